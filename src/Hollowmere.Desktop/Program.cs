@@ -1,6 +1,68 @@
+using Hollowmere.Client.DevTools;
+using Hollowmere.Engine;
+using Hollowmere.Engine.MonoGame.Hosting;
+using Hollowmere.Engine.MonoGame.Platform;
+using Hollowmere.Engine.MonoGame.Text;
+using Hollowmere.Engine.Platform;
+using Hollowmere.Engine.Rendering;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Logging;
+
 namespace Hollowmere.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        var settings = new ConfigurationBuilder()
+            .AddEnvironmentVariables("HOLLOWMERE_")
+            .AddCommandLine(args)
+            .Build()
+            .Get<DesktopSettings>() ?? new DesktopSettings();
+
+        using var logging = LoggerFactory.Create(builder => builder.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Information));
+        var log = logging.CreateLogger("Hollowmere.Desktop");
+
+        FontFiles fontFiles;
+        try
+        {
+            fontFiles = FontLocator.Locate(settings.Font);
+        }
+        catch (FontNotFoundException exception)
+        {
+            log.LogCritical("{Reason}", exception.Message);
+            return 2;
+        }
+
+        using var fonts = new GameFonts(fontFiles);
+        var services = new EngineServices
+        {
+            Logging = logging,
+            Clock = TimeProvider.System,
+            Random = SeededRandom.FromEntropy(),
+            Device = new DeviceInfo("desktop", "com.hollowmere.game", IsDevelopmentBuild: true),
+            Urls = new DesktopUrlOpener(logging.CreateLogger<DesktopUrlOpener>()),
+            ScreenSleep = new SdlScreenSleep(),
+            Text = fonts,
+        };
+        var engine = new GameEngine(services);
+        IReadOnlyList<SpriteAtlas> atlases = [];
+        engine.Scenes.Register(ArtGallery.SceneName, ArtGallery.Builder(atlases, settings.GalleryPage));
+        engine.Scenes.LoadNow(settings.Scene);
+
+        var options = new HostOptions
+        {
+            Width = settings.Width,
+            Height = settings.Height,
+            ScreenshotPath = settings.Screenshot,
+            ScreenshotFrame = settings.ScreenshotFrame,
+        };
+        using var host = new MonoGameHost(engine, fonts, options);
+        using (engine.MainLoop.Enter())
+        {
+            host.Run();
+        }
+
+        return host.ScreenshotFailure is null ? 0 : 1;
+    }
 }

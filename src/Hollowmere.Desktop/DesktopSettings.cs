@@ -1,0 +1,26 @@
+namespace Hollowmere.Desktop;
+
+/// <summary>
+/// The launcher's settings, from the command line (--Name=value) or the environment
+/// (HOLLOWMERE_Name=value).
+/// </summary>
+public sealed class DesktopSettings
+{
+    /// <summary>A .ttf file to use instead of the system's sans-serif font.</summary>
+    public string? Font { get; set; }
+
+    public int Width { get; set; } = 1280;
+
+    public int Height { get; set; } = 720;
+
+    /// <summary>Save a PNG of frame <see cref="ScreenshotFrame"/> here and exit.</summary>
+    public string? Screenshot { get; set; }
+
+    public int ScreenshotFrame { get; set; } = 60;
+
+    /// <summary>The scene to open.</summary>
+    public string Scene { get; set; } = "ArtGallery";
+
+    /// <summary>The gallery page to open on.</summary>
+    public int GalleryPage { get; set; }
+}

@@ -1,0 +1,16 @@
+namespace Hollowmere.Engine.MonoGame.Hosting;
+
+/// <summary>How the window host runs.</summary>
+public sealed record HostOptions
+{
+    public string Title { get; init; } = "Hollowmere";
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Where to save a PNG of frame <see cref="ScreenshotFrame"/> before exiting; null runs normally.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int ScreenshotFrame { get; init; } = 60;
+}

@@ -1,0 +1,175 @@
+using Hollowmere.Engine.Input;
+using Hollowmere.Engine.MonoGame.Rendering;
+using Hollowmere.Engine.MonoGame.Text;
+using Microsoft.Extensions.Logging;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using EngineKey = Hollowmere.Engine.Input.Key;
+using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Hollowmere.Engine.MonoGame.Hosting;
+
+/// <summary>
+/// Runs the engine in a desktop window: polls mouse and keyboard into the engine's input once a
+/// frame, steps the engine with the frame's time, and draws what it collects, letterboxed.
+/// </summary>
+public sealed class MonoGameHost : Game
+{
+    private static readonly (XnaKeys Xna, EngineKey Engine)[] WatchedKeys =
+    [
+        (XnaKeys.Escape, EngineKey.Escape),
+        (XnaKeys.Back, EngineKey.Backspace),
+        (XnaKeys.Delete, EngineKey.Delete),
+        (XnaKeys.Enter, EngineKey.Enter),
+        (XnaKeys.Tab, EngineKey.Tab),
+        (XnaKeys.Left, EngineKey.Left),
+        (XnaKeys.Right, EngineKey.Right),
+        (XnaKeys.Up, EngineKey.Up),
+        (XnaKeys.Down, EngineKey.Down),
+        (XnaKeys.Home, EngineKey.Home),
+        (XnaKeys.End, EngineKey.End),
+    ];
+
+    private readonly GameEngine engine;
+    private readonly GameFonts fonts;
+    private readonly HostOptions options;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly List<char> typed = [];
+    private KeyboardState previousKeys;
+    private int previousWheel;
+    private MonoGameRenderer? renderer;
+    private Rectangle gameArea;
+    private int drawnFrames;
+
+    public MonoGameHost(GameEngine engine, GameFonts fonts, HostOptions options)
+    {
+        this.engine = engine;
+        this.fonts = fonts;
+        this.options = options;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+        Window.TextInput += (_, e) => typed.Add(e.Character);
+    }
+
+    /// <summary>Set when a screenshot was asked for and could not be saved.</summary>
+    public Exception? ScreenshotFailure { get; private set; }
+
+    protected override void LoadContent()
+    {
+        renderer = new MonoGameRenderer(GraphicsDevice, fonts);
+        FitToWindow();
+        Window.ClientSizeChanged += (_, _) => FitToWindow();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var input = engine.Input;
+        input.BeginFrame();
+        PollInput(input);
+        engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        GraphicsDevice.Clear(Color.Black);
+        renderer!.Draw(engine.Renderer.Collect(), gameArea);
+        base.Draw(gameTime);
+        drawnFrames++;
+        if (options.ScreenshotPath is { } path && drawnFrames == options.ScreenshotFrame)
+        {
+            SaveScreenshot(path);
+            Exit();
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            renderer?.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private void FitToWindow()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        if (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height)
+        {
+            graphics.PreferredBackBufferWidth = bounds.Width;
+            graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.ApplyChanges();
+        }
+
+        var (x, y, width, height) = Letterbox.Fit(bounds.Width, bounds.Height);
+        gameArea = new Rectangle(x, y, width, height);
+        engine.Screen.Resize(width, height);
+    }
+
+    private void PollInput(InputState input)
+    {
+        var mouse = Mouse.GetState(Window);
+        var inWindow = IsActive || mouse.LeftButton == ButtonState.Pressed;
+        var position = new System.Numerics.Vector2(mouse.X - gameArea.X, mouse.Y - gameArea.Y);
+        input.SetPointer(position, inWindow && mouse.LeftButton == ButtonState.Pressed);
+        input.Scroll((mouse.ScrollWheelValue - previousWheel) / 120f);
+        previousWheel = mouse.ScrollWheelValue;
+
+        var keys = Keyboard.GetState();
+        foreach (var (xna, key) in WatchedKeys)
+        {
+            if (keys.IsKeyDown(xna) && !previousKeys.IsKeyDown(xna))
+            {
+                input.PressKey(key);
+            }
+        }
+
+        previousKeys = keys;
+        foreach (var character in typed)
+        {
+            input.Type(character);
+        }
+
+        typed.Clear();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+            var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+            var pixels = new Color[width * height];
+            GraphicsDevice.GetBackBufferData(pixels);
+            using var texture = new Texture2D(GraphicsDevice, width, height);
+            texture.SetData(pixels);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            using var file = File.Create(path);
+            texture.SaveAsPng(file, width, height);
+            engine.Log.LogInformation("Saved a screenshot of frame {Frame} to {Path}", drawnFrames, path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            ScreenshotFailure = exception;
+            engine.Log.LogError(exception, "Could not save the screenshot to {Path}", path);
+        }
+    }
+}

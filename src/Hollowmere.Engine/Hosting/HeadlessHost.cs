@@ -1,0 +1,131 @@
+using System.Numerics;
+using Hollowmere.Engine.Input;
+using Hollowmere.Engine.Rendering;
+
+namespace Hollowmere.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine without a window: each step applies the synthetic input queued since the
+/// last one, advances one frame of the chosen length and collects the draw list, exactly as the
+/// window host does. Positions are screen pixels from the top-left corner.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private readonly List<char> typed = [];
+    private readonly List<Key> keys = [];
+    private Vector2 pointer;
+    private bool held;
+    private bool back;
+
+    public HeadlessHost(GameEngine engine, int width = 1280, int height = 720)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        Engine = engine;
+        engine.Screen.Resize(width, height);
+    }
+
+    public GameEngine Engine { get; }
+
+    /// <summary>Seconds each frame advances.</summary>
+    public float FrameTime { get; set; } = 1f / 60f;
+
+    public RenderList LastFrame => Engine.Renderer.Current;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            var input = Engine.Input;
+            input.BeginFrame();
+            input.SetPointer(pointer, held);
+            foreach (var key in keys)
+            {
+                input.PressKey(key);
+            }
+
+            foreach (var character in typed)
+            {
+                input.Type(character);
+            }
+
+            if (back)
+            {
+                input.PressBack();
+            }
+
+            keys.Clear();
+            typed.Clear();
+            back = false;
+            Engine.Step(FrameTime);
+            Engine.Renderer.Collect();
+        }
+    }
+
+    /// <summary>Steps whole frames until at least the given time has passed.</summary>
+    public void StepFor(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling((seconds / FrameTime) - 1e-4f)));
+
+    public HeadlessHost MovePointer(Vector2 position)
+    {
+        pointer = position;
+        return this;
+    }
+
+    public HeadlessHost PressPointer(Vector2 position)
+    {
+        pointer = position;
+        held = true;
+        return this;
+    }
+
+    public HeadlessHost ReleasePointer()
+    {
+        held = false;
+        return this;
+    }
+
+    /// <summary>Presses for one frame and releases in the next, as a quick tap does.</summary>
+    public void Tap(Vector2 position)
+    {
+        PressPointer(position).Step();
+        ReleasePointer().Step();
+    }
+
+    /// <summary>Presses at one point, moves to another over several frames and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        PressPointer(from).Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            MovePointer(Vector2.Lerp(from, to, (float)i / frames)).Step();
+        }
+
+        ReleasePointer().Step();
+    }
+
+    public HeadlessHost PressKey(Key key)
+    {
+        keys.Add(key);
+        return this;
+    }
+
+    public HeadlessHost PressBack()
+    {
+        back = true;
+        return this;
+    }
+
+    public HeadlessHost Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        typed.AddRange(text);
+        return this;
+    }
+
+    /// <summary>The screen pixel of a point on a 1280 × 720 reference canvas (origin centre, y up).</summary>
+    public Vector2 CanvasToScreen(Vector2 canvasPoint)
+    {
+        var screen = Engine.Screen;
+        var scale = MathF.Min(screen.Width / 1280f, screen.Height / 720f);
+        return new Vector2((screen.Width / 2f) + (canvasPoint.X * scale), (screen.Height / 2f) - (canvasPoint.Y * scale));
+    }
+}
