@@ -149,10 +149,10 @@ public sealed class PointerEvents
                 return;
             }
 
+            // The first drag event carries the movement since the press, so content follows the finger.
             dragging = true;
             data.Dragging = true;
-            data.Delta = position - lastDragPosition;
-            lastDragPosition = position;
+            data.Delta = Vector2.Zero;
             if (dragObject is not null && FindHandler<IBeginDragHandler>(dragObject) is { } begin)
             {
                 begin.OnBeginDrag(data);
