@@ -21,7 +21,7 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
 
     public DynamicSpriteFont Get(float fontSize, bool isBold) => (isBold ? bold : regular).GetFont(PixelSize(fontSize));
 
-    public float MeasureWidth(string text, int start, int length, float fontSize)
+    public float MeasureWidth(string text, int start, int length, float fontSize, bool bold = false)
     {
         ArgumentNullException.ThrowIfNull(text);
         if (length <= 0)
@@ -31,7 +31,7 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
 
         // Layout runs only when a text changes, so the substring is not a per-frame cost.
         var segment = start == 0 && length == text.Length ? text : text.Substring(start, length);
-        return Get(fontSize, isBold: false).MeasureString(segment).X * fontSize / PixelSize(fontSize);
+        return Get(fontSize, bold).MeasureString(segment).X * fontSize / PixelSize(fontSize);
     }
 
     public float LineHeight(float fontSize) => Get(fontSize, isBold: false).LineHeight * fontSize / PixelSize(fontSize);

@@ -27,6 +27,7 @@ public sealed class Text : Graphic
     private float laidOutSize = -1f;
     private float laidOutWidth = -1f;
     private bool laidOutWrap;
+    private bool laidOutBold;
 
     public Text()
     {
@@ -71,7 +72,7 @@ public sealed class Text : Graphic
     internal void Layout(ITextMeasurer measurer)
     {
         var width = RectTransform.Size.X;
-        if (string.Equals(Content, laidOutContent, StringComparison.Ordinal) && FontSize == laidOutSize && Wrap == laidOutWrap && (!Wrap || width == laidOutWidth))
+        if (string.Equals(Content, laidOutContent, StringComparison.Ordinal) && FontSize == laidOutSize && Bold == laidOutBold && Wrap == laidOutWrap && (!Wrap || width == laidOutWidth))
         {
             return;
         }
@@ -80,12 +81,13 @@ public sealed class Text : Graphic
         laidOutSize = FontSize;
         laidOutWidth = width;
         laidOutWrap = Wrap;
+        laidOutBold = Bold;
         lines.Clear();
         lineWidths.Clear();
-        TextWrapper.Wrap(Content, Wrap ? width : float.PositiveInfinity, FontSize, measurer, lines);
+        TextWrapper.Wrap(Content, Wrap ? width : float.PositiveInfinity, FontSize, Bold, measurer, lines);
         foreach (var line in lines)
         {
-            lineWidths.Add(measurer.MeasureWidth(line, 0, line.Length, FontSize));
+            lineWidths.Add(measurer.MeasureWidth(line, 0, line.Length, FontSize, Bold));
         }
     }
 }
@@ -93,7 +95,7 @@ public sealed class Text : Graphic
 /// <summary>Greedy word wrapping by measured width.</summary>
 public static class TextWrapper
 {
-    public static void Wrap(string text, float width, float fontSize, ITextMeasurer measurer, List<string> lines)
+    public static void Wrap(string text, float width, float fontSize, bool bold, ITextMeasurer measurer, List<string> lines)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(measurer);
@@ -107,14 +109,14 @@ public static class TextWrapper
                 end = text.Length;
             }
 
-            WrapParagraph(text, paragraphStart, end, width, fontSize, measurer, lines);
+            WrapParagraph(text, paragraphStart, end, width, fontSize, bold, measurer, lines);
             paragraphStart = end + 1;
         }
     }
 
-    private static void WrapParagraph(string text, int start, int end, float width, float fontSize, ITextMeasurer measurer, List<string> lines)
+    private static void WrapParagraph(string text, int start, int end, float width, float fontSize, bool bold, ITextMeasurer measurer, List<string> lines)
     {
-        if (float.IsPositiveInfinity(width) || measurer.MeasureWidth(text, start, end - start, fontSize) <= width)
+        if (float.IsPositiveInfinity(width) || measurer.MeasureWidth(text, start, end - start, fontSize, bold) <= width)
         {
             lines.Add(text[start..end]);
             return;
@@ -133,7 +135,7 @@ public static class TextWrapper
                     wordEnd = end;
                 }
 
-                if (measurer.MeasureWidth(text, lineStart, wordEnd - lineStart, fontSize) > width)
+                if (measurer.MeasureWidth(text, lineStart, wordEnd - lineStart, fontSize, bold) > width)
                 {
                     break;
                 }
@@ -146,7 +148,7 @@ public static class TextWrapper
             {
                 // A word wider than the line is cut where it stops fitting.
                 lastFit = lineStart + 1;
-                while (lastFit < end && measurer.MeasureWidth(text, lineStart, lastFit + 1 - lineStart, fontSize) <= width)
+                while (lastFit < end && measurer.MeasureWidth(text, lineStart, lastFit + 1 - lineStart, fontSize, bold) <= width)
                 {
                     lastFit++;
                 }

@@ -254,7 +254,7 @@ public sealed class SceneRendererTests
     public void Wrapped_text_breaks_at_words_and_cuts_words_longer_than_a_line()
     {
         var lines = new List<string>();
-        TextWrapper.Wrap("one two three\nfourfivesixseven", 11f * 5f, 10f, new ApproximateTextMeasurer(), lines);
+        TextWrapper.Wrap("one two three\nfourfivesixseven", 11f * 5f, 10f, bold: false, new ApproximateTextMeasurer(), lines);
         Assert.Equal(["one two", "three", "fourfivesi", "xseven"], lines);
     }
 
