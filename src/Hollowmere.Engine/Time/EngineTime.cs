@@ -47,6 +47,9 @@ public sealed class EngineTime : IFrameClock
 
     public DateTimeOffset LocalNow => wallClock.GetLocalNow();
 
+    /// <summary>Waits on the wall clock; awaited on the main loop, the code after it runs there too.</summary>
+    public Task Delay(TimeSpan delay, CancellationToken cancellationToken = default) => Task.Delay(delay, wallClock, cancellationToken);
+
     internal void BeginFrame(float unscaledDeltaTime)
     {
         var dt = float.IsFinite(unscaledDeltaTime) ? Math.Clamp(unscaledDeltaTime, 0f, MaximumDeltaTime) : 0f;

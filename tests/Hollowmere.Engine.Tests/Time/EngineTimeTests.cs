@@ -60,7 +60,7 @@ public sealed class EngineTimeTests
         async Task WaitThenMark()
         {
             steps.Add("before");
-            await Task.Delay(TimeSpan.FromSeconds(30), t.Clock);
+            await t.Engine.Time.Delay(TimeSpan.FromSeconds(30));
             resumedInFrame = t.Engine.Time.FrameCount;
             steps.Add("after");
             done.SetResult();
