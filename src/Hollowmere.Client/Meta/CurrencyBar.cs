@@ -1,0 +1,74 @@
+using System.Numerics;
+using Hollowmere.Client.UI;
+using Hollowmere.Engine.Scenes;
+using Hollowmere.Engine.UI;
+
+namespace Hollowmere.Client.Meta;
+
+/// <summary>
+/// A counter of the hard or soft balance that follows <see cref="Balances"/> every frame; its
+/// icon pops (half size, springing back over 0.3 s) whenever the amount changes.
+/// </summary>
+public sealed class CurrencyBar : Component, IUpdatable
+{
+    private const float popSeconds = 0.3f;
+
+    private AnimationController? iconAnimation;
+    private int lastCurrency;
+    private int? shownCurrency;
+    private Text? shownOn;
+
+    public CurrencyBarType CurrencyBarType { get; set; }
+
+    /// <summary>Shows the amount; set in the scene.</summary>
+    public Text? Text { get; set; }
+
+    /// <summary>The currency icon that pops; set in the scene.</summary>
+    public Transform? Icon { get; set; }
+
+    /// <summary>Where the balances come from; set in the scene. None reads as 0.</summary>
+    public IBalanceSource? Balances { get; set; }
+
+    /// <summary>The balance the bar shows, read from <see cref="Balances"/> as it is now.</summary>
+    public int GetCurrency() => Balances switch
+    {
+        null => 0,
+        { } balances when CurrencyBarType == CurrencyBarType.SoftCurrency => balances.SoftCurrency,
+        { } balances => balances.HardCurrency,
+    };
+
+    public void Update()
+    {
+        var animation = iconAnimation!;
+        animation.Advance();
+
+        var currency = GetCurrency();
+        // Formatting allocates, so the text is rewritten only when what it shows changes.
+        if (Text is not null && (currency != shownCurrency || !ReferenceEquals(Text, shownOn)))
+        {
+            Text.Content = IntFormatter.Format4Chars(currency);
+            shownCurrency = currency;
+            shownOn = Text;
+        }
+
+        if (currency != lastCurrency)
+        {
+            lastCurrency = currency;
+            animation.Forward(0f);
+        }
+
+        if (Icon is not null)
+        {
+            var s = 0.5f + (0.5f * Easing.Back.Out(animation.Value));
+            Icon.LocalScale = new Vector3(s, s, s);
+        }
+    }
+
+    protected override void Awake()
+    {
+        iconAnimation = new AnimationController(Time, 1f) { Duration = popSeconds };
+
+        // The amount the scene starts with is not a change.
+        lastCurrency = GetCurrency();
+    }
+}
