@@ -9,7 +9,7 @@ public sealed class AvatarSpritesTests
     [Fact]
     public void The_atlas_gives_every_avatar_ordered_by_name()
     {
-        var avatars = AvatarSprites.FromAtlas(TestEngine.Atlas("avatars", "16", "07", "03", "11"));
+        var avatars = AvatarSprites.FromAtlas(TestPictures.Atlas("avatars", "16", "07", "03", "11"));
 
         Assert.Equal(["03", "07", "11", "16"], avatars.Sprites.Select(s => s.Name));
     }
@@ -41,7 +41,7 @@ public sealed class AvatarSpritesTests
         using var test = new TestEngine();
         var avatars = Avatars(test);
         // A picture of the same name from elsewhere counts as that avatar.
-        var picture = current is null ? null : TestEngine.Picture(current);
+        var picture = current is null ? null : TestPictures.Picture(current);
 
         Assert.Equal(next, avatars.NextAvatar(picture).Name);
         Assert.Equal(previous, avatars.PrevAvatar(picture).Name);
@@ -55,5 +55,5 @@ public sealed class AvatarSpritesTests
     }
 
     private static AvatarSprites Avatars(TestEngine test) =>
-        test.Engine.CreateObject("Avatars").AddComponent(AvatarSprites.FromAtlas(TestEngine.Atlas("avatars", "16", "07", "03", "11")));
+        test.Engine.CreateObject("Avatars").AddComponent(AvatarSprites.FromAtlas(TestPictures.Atlas("avatars", "16", "07", "03", "11")));
 }

@@ -37,7 +37,7 @@ public sealed class PictureLookupTests
         var set = SetOnly(new UnitSprites(), field, out var picture);
         Assert.Same(picture, set.GetSprite(unitId));
 
-        var atlas = TestEngine.Atlas("units", unitIds);
+        var atlas = TestPictures.Atlas("units", unitIds);
         Assert.Same(atlas.Get(unitId), UnitSprites.FromAtlas(atlas).GetSprite(unitId));
     }
 
@@ -55,7 +55,7 @@ public sealed class PictureLookupTests
         var set = SetOnly(new RaritySprites(), field, out var picture);
         Assert.Same(picture, set.GetSprite(rarity));
 
-        var atlas = TestEngine.Atlas("rarities", rarities);
+        var atlas = TestPictures.Atlas("rarities", rarities);
         Assert.Same(atlas.Get(atlasName), RaritySprites.FromAtlas(atlas).GetSprite(rarity));
     }
 
@@ -73,7 +73,7 @@ public sealed class PictureLookupTests
         var set = SetOnly(new ResourceImages(), field, out var picture);
         Assert.Same(picture, set.GetSprite(letter));
 
-        var atlas = TestEngine.Atlas("resources", resources);
+        var atlas = TestPictures.Atlas("resources", resources);
         Assert.Same(atlas.Get(atlasName), ResourceImages.FromAtlas(atlas).GetSprite(letter));
     }
 
@@ -87,7 +87,7 @@ public sealed class PictureLookupTests
         var set = SetOnly(new WorldSprites(), field, out var picture);
         Assert.Same(picture, set.GetSprite(worldId));
 
-        var atlas = TestEngine.Atlas("worlds", worlds);
+        var atlas = TestPictures.Atlas("worlds", worlds);
         Assert.Same(atlas.Get(worldId), WorldSprites.FromAtlas(atlas).GetSprite(worldId));
     }
 
@@ -98,7 +98,7 @@ public sealed class PictureLookupTests
     [InlineData("")]
     public void Unit_ids_outside_the_table_give_no_picture(string unitId)
     {
-        Assert.Null(UnitSprites.FromAtlas(TestEngine.Atlas("units", unitIds)).GetSprite(unitId));
+        Assert.Null(UnitSprites.FromAtlas(TestPictures.Atlas("units", unitIds)).GetSprite(unitId));
     }
 
     [Theory]
@@ -108,7 +108,7 @@ public sealed class PictureLookupTests
     [InlineData('0')]
     public void Other_characters_give_no_resource_picture(char letter)
     {
-        Assert.Null(ResourceImages.FromAtlas(TestEngine.Atlas("resources", resources)).GetSprite(letter));
+        Assert.Null(ResourceImages.FromAtlas(TestPictures.Atlas("resources", resources)).GetSprite(letter));
     }
 
     [Theory]
@@ -117,7 +117,7 @@ public sealed class PictureLookupTests
     [InlineData("")]
     public void World_ids_outside_the_table_give_no_picture(string worldId)
     {
-        Assert.Null(WorldSprites.FromAtlas(TestEngine.Atlas("worlds", worlds)).GetSprite(worldId));
+        Assert.Null(WorldSprites.FromAtlas(TestPictures.Atlas("worlds", worlds)).GetSprite(worldId));
     }
 
     [Theory]
@@ -134,7 +134,7 @@ public sealed class PictureLookupTests
             nameof(ResourceImages) => resources,
             _ => worlds,
         };
-        var atlas = TestEngine.Atlas("short_atlas", [.. keys.Where(k => k != missing)]);
+        var atlas = TestPictures.Atlas("short_atlas", [.. keys.Where(k => k != missing)]);
         Action fill = lookup switch
         {
             nameof(UnitSprites) => () => UnitSprites.FromAtlas(atlas),
@@ -152,7 +152,7 @@ public sealed class PictureLookupTests
     [Fact]
     public void A_prefix_picks_one_set_out_of_a_shared_atlas()
     {
-        var atlas = TestEngine.Atlas("cards", [.. rarities.Select(r => "frame_" + r), .. rarities.Select(r => "badge_" + r)]);
+        var atlas = TestPictures.Atlas("cards", [.. rarities.Select(r => "frame_" + r), .. rarities.Select(r => "badge_" + r)]);
 
         Assert.Equal("badge_epic", RaritySprites.FromAtlas(atlas, "badge_").GetSprite("epic")!.Name);
         Assert.Equal("frame_common", RaritySprites.FromAtlas(atlas, "frame_").GetSprite("mythic")!.Name);
@@ -162,7 +162,7 @@ public sealed class PictureLookupTests
     private static T SetOnly<T>(T lookup, string field, out Sprite picture)
     {
         var property = typeof(T).GetProperty(field) ?? throw new InvalidOperationException($"{typeof(T).Name} has no field {field}");
-        picture = TestEngine.Picture(field);
+        picture = TestPictures.Picture(field);
         property.SetValue(lookup, picture);
         return lookup;
     }

@@ -1,15 +1,13 @@
-using System.Numerics;
 using Hollowmere.Engine;
 using Hollowmere.Engine.Hosting;
 using Hollowmere.Engine.Platform;
-using Hollowmere.Engine.Rendering;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 
-namespace Hollowmere.Client.Tests;
+namespace Hollowmere.Testing;
 
 /// <summary>An engine on a fake wall clock with a readable log, driven by the headless host.</summary>
-internal sealed class TestEngine : IDisposable
+public sealed class TestEngine : IDisposable
 {
     private readonly ILoggerFactory logging;
 
@@ -31,9 +29,4 @@ internal sealed class TestEngine : IDisposable
     public LogRecorder Log { get; }
 
     public void Dispose() => logging.Dispose();
-
-    /// <summary>A one-pixel picture with a name, as atlases hold them.</summary>
-    public static Sprite Picture(string name) => new(name, Texture.White, new PixelRect(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
-
-    public static SpriteAtlas Atlas(string name, params string[] pictures) => new(name, pictures.Select(Picture));
 }
