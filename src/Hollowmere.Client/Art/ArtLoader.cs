@@ -29,7 +29,8 @@ public sealed class ArtLoader
             .Select(job => (job.Atlas, job.Index, job.Source, Metadata: SvgMetadata.Parse(job.Source.Text, job.Source.Origin)))
             .ToArray();
 
-        // Biggest first, handed out one at a time, so a large background does not finish last.
+        // Biggest first, handed out one at a time; a big picture also splits into bands on its
+        // own, so the backgrounds do not finish last. Parsing overlaps other pictures' drawing.
         Array.Sort(jobs, (a, b) => (b.Metadata.Width * b.Metadata.Height).CompareTo(a.Metadata.Width * a.Metadata.Height));
         var images = sources.ToDictionary(kv => kv.Key, kv => new ArtImage[kv.Value.Count], StringComparer.Ordinal);
         Parallel.ForEach(Partitioner.Create(jobs, loadBalance: true), job =>

@@ -16,11 +16,21 @@ public static class AtlasBuilder
         ArgumentNullException.ThrowIfNull(images);
         var layout = AtlasPacker.Pack(images.Select(i => (i.Image.Width, i.Image.Height)).ToArray(), maxPageSize, padding);
 
-        var pixels = layout.Pages.Select(p => new byte[p.Width * p.Height * 4]).ToArray();
+        var pixels = new byte[layout.Pages.Count][];
         for (var i = 0; i < images.Count; i++)
         {
             var placement = layout.Placements[i];
-            Blit(images[i].Image, pixels[placement.Page], layout.Pages[placement.Page].Width, placement.Rect);
+            var (pageWidth, pageHeight) = layout.Pages[placement.Page];
+            var image = images[i].Image;
+            if (pixels[placement.Page] is null && image.Width == pageWidth && image.Height == pageHeight)
+            {
+                // A picture that fills its page (a background) becomes the page: no copy.
+                pixels[placement.Page] = image.Pixels;
+                continue;
+            }
+
+            pixels[placement.Page] ??= new byte[pageWidth * pageHeight * 4];
+            Blit(image, pixels[placement.Page], pageWidth, placement.Rect);
         }
 
         var textures = new Texture[pixels.Length];

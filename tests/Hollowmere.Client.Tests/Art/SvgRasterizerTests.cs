@@ -46,3 +46,45 @@ public class SvgRasterizerTests
 
     private static byte[] Pixel(RasterImage image, int x, int y) => image.Pixels.AsSpan(((y * image.Width) + x) * 4, 4).ToArray();
 }
+
+public class BandedRasterTests
+{
+    [Fact]
+    public void A_big_picture_drawn_in_bands_matches_one_drawn_whole()
+    {
+        const string big = """
+            <svg xmlns="http://www.w3.org/2000/svg" width="900" height="700">
+              <defs><linearGradient id="g" x1="0" y1="0" x2="1" y2="1"><stop offset="0" stop-color="#ff8800"/><stop offset="1" stop-color="#2244ff" stop-opacity="0.4"/></linearGradient></defs>
+              <circle cx="450" cy="350" r="330" fill="url(#g)" stroke="#2b2233" stroke-width="7"/>
+              <path d="M0,0 L900,700 M900,0 L0,700" stroke="#2b2233" stroke-width="3"/>
+            </svg>
+            """;
+        using var drawing = SvgDrawing.Open(big, 2f, "big.svg");
+        Assert.True(drawing.Bands > 1);
+
+        var banded = SvgRasterizer.Rasterize(big, 2f, "big.svg");
+
+        using var svg = Svg.Skia.SKSvg.CreateFromSvg(big);
+        using var whole = new SkiaSharp.SKBitmap(new SkiaSharp.SKImageInfo(1800, 1400, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Premul));
+        using (var canvas = new SkiaSharp.SKCanvas(whole))
+        {
+            canvas.Clear(SkiaSharp.SKColors.Transparent);
+            canvas.Scale(2f);
+            canvas.DrawPicture(svg.Picture);
+        }
+
+        // Skia may anti-alias an edge a little differently under a band's smaller clip; only
+        // scattered edge pixels may differ, never whole areas or seams.
+        var expected = whole.GetPixelSpan();
+        var off = 0;
+        for (var i = 0; i < expected.Length; i += 4)
+        {
+            if (Math.Abs(expected[i + 3] - banded.Pixels[i + 3]) > 2 || Math.Abs(expected[i] - banded.Pixels[i]) > 2)
+            {
+                off++;
+            }
+        }
+
+        Assert.True(off < expected.Length / 4 / 200, $"{off} pixels differ from a single draw.");
+    }
+}

@@ -64,7 +64,7 @@ internal static class AvatarComposer
 
         b.Add($"<circle cx=\"64\" cy=\"64\" r=\"60\" fill=\"{bg}\"/>");
         b.Add($"<g clip-path=\"url(#disc)\" stroke=\"{Ink}\" stroke-width=\"3.5\" stroke-linejoin=\"round\" stroke-linecap=\"round\">");
-        b.Add($"<path d=\"M6,64 L40,0 L56,0 Z M64,56 L88,0 L104,0 Z M64,56 L128,30 L128,50 Z\" fill=\"{WarmLight}\" stroke=\"none\" opacity=\"0.2\"/>");
+        b.Add($"<path d=\"M6,64 L40,0 L56,0 Z M64,56 L88,0 L104,0 Z M64,56 L128,30 L128,50 Z\" fill=\"{WarmLight}\" stroke=\"none\" fill-opacity=\"0.2\"/>");
         HairBack(b, a, hair);
         b.Add($"<path d=\"M16,132 Q18,100 46,96 L82,96 Q110,100 112,132 Z\" fill=\"{b.Shade(a.Shirt)}\"/>");
         b.Add($"<path d=\"M54,86 L74,86 L74,100 Q64,106 54,100 Z\" fill=\"{skin}\"/>");
@@ -89,7 +89,7 @@ internal static class AvatarComposer
         Accessories(b, a, has);
         b.Add("</g>");
         b.Add($"<circle cx=\"64\" cy=\"64\" r=\"60\" fill=\"none\" stroke=\"{Ink}\" stroke-width=\"4\"/>");
-        b.Add($"<path d=\"M24,40 Q36,16 64,10\" fill=\"none\" stroke=\"#ffffff\" stroke-width=\"3\" opacity=\"0.45\" stroke-linecap=\"round\"/>");
+        b.Add($"<path d=\"M24,40 Q36,16 64,10\" fill=\"none\" stroke=\"#ffffff\" stroke-width=\"3\" stroke-opacity=\"0.45\" stroke-linecap=\"round\"/>");
         return b.Build();
     }
 
@@ -103,7 +103,7 @@ internal static class AvatarComposer
         b.Add(a.Smile
             ? "<path d=\"M46,54 Q52,51 58,54 M70,54 Q76,51 82,54\" fill=\"none\" stroke-width=\"3\"/>"
             : "<path d=\"M46,52 L58,56 M82,52 L70,56\" fill=\"none\" stroke-width=\"3.2\"/>");
-        b.Add("<ellipse cx=\"45\" cy=\"72\" rx=\"5\" ry=\"3\" fill=\"#ff7a6a\" stroke=\"none\" opacity=\"0.35\"/><ellipse cx=\"83\" cy=\"72\" rx=\"5\" ry=\"3\" fill=\"#ff7a6a\" stroke=\"none\" opacity=\"0.35\"/>");
+        b.Add("<ellipse cx=\"45\" cy=\"72\" rx=\"5\" ry=\"3\" fill=\"#ff7a6a\" stroke=\"none\" fill-opacity=\"0.35\"/><ellipse cx=\"83\" cy=\"72\" rx=\"5\" ry=\"3\" fill=\"#ff7a6a\" stroke=\"none\" fill-opacity=\"0.35\"/>");
         if (has(AvatarExtra.Freckles))
         {
             b.Add($"<g fill=\"{Darken(a.Skin, 0.35f)}\" stroke=\"none\"><circle cx=\"44\" cy=\"69\" r=\"1.3\"/><circle cx=\"48\" cy=\"71\" r=\"1.3\"/><circle cx=\"45\" cy=\"73\" r=\"1.3\"/><circle cx=\"84\" cy=\"69\" r=\"1.3\"/><circle cx=\"80\" cy=\"71\" r=\"1.3\"/><circle cx=\"83\" cy=\"73\" r=\"1.3\"/></g>");
@@ -181,7 +181,7 @@ internal static class AvatarComposer
                 b.Add($"<path d=\"M56,40 L50,12 L60,18 L64,2 L70,18 L80,10 L74,40 Q64,36 56,40 Z\" fill=\"{hair}\"/>");
                 break;
             case AvatarHair.Bald:
-                b.Add($"<path d=\"M46,40 Q54,34 62,34\" fill=\"none\" stroke=\"#ffffff\" stroke-width=\"3\" opacity=\"0.5\"/>");
+                b.Add($"<path d=\"M46,40 Q54,34 62,34\" fill=\"none\" stroke=\"#ffffff\" stroke-width=\"3\" stroke-opacity=\"0.5\"/>");
                 break;
         }
     }

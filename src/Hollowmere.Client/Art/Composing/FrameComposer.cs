@@ -34,16 +34,16 @@ internal static class FrameComposer
 
         b.Add($"<path d=\"M20,2 L200,2 Q218,2 218,20 L218,280 Q218,298 200,298 L20,298 Q2,298 2,280 L2,20 Q2,2 20,2 Z {window}\" fill=\"{band}\" fill-rule=\"evenodd\" stroke=\"{Ink}\" stroke-width=\"4\" stroke-linejoin=\"round\"/>");
         // Bevel: light along the outer top, shadow inside the window so the picture sits in it.
-        b.Add($"<path d=\"M20,7 L200,7 Q213,7 213,20\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"2.5\" opacity=\"0.6\" stroke-linecap=\"round\"/>");
-        b.Add($"<path d=\"{window}\" fill=\"none\" stroke=\"{Ink}\" stroke-width=\"9\" opacity=\"0.25\" transform=\"translate(0 1)\"/>");
+        b.Add($"<path d=\"M20,7 L200,7 Q213,7 213,20\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"2.5\" stroke-opacity=\"0.6\" stroke-linecap=\"round\"/>");
+        b.Add($"<path d=\"{window}\" fill=\"none\" stroke=\"{Ink}\" stroke-width=\"9\" stroke-opacity=\"0.25\" transform=\"translate(0 1)\"/>");
         b.Add($"<path d=\"{window}\" fill=\"none\" stroke=\"{Ink}\" stroke-width=\"3.5\"/>");
         if (r.Ornament >= 1)
         {
-            b.Add($"<path d=\"M7,24 L7,276 M213,24 L213,276\" fill=\"none\" stroke=\"{Lighten(r.Main, 0.45f)}\" stroke-width=\"1.5\" opacity=\"0.8\"/>");
+            b.Add($"<path d=\"M7,24 L7,276 M213,24 L213,276\" fill=\"none\" stroke=\"{Lighten(r.Main, 0.45f)}\" stroke-width=\"1.5\" stroke-opacity=\"0.8\"/>");
         }
 
         b.Add($"<rect x=\"20\" y=\"256\" width=\"180\" height=\"34\" rx=\"10\" fill=\"{plate}\" stroke=\"{Ink}\" stroke-width=\"3.5\"/>");
-        b.Add($"<path d=\"M28,261 L192,261\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"2\" opacity=\"0.35\" stroke-linecap=\"round\"/>");
+        b.Add($"<path d=\"M28,261 L192,261\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"2\" stroke-opacity=\"0.35\" stroke-linecap=\"round\"/>");
 
         foreach (var (x, y) in new[] { (17f, 17f), (203f, 17f), (17f, 243f), (203f, 243f) })
         {
@@ -74,6 +74,6 @@ internal static class FrameComposer
         var shape = ornament >= 2
             ? $"<path d=\"M{N(x)},{N(y - size)} L{N(x + size)},{N(y)} L{N(x)},{N(y + size)} L{N(x - size)},{N(y)} Z\" fill=\"{fill}\" stroke=\"{Ink}\" stroke-width=\"3\" stroke-linejoin=\"round\"/>"
             : $"<circle cx=\"{N(x)}\" cy=\"{N(y)}\" r=\"{N(size)}\" fill=\"{fill}\" stroke=\"{Ink}\" stroke-width=\"3\"/>";
-        return shape + $"<circle cx=\"{N(x - (size * 0.3f))}\" cy=\"{N(y - (size * 0.3f))}\" r=\"{N(size * 0.25f)}\" fill=\"#ffffff\" opacity=\"0.85\"/>";
+        return shape + $"<circle cx=\"{N(x - (size * 0.3f))}\" cy=\"{N(y - (size * 0.3f))}\" r=\"{N(size * 0.25f)}\" fill=\"#ffffff\" fill-opacity=\"0.85\"/>";
     }
 }

@@ -60,9 +60,9 @@ internal static class UnitComposer
         var floor = b.ShadeDown(u.BackdropDark, 0.1f, 0.25f);
         b.Add($"<rect x=\"0\" y=\"0\" width=\"200\" height=\"240\" rx=\"16\" fill=\"{sky}\"/>");
         // Light rays behind the hero, kept faint so the silhouette reads first.
-        b.Add($"<path d=\"M100,96 L40,0 L76,0 Z M100,96 L112,0 L146,0 Z M100,96 L200,24 L200,70 Z M100,96 L0,40 L0,84 Z\" fill=\"{WarmLight}\" opacity=\"0.22\"/>");
-        b.Add($"<path d=\"M0,196 Q50,182 100,186 Q150,182 200,194 L200,224 Q200,240 184,240 L16,240 Q0,240 0,224 Z\" fill=\"{floor}\" opacity=\"0.85\"/>");
-        b.Add($"<ellipse cx=\"100\" cy=\"224\" rx=\"62\" ry=\"10\" fill=\"{Ink}\" opacity=\"0.28\"/>");
+        b.Add($"<path d=\"M100,96 L40,0 L76,0 Z M100,96 L112,0 L146,0 Z M100,96 L200,24 L200,70 Z M100,96 L0,40 L0,84 Z\" fill=\"{WarmLight}\" fill-opacity=\"0.22\"/>");
+        b.Add($"<path d=\"M0,196 Q50,182 100,186 Q150,182 200,194 L200,224 Q200,240 184,240 L16,240 Q0,240 0,224 Z\" fill=\"{floor}\" fill-opacity=\"0.85\"/>");
+        b.Add($"<ellipse cx=\"100\" cy=\"224\" rx=\"62\" ry=\"10\" fill=\"{Ink}\" fill-opacity=\"0.28\"/>");
     }
 
     private static void Back(SvgBuilder b, UnitLook u)
@@ -106,7 +106,7 @@ internal static class UnitComposer
         {
             case BodyKind.Robe:
                 b.Add($"<path d=\"M78,130 Q100,122 122,130 Q134,170 146,214 Q100,228 54,214 Q66,170 78,130 Z\" fill=\"{b.Shade(u.Primary)}\"/>");
-                b.Add($"<path d=\"M92,132 L108,132 L116,222 Q100,225 84,222 Z\" fill=\"{b.Shade(u.Secondary)}\" opacity=\"0.9\"/>");
+                b.Add($"<path d=\"M92,132 L108,132 L116,222 Q100,225 84,222 Z\" fill=\"{b.Shade(u.Secondary)}\" fill-opacity=\"0.9\"/>");
                 b.Add($"<path d=\"M56,206 Q100,220 144,206 L146,214 Q100,228 54,214 Z\" fill=\"{b.ShadeDown(u.Secondary)}\"/>");
                 b.Add($"<path d=\"M74,162 Q100,170 126,162 L128,174 Q100,182 72,174 Z\" fill=\"{b.ShadeDown(Darken(u.Secondary, 0.15f))}\"/>");
                 break;
@@ -122,11 +122,11 @@ internal static class UnitComposer
                 b.Add($"<path d=\"M100,150 L108,160 L100,176 L92,160 Z\" fill=\"{b.Shade(u.Secondary)}\" stroke-width=\"3\"/>");
                 b.Add($"<path d=\"M72,172 Q100,180 128,172 L129,182 Q100,190 71,182 Z\" fill=\"{b.ShadeDown(Darken(u.Metal, 0.35f))}\"/>");
                 b.Add($"<ellipse cx=\"74\" cy=\"138\" rx=\"17\" ry=\"13\" fill=\"{b.Shade(u.Metal, 0.35f, 0.3f)}\"/><ellipse cx=\"126\" cy=\"138\" rx=\"17\" ry=\"13\" fill=\"{b.Shade(u.Metal, 0.35f, 0.3f)}\"/>");
-                b.Add($"<path d=\"M64,134 Q74,128 84,134 M116,134 Q126,128 136,134\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"2.5\" opacity=\"0.7\"/>");
+                b.Add($"<path d=\"M64,134 Q74,128 84,134 M116,134 Q126,128 136,134\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"2.5\" stroke-opacity=\"0.7\"/>");
                 break;
             case BodyKind.Brute:
                 b.Add($"<path d=\"M70,132 Q100,120 130,132 L136,190 Q100,202 64,190 Z\" fill=\"{b.Shade(u.Skin, 0.2f, 0.18f)}\"/>");
-                b.Add("<path d=\"M82,152 Q91,160 100,152 Q109,160 118,152 M100,160 L100,178\" fill=\"none\" stroke-width=\"2.5\" opacity=\"0.6\"/>");
+                b.Add("<path d=\"M82,152 Q91,160 100,152 Q109,160 118,152 M100,160 L100,178\" fill=\"none\" stroke-width=\"2.5\" stroke-opacity=\"0.6\"/>");
                 b.Add($"<path d=\"M68,176 Q100,186 132,176 L134,190 Q100,200 66,190 Z\" fill=\"{b.ShadeDown(Darken(u.Primary, 0.2f))}\"/>");
                 break;
         }
@@ -140,7 +140,7 @@ internal static class UnitComposer
             case Overlay.Apron:
                 b.Add($"<path d=\"M84,134 L84,150 M116,134 L116,150\" fill=\"none\" stroke-width=\"3\"/>");
                 b.Add($"<path d=\"M80,148 L120,148 L128,214 Q100,222 72,214 Z\" fill=\"{b.Shade(u.Secondary)}\"/>");
-                b.Add("<path d=\"M92,170 q4,-5 8,0 q4,6 -2,8 q-7,0 -6,-8 Z M110,192 q3,-3 6,0 q1,5 -3,5 q-4,0 -3,-5 Z\" fill=\"#a8322b\" stroke=\"none\" opacity=\"0.8\"/>");
+                b.Add("<path d=\"M92,170 q4,-5 8,0 q4,6 -2,8 q-7,0 -6,-8 Z M110,192 q3,-3 6,0 q1,5 -3,5 q-4,0 -3,-5 Z\" fill=\"#a8322b\" stroke=\"none\" fill-opacity=\"0.8\"/>");
                 break;
             case Overlay.Sash:
                 b.Add($"<path d=\"M78,134 Q100,150 128,186 L120,192 Q96,160 74,144 Z\" fill=\"{b.Shade(u.Secondary)}\" stroke-width=\"3\"/>");
@@ -266,7 +266,7 @@ internal static class UnitComposer
         if (u.Head == HeadKind.Skull)
         {
             b.Add($"<ellipse cx=\"85\" cy=\"92\" rx=\"11\" ry=\"12\" fill=\"{Ink}\"/><ellipse cx=\"115\" cy=\"92\" rx=\"11\" ry=\"12\" fill=\"{Ink}\"/>");
-            b.Add($"<circle cx=\"85\" cy=\"93\" r=\"9\" fill=\"{u.Glow}\" stroke=\"none\" opacity=\"0.35\"/><circle cx=\"115\" cy=\"93\" r=\"9\" fill=\"{u.Glow}\" stroke=\"none\" opacity=\"0.35\"/>");
+            b.Add($"<circle cx=\"85\" cy=\"93\" r=\"9\" fill=\"{u.Glow}\" stroke=\"none\" fill-opacity=\"0.35\"/><circle cx=\"115\" cy=\"93\" r=\"9\" fill=\"{u.Glow}\" stroke=\"none\" fill-opacity=\"0.35\"/>");
             b.Add($"<circle cx=\"85\" cy=\"93\" r=\"4.5\" fill=\"{Lighten(u.Glow, 0.4f)}\" stroke=\"none\"/><circle cx=\"115\" cy=\"93\" r=\"4.5\" fill=\"{Lighten(u.Glow, 0.4f)}\" stroke=\"none\"/>");
             b.Add($"<path d=\"M100,104 L95,112 L105,112 Z\" fill=\"{Ink}\" stroke-width=\"2\"/>");
             b.Add("<path d=\"M84,118 L116,118 M90,114 L90,124 M100,114 L100,126 M110,114 L110,124\" fill=\"none\" stroke-width=\"2.5\"/>");
@@ -288,8 +288,8 @@ internal static class UnitComposer
                 b.Add($"<path d=\"M78,90 Q86,86 94,92 M106,92 Q114,86 122,90\" fill=\"none\" stroke-width=\"3.5\"/>");
                 break;
             case Mood.Glow:
-                b.Add($"<ellipse cx=\"100\" cy=\"94\" rx=\"34\" ry=\"30\" fill=\"{Ink}\" stroke=\"none\" opacity=\"0.5\"/>");
-                b.Add($"<circle cx=\"86\" cy=\"96\" r=\"8\" fill=\"{u.Glow}\" stroke=\"none\" opacity=\"0.35\"/><circle cx=\"114\" cy=\"96\" r=\"8\" fill=\"{u.Glow}\" stroke=\"none\" opacity=\"0.35\"/>");
+                b.Add($"<ellipse cx=\"100\" cy=\"94\" rx=\"34\" ry=\"30\" fill=\"{Ink}\" stroke=\"none\" fill-opacity=\"0.5\"/>");
+                b.Add($"<circle cx=\"86\" cy=\"96\" r=\"8\" fill=\"{u.Glow}\" stroke=\"none\" fill-opacity=\"0.35\"/><circle cx=\"114\" cy=\"96\" r=\"8\" fill=\"{u.Glow}\" stroke=\"none\" fill-opacity=\"0.35\"/>");
                 b.Add($"<path d=\"M79,98 L93,94 L91,99 Z M121,98 L107,94 L109,99 Z\" fill=\"{Lighten(u.Glow, 0.3f)}\" stroke=\"none\"/>");
                 return;
             default:
@@ -302,7 +302,7 @@ internal static class UnitComposer
             b.Add("<path d=\"M76,82 L94,88 M124,82 L106,88\" fill=\"none\" stroke-width=\"4.5\"/>");
         }
 
-        b.Add("<ellipse cx=\"75\" cy=\"106\" rx=\"7\" ry=\"4\" fill=\"#ff7a6a\" stroke=\"none\" opacity=\"0.35\"/><ellipse cx=\"125\" cy=\"106\" rx=\"7\" ry=\"4\" fill=\"#ff7a6a\" stroke=\"none\" opacity=\"0.35\"/>");
+        b.Add("<ellipse cx=\"75\" cy=\"106\" rx=\"7\" ry=\"4\" fill=\"#ff7a6a\" stroke=\"none\" fill-opacity=\"0.35\"/><ellipse cx=\"125\" cy=\"106\" rx=\"7\" ry=\"4\" fill=\"#ff7a6a\" stroke=\"none\" fill-opacity=\"0.35\"/>");
         if (u.Mask || u.Beard is BeardStyle.Long or BeardStyle.Moss)
         {
             return;
@@ -343,7 +343,7 @@ internal static class UnitComposer
                 b.Add($"<circle cx=\"84\" cy=\"140\" r=\"4\" fill=\"{u.Glow}\" stroke-width=\"2\"/><circle cx=\"114\" cy=\"150\" r=\"3.5\" fill=\"#ff8fb6\" stroke-width=\"2\"/>");
                 break;
             case BeardStyle.Stubble:
-                b.Add($"<path d=\"M70,102 Q72,124 100,126 Q128,124 130,102 Q118,118 100,118 Q82,118 70,102 Z\" fill=\"{Ink}\" stroke=\"none\" opacity=\"0.16\"/>");
+                b.Add($"<path d=\"M70,102 Q72,124 100,126 Q128,124 130,102 Q118,118 100,118 Q82,118 70,102 Z\" fill=\"{Ink}\" stroke=\"none\" fill-opacity=\"0.16\"/>");
                 b.Add("<path d=\"M112,70 L120,84 M116,70 L112,76\" fill=\"none\" stroke=\"#a8322b\" stroke-width=\"2.5\"/>");
                 break;
         }
@@ -412,7 +412,7 @@ internal static class UnitComposer
                 b.Add($"<path d=\"M68,90 Q100,82 132,90 L130,102 Q100,96 70,102 Z\" fill=\"{Ink}\"/>");
                 b.Add($"<path d=\"M100,46 L100,84 M100,104 L100,128\" fill=\"none\" stroke-width=\"3\"/>");
                 b.Add($"<path d=\"M110,110 L110,118 M118,108 L118,116 M126,106 L126,114\" fill=\"none\" stroke-width=\"2.5\"/>");
-                b.Add($"<path d=\"M70,66 Q76,54 90,50\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"3.5\" opacity=\"0.8\"/>");
+                b.Add($"<path d=\"M70,66 Q76,54 90,50\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"3.5\" stroke-opacity=\"0.8\"/>");
                 break;
             case HeadGear.HornedHelm:
                 var horn = b.Shade("#efe4c8", 0.2f, 0.25f);
@@ -470,11 +470,11 @@ internal static class UnitComposer
         switch (weapon)
         {
             case Weapon.Sword:
-                b.Add($"<path d=\"M-6,-14 L-6,-82 L0,-96 L6,-82 L6,-14 Z\" fill=\"{metal}\"/><path d=\"M0,-20 L0,-80\" fill=\"none\" stroke-width=\"2\" opacity=\"0.5\"/>");
+                b.Add($"<path d=\"M-6,-14 L-6,-82 L0,-96 L6,-82 L6,-14 Z\" fill=\"{metal}\"/><path d=\"M0,-20 L0,-80\" fill=\"none\" stroke-width=\"2\" stroke-opacity=\"0.5\"/>");
                 b.Add($"<rect x=\"-18\" y=\"-17\" width=\"36\" height=\"8\" rx=\"4\" fill=\"{gold}\"/><rect x=\"-4\" y=\"-10\" width=\"8\" height=\"22\" rx=\"3\" fill=\"{wood}\"/><circle cx=\"0\" cy=\"15\" r=\"5\" fill=\"{gold}\"/>");
                 break;
             case Weapon.GreatSword:
-                b.Add($"<path d=\"M-10,-16 L-10,-112 L0,-130 L10,-112 L10,-16 Z\" fill=\"{metal}\"/><path d=\"M0,-24 L0,-108\" fill=\"none\" stroke-width=\"2.5\" opacity=\"0.45\"/>");
+                b.Add($"<path d=\"M-10,-16 L-10,-112 L0,-130 L10,-112 L10,-16 Z\" fill=\"{metal}\"/><path d=\"M0,-24 L0,-108\" fill=\"none\" stroke-width=\"2.5\" stroke-opacity=\"0.45\"/>");
                 if (u.Head == HeadKind.Skull)
                 {
                     b.Add($"<path d=\"M0,-40 L0,-52 M0,-64 L0,-76 M0,-88 L0,-100\" fill=\"none\" stroke=\"{u.Glow}\" stroke-width=\"4\"/>");
@@ -499,7 +499,7 @@ internal static class UnitComposer
                 break;
             case Weapon.Cleaver:
                 b.Add($"<path d=\"M-8,-10 L-12,-72 Q-12,-80 -4,-80 L36,-80 Q44,-80 44,-72 L40,-16 Q38,-10 30,-10 Z\" fill=\"{metal}\"/><circle cx=\"32\" cy=\"-68\" r=\"4.5\" fill=\"{Darken(u.BackdropLight, 0.1f)}\" stroke-width=\"3\"/>");
-                b.Add("<path d=\"M-10,-40 q6,2 6,8 q0,6 4,6 q2,-8 -2,-14 Z M20,-24 q4,4 0,8 q-5,-2 0,-8 Z\" fill=\"#a8322b\" stroke=\"none\" opacity=\"0.85\"/>");
+                b.Add("<path d=\"M-10,-40 q6,2 6,8 q0,6 4,6 q2,-8 -2,-14 Z M20,-24 q4,4 0,8 q-5,-2 0,-8 Z\" fill=\"#a8322b\" stroke=\"none\" fill-opacity=\"0.85\"/>");
                 b.Add($"<rect x=\"-5\" y=\"-12\" width=\"10\" height=\"30\" rx=\"4\" fill=\"{wood}\"/>");
                 break;
             case Weapon.Bow:
@@ -509,22 +509,22 @@ internal static class UnitComposer
                 break;
             case Weapon.OrbStaff:
                 Limb(b, "M0,44 Q4,-40 -2,-118", u.Wood, 7);
-                b.Add($"<circle cx=\"-2\" cy=\"-136\" r=\"26\" fill=\"{u.Glow}\" stroke=\"none\" opacity=\"0.3\"/>");
+                b.Add($"<circle cx=\"-2\" cy=\"-136\" r=\"26\" fill=\"{u.Glow}\" stroke=\"none\" fill-opacity=\"0.3\"/>");
                 b.Add($"<path d=\"M-2,-116 Q-22,-124 -16,-146 M-2,-116 Q18,-124 12,-146\" fill=\"none\" stroke=\"{Ink}\" stroke-width=\"10\"/><path d=\"M-2,-116 Q-22,-124 -16,-146 M-2,-116 Q18,-124 12,-146\" fill=\"none\" stroke=\"{u.Gold}\" stroke-width=\"4\"/>");
                 b.Add($"<circle cx=\"-2\" cy=\"-136\" r=\"14\" fill=\"{b.Radial(0.35f, 0.35f, 0.7f, (0f, "#ffffff", 1f), (0.4f, u.Glow, 1f), (1f, Darken(u.Glow, 0.35f), 1f))}\"/>");
                 break;
             case Weapon.Crozier:
                 const string crook = "M0,44 L0,-104 Q0,-138 24,-136 Q44,-132 40,-112 Q36,-98 22,-104";
                 b.Add($"<path d=\"{crook}\" fill=\"none\" stroke=\"{Ink}\" stroke-width=\"14\"/><path d=\"{crook}\" fill=\"none\" stroke=\"{u.Gold}\" stroke-width=\"7\"/>");
-                b.Add($"<path d=\"M-2,-60 L-2,-100\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"2.5\" opacity=\"0.8\"/><circle cx=\"0\" cy=\"-96\" r=\"7\" fill=\"#d8433a\" stroke-width=\"3\"/>");
+                b.Add($"<path d=\"M-2,-60 L-2,-100\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"2.5\" stroke-opacity=\"0.8\"/><circle cx=\"0\" cy=\"-96\" r=\"7\" fill=\"#d8433a\" stroke-width=\"3\"/>");
                 break;
             case Weapon.HornStaff:
                 Limb(b, "M0,44 Q-6,-20 2,-100", u.Wood, 7);
                 b.Add($"<path d=\"M2,-96 Q-26,-104 -22,-136 Q-12,-114 2,-112 Q16,-114 26,-136 Q30,-104 2,-96 Z\" fill=\"{b.Shade("#e8dcc0", 0.2f, 0.25f)}\"/>");
-                b.Add($"<circle cx=\"2\" cy=\"-122\" r=\"16\" fill=\"{u.Glow}\" stroke=\"none\" opacity=\"0.3\"/><path d=\"M2,-132 L9,-121 L2,-110 L-5,-121 Z\" fill=\"{b.Shade(u.Secondary)}\" stroke-width=\"3\"/>");
+                b.Add($"<circle cx=\"2\" cy=\"-122\" r=\"16\" fill=\"{u.Glow}\" stroke=\"none\" fill-opacity=\"0.3\"/><path d=\"M2,-132 L9,-121 L2,-110 L-5,-121 Z\" fill=\"{b.Shade(u.Secondary)}\" stroke-width=\"3\"/>");
                 break;
             case Weapon.Fireball:
-                b.Add($"<circle cx=\"0\" cy=\"-18\" r=\"26\" fill=\"{u.Glow}\" stroke=\"none\" opacity=\"0.3\"/>");
+                b.Add($"<circle cx=\"0\" cy=\"-18\" r=\"26\" fill=\"{u.Glow}\" stroke=\"none\" fill-opacity=\"0.3\"/>");
                 b.Add("<path d=\"M0,-54 Q22,-30 16,-10 Q10,6 0,6 Q-10,6 -16,-10 Q-22,-30 -6,-40 Q-2,-30 0,-28 Q4,-42 0,-54 Z\" fill=\"#ff8a3a\"/>");
                 b.Add("<path d=\"M0,-34 Q10,-20 8,-10 Q4,0 0,0 Q-4,0 -8,-10 Q-8,-20 0,-34 Z\" fill=\"#ffe07a\" stroke=\"none\"/>");
                 break;
@@ -533,7 +533,7 @@ internal static class UnitComposer
                 b.Add($"<path d=\"M2,40 Q-10,10 4,-20 Q14,-50 -4,-80 Q-8,-96 2,-110\" fill=\"none\" stroke=\"{Lighten(u.Wood, 0.35f)}\" stroke-width=\"3\"/>");
                 var leaf = b.Shade(u.HairColor);
                 b.Add(Leaf(-10, -60, -60, 0.7f, leaf) + Leaf(12, -30, 60, 0.7f, leaf) + Leaf(-8, -6, -50, 0.6f, leaf));
-                b.Add($"<g transform=\"translate(2 -120)\"><circle cx=\"0\" cy=\"0\" r=\"20\" fill=\"{u.Glow}\" stroke=\"none\" opacity=\"0.3\"/>");
+                b.Add($"<g transform=\"translate(2 -120)\"><circle cx=\"0\" cy=\"0\" r=\"20\" fill=\"{u.Glow}\" stroke=\"none\" fill-opacity=\"0.3\"/>");
                 for (var i = 0; i < 5; i++)
                 {
                     var a = i * MathF.Tau / 5f;
@@ -571,12 +571,12 @@ internal static class UnitComposer
     private static void Spirit(SvgBuilder b, UnitLook u)
     {
         var core = b.Radial(0.4f, 0.38f, 0.62f, (0f, "#ffffff", 1f), (0.35f, Lighten(u.Glow, 0.3f), 1f), (0.75f, u.Primary, 1f), (1f, Darken(u.Primary, 0.35f), 1f));
-        b.Add($"<path d=\"M70,150 Q60,200 98,228 Q90,198 110,190 Q138,176 132,150 Z\" fill=\"{b.ShadeDown(u.Primary, 0.2f, 0.3f)}\" opacity=\"0.9\"/>");
+        b.Add($"<path d=\"M70,150 Q60,200 98,228 Q90,198 110,190 Q138,176 132,150 Z\" fill=\"{b.ShadeDown(u.Primary, 0.2f, 0.3f)}\" fill-opacity=\"0.9\"/>");
         const string ring = "A74,20 0 0 1 174,112";
         b.Add($"<g transform=\"rotate(-14 100 112)\"><path d=\"M26,112 {ring}\" fill=\"none\" stroke=\"{Ink}\" stroke-width=\"10\"/><path d=\"M26,112 {ring}\" fill=\"none\" stroke=\"{u.Secondary}\" stroke-width=\"4\"/></g>");
-        b.Add($"<circle cx=\"100\" cy=\"112\" r=\"70\" fill=\"{u.Glow}\" stroke=\"none\" opacity=\"0.25\"/>");
+        b.Add($"<circle cx=\"100\" cy=\"112\" r=\"70\" fill=\"{u.Glow}\" stroke=\"none\" fill-opacity=\"0.25\"/>");
         b.Add($"<circle cx=\"100\" cy=\"112\" r=\"54\" fill=\"{core}\"/>");
-        b.Add($"<path d=\"M64,96 Q70,70 94,64\" fill=\"none\" stroke=\"#ffffff\" stroke-width=\"5\" opacity=\"0.7\"/>");
+        b.Add($"<path d=\"M64,96 Q70,70 94,64\" fill=\"none\" stroke=\"#ffffff\" stroke-width=\"5\" stroke-opacity=\"0.7\"/>");
         b.Add($"<ellipse cx=\"84\" cy=\"112\" rx=\"9\" ry=\"13\" fill=\"{Ink}\" stroke=\"none\"/><ellipse cx=\"116\" cy=\"112\" rx=\"9\" ry=\"13\" fill=\"{Ink}\" stroke=\"none\"/>");
         b.Add("<circle cx=\"87\" cy=\"107\" r=\"3.5\" fill=\"#ffffff\" stroke=\"none\"/><circle cx=\"119\" cy=\"107\" r=\"3.5\" fill=\"#ffffff\" stroke=\"none\"/>");
         b.Add("<path d=\"M92,132 Q100,140 108,132\" fill=\"none\" stroke-width=\"3.5\"/>");
@@ -588,7 +588,7 @@ internal static class UnitComposer
     private static void Sparkles(SvgBuilder b, UnitLook u)
     {
         var glow = u.Head == HeadKind.Skull || u.Mood == Mood.Glow ? u.Glow : WarmLight;
-        b.Add($"<g fill=\"{glow}\" opacity=\"0.75\">{Star(24, 40, 5, glow, outline: false)}{Star(178, 140, 4, glow, outline: false)}<circle cx=\"172\" cy=\"30\" r=\"3\"/><circle cx=\"30\" cy=\"160\" r=\"2.5\"/><circle cx=\"16\" cy=\"96\" r=\"2\"/></g>");
+        b.Add($"<g fill=\"{glow}\" fill-opacity=\"0.75\">{Star(24, 40, 5, glow, outline: false)}{Star(178, 140, 4, glow, outline: false)}<circle cx=\"172\" cy=\"30\" r=\"3\"/><circle cx=\"30\" cy=\"160\" r=\"2.5\"/><circle cx=\"16\" cy=\"96\" r=\"2\"/></g>");
     }
 
     /// <summary>An outlined limb: a thick ink stroke under a thinner coloured one.</summary>
