@@ -493,9 +493,11 @@ internal static class UnitComposer
                 b.Add($"<path d=\"M-5,-12 Q-12,-62 20,-100 Q12,-56 6,-12 Z\" fill=\"{metal}\"/><path d=\"M-14,-16 L14,-12\" fill=\"none\" stroke=\"{Ink}\" stroke-width=\"10\"/><path d=\"M-14,-16 L14,-12\" fill=\"none\" stroke=\"{u.Gold}\" stroke-width=\"4\"/><rect x=\"-3.5\" y=\"-8\" width=\"7\" height=\"18\" rx=\"3\" fill=\"{b.Shade(u.Secondary)}\"/>");
                 break;
             case Weapon.Axe:
-                Limb(b, "M0,36 L0,-104", u.Wood, 7);
-                b.Add($"<path d=\"M-4,-100 Q-40,-110 -36,-62 Q-20,-74 -4,-68 Z M4,-100 Q40,-110 36,-62 Q20,-74 4,-68 Z\" fill=\"{metal}\"/>");
-                b.Add($"<path d=\"M0,-104 L-6,-100 L0,-120 L6,-100 Z\" fill=\"{metal}\" stroke-width=\"3\"/><rect x=\"-7\" y=\"-102\" width=\"14\" height=\"36\" rx=\"4\" fill=\"{b.Shade(Darken(u.Metal, 0.3f))}\" stroke-width=\"3\"/>");
+                // Bearded axe: the blade faces outward so the face stays clear.
+                Limb(b, "M0,36 L0,-112", u.Wood, 7);
+                b.Add($"<path d=\"M4,-110 Q44,-118 42,-58 Q26,-70 4,-64 Z\" fill=\"{metal}\"/><path d=\"M-4,-100 L-18,-92 L-4,-82 Z\" fill=\"{metal}\" stroke-width=\"3\"/>");
+                b.Add($"<path d=\"M14,-104 Q34,-106 36,-72\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"2.5\" stroke-opacity=\"0.8\"/>");
+                b.Add($"<rect x=\"-7\" y=\"-112\" width=\"14\" height=\"50\" rx=\"4\" fill=\"{b.Shade(Darken(u.Metal, 0.3f))}\" stroke-width=\"3\"/><path d=\"M0,-112 L-6,-108 L0,-128 L6,-108 Z\" fill=\"{metal}\" stroke-width=\"3\"/>");
                 break;
             case Weapon.Cleaver:
                 b.Add($"<path d=\"M-8,-10 L-12,-72 Q-12,-80 -4,-80 L36,-80 Q44,-80 44,-72 L40,-16 Q38,-10 30,-10 Z\" fill=\"{metal}\"/><circle cx=\"32\" cy=\"-68\" r=\"4.5\" fill=\"{Darken(u.BackdropLight, 0.1f)}\" stroke-width=\"3\"/>");

@@ -117,7 +117,7 @@ internal static class UnitLooks
             Beard = BeardStyle.Braided, HairColor = "#d9622b", Mood = Mood.Fierce,
             Body = BodyKind.Brute, Overlay = Overlay.FurMantle, Primary = "#6b4a3a", Secondary = "#b08a60",
             Gear = HeadGear.HornedHelm, GearColor = "#9aa3ad",
-            Main = Weapon.Axe, MainAngle = -10f,
+            Main = Weapon.Axe, MainAngle = 2f,
         },
         new()
         {
