@@ -505,9 +505,11 @@ internal static class UnitComposer
                 b.Add($"<rect x=\"-5\" y=\"-12\" width=\"10\" height=\"30\" rx=\"4\" fill=\"{wood}\"/>");
                 break;
             case Weapon.Bow:
-                b.Add($"<path d=\"M6,-64 L6,64\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"2\"/>");
-                Limb(b, "M6,-64 Q-40,0 6,64", u.Wood, 6);
-                b.Add($"<path d=\"M-17,-8 L-17,8\" fill=\"none\" stroke=\"{Ink}\" stroke-width=\"12\"/><path d=\"M-17,-8 L-17,8\" fill=\"none\" stroke=\"{u.Secondary}\" stroke-width=\"6\"/>");
+                // Drawn for the off hand: once mirrored the grip sits in the hand, the limbs
+                // bend away from the archer and the string runs past the body side.
+                b.Add($"<path d=\"M-23,-64 L-23,64\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"2\"/>");
+                Limb(b, "M-23,-64 Q23,0 -23,64", u.Wood, 6);
+                b.Add($"<path d=\"M0,-9 L0,9\" fill=\"none\" stroke=\"{Ink}\" stroke-width=\"12\"/><path d=\"M0,-9 L0,9\" fill=\"none\" stroke=\"{u.Secondary}\" stroke-width=\"6\"/>");
                 break;
             case Weapon.OrbStaff:
                 Limb(b, "M0,44 Q4,-40 -2,-118", u.Wood, 7);

@@ -193,7 +193,7 @@ internal static class UnitLooks
             Hair = HairStyle.Spiky, HairColor = "#3a2c2a", Mood = Mood.Fierce,
             Primary = "#3f88c5", Secondary = "#8b5a34",
             Gear = HeadGear.Headband, GearColor = "#e9e2d0",
-            Main = Weapon.GreatSword, MainAngle = 28f, Metal = "#d3dbe3",
+            Main = Weapon.GreatSword, MainAngle = 16f, Metal = "#d3dbe3",
         },
         new()
         {
