@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Art.Composing;
 using Hollowmere.Engine.Rendering;
@@ -27,4 +28,12 @@ public class ArtPipelineBenchmarks
 
     [Benchmark]
     public int ComposeUnits() => ComposedArt.Sources()["units"].Count;
+}
+
+/// <summary>The first load in a fresh process, library start-up and JIT included.</summary>
+[SimpleJob(RunStrategy.ColdStart, launchCount: 5, warmupCount: 0, iterationCount: 1)]
+public class ArtColdStartBenchmarks
+{
+    [Benchmark]
+    public IReadOnlyDictionary<string, SpriteAtlas> FirstLoadInProcess() => ArtLibrary.LoadDefault();
 }

@@ -16,4 +16,11 @@ public static class ArtLibrary
     /// <summary>Rasterises the whole set at 2× (two pixels per scene unit). Atlases by name.</summary>
     public static IReadOnlyDictionary<string, SpriteAtlas> LoadDefault(ArtLoader? loader = null) =>
         (loader ?? new ArtLoader()).Load(DefaultSources());
+
+    /// <summary>
+    /// <see cref="LoadDefault"/> on the thread pool, so a window can show its first frame while
+    /// the art (and the SVG library's own start-up) is prepared.
+    /// </summary>
+    public static Task<IReadOnlyDictionary<string, SpriteAtlas>> LoadDefaultAsync(ArtLoader? loader = null, CancellationToken cancellationToken = default) =>
+        Task.Run(() => LoadDefault(loader), cancellationToken);
 }
