@@ -37,7 +37,54 @@ internal static class ContactSheet
             MockScreen(atlases, world, Path.Combine(folder, $"mock_{world}.png"));
         }
 
+        NineSlices(atlases, Path.Combine(folder, "mock_nine_slice.png"));
         return 0;
+    }
+
+    /// <summary>Stretches every bordered sprite to a few odd sizes to check its edges hold.</summary>
+    private static void NineSlices(IReadOnlyDictionary<string, SpriteAtlas> atlases, string path)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        var c = surface.Canvas;
+        Draw(c, Find(atlases, "worlds", "seaside"), 640, 360);
+        DrawSliced(c, Find(atlases, "ui", "panel"), new SKRect(40, 40, 600, 400));
+        DrawSliced(c, Find(atlases, "ui", "panel"), new SKRect(640, 40, 760, 300));
+        DrawSliced(c, Find(atlases, "ui", "button"), new SKRect(80, 440, 520, 512));
+        DrawSliced(c, Find(atlases, "ui", "button_disabled"), new SKRect(80, 530, 240, 602));
+        DrawSliced(c, Find(atlases, "ui", "progress_back"), new SKRect(80, 630, 600, 662));
+        DrawSliced(c, Find(atlases, "ui", "progress_fill"), new SKRect(80, 630, 420, 662));
+        DrawSliced(c, Find(atlases, "ui", "progress_back"), new SKRect(80, 676, 300, 700));
+        DrawSliced(c, Find(atlases, "ui", "progress_fill"), new SKRect(80, 676, 120, 700));
+        DrawSliced(c, Find(atlases, "rarity", "legendary"), new SKRect(800, 40, 1240, 420));
+        DrawSliced(c, Find(atlases, "rarity", "rare"), new SKRect(800, 440, 980, 700));
+        DrawSliced(c, Find(atlases, "rarity", "epic"), new SKRect(1000, 440, 1240, 700));
+        Save(surface, path);
+    }
+
+    /// <summary>Nine-slice: corners at their size, edges stretched one way, the middle both.</summary>
+    private static void DrawSliced(SKCanvas canvas, Sprite? sprite, SKRect dest)
+    {
+        if (sprite is null)
+        {
+            return;
+        }
+
+        using var image = ToImage(sprite.Texture);
+        var r = sprite.Region;
+        var (l, b, rt, t) = (sprite.Border.X, sprite.Border.Y, sprite.Border.Z, sprite.Border.W);
+        var ppu = sprite.PixelsPerUnit;
+        float[] sx = [r.X, r.X + l, r.X + r.Width - rt, r.X + r.Width];
+        float[] sy = [r.Y, r.Y + t, r.Y + r.Height - b, r.Y + r.Height];
+        float[] dx = [dest.Left, dest.Left + (l / ppu), dest.Right - (rt / ppu), dest.Right];
+        float[] dy = [dest.Top, dest.Top + (t / ppu), dest.Bottom - (b / ppu), dest.Bottom];
+        using var paint = new SKPaint();
+        for (var i = 0; i < 3; i++)
+        {
+            for (var j = 0; j < 3; j++)
+            {
+                canvas.DrawImage(image, new SKRect(sx[i], sy[j], sx[i + 1], sy[j + 1]), new SKRect(dx[i], dy[j], dx[i + 1], dy[j + 1]), new SKSamplingOptions(SKFilterMode.Linear), paint);
+            }
+        }
     }
 
     private static void MockScreen(IReadOnlyDictionary<string, SpriteAtlas> atlases, string world, string path)

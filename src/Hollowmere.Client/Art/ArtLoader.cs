@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
 using Hollowmere.Engine.Rendering;
 
 namespace Hollowmere.Client.Art;
@@ -33,11 +34,19 @@ public sealed class ArtLoader
         // own, so the backgrounds do not finish last. Parsing overlaps other pictures' drawing.
         Array.Sort(jobs, (a, b) => (b.Metadata.Width * b.Metadata.Height).CompareTo(a.Metadata.Width * a.Metadata.Height));
         var images = sources.ToDictionary(kv => kv.Key, kv => new ArtImage[kv.Value.Count], StringComparer.Ordinal);
-        Parallel.ForEach(Partitioner.Create(jobs, loadBalance: true), job =>
+        try
         {
-            var image = SvgRasterizer.Rasterize(job.Source.Text, Scale, job.Source.Origin);
-            images[job.Atlas][job.Index] = new ArtImage(job.Source.Name, image, job.Metadata);
-        });
+            Parallel.ForEach(Partitioner.Create(jobs, loadBalance: true), job =>
+            {
+                var image = SvgRasterizer.Rasterize(job.Source.Text, Scale, job.Source.Origin);
+                images[job.Atlas][job.Index] = new ArtImage(job.Source.Name, image, job.Metadata);
+            });
+        }
+        catch (AggregateException e) when (e.Flatten().InnerExceptions.OfType<ArtContentException>().FirstOrDefault() is { } content)
+        {
+            // A content error reads better than the parallel loop's wrapper around it.
+            ExceptionDispatchInfo.Throw(content);
+        }
 
         var atlases = new ConcurrentDictionary<string, SpriteAtlas>(StringComparer.Ordinal);
         Parallel.ForEach(images, kv => atlases[kv.Key] = AtlasBuilder.Build(kv.Key, kv.Value, Scale, MaxPageSize, Padding));

@@ -33,10 +33,13 @@ public sealed class ArtLoaderTests : IDisposable
         Assert.Equal(20f, atlases["frames"].Get("box").Border.X);
     }
 
-    [Fact]
-    public void A_bad_file_is_named_in_the_error()
+    [Theory]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\" data-pivot=\"middle\"/>")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><rect width=\"8\"</svg>")]
+    public void A_bad_file_is_named_in_the_error(string text)
     {
-        Write("icons/bad.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\" data-pivot=\"middle\"/>");
+        Write("icons/good.svg", Square(8));
+        Write("icons/bad.svg", text);
 
         var e = Assert.Throws<ArtContentException>(() => new ArtLoader().Load(ArtSourceFolder.Read(root)));
 
