@@ -27,7 +27,7 @@ public sealed class SvgDrawing : IDisposable
         Width = width;
         Height = height;
         // Every band clears its rows before drawing, so the array need not be zeroed first.
-        pixels = GC.AllocateUninitializedArray<byte>(width * height * 4, pinned: true);
+        pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
         handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         Bands = Math.Clamp((width * height) / pixelsPerBand, 1, Math.Max(1, height / minBandRows));
     }
