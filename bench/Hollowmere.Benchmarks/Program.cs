@@ -1,3 +1,10 @@
 using BenchmarkDotNet.Running;
+using Hollowmere.Benchmarks;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args is ["contact-sheet", var folder])
+{
+    return ContactSheet.Write(folder);
+}
+
+BenchmarkSwitcher.FromAssembly(typeof(ContactSheet).Assembly).Run(args);
+return 0;
