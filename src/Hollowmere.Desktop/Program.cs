@@ -1,3 +1,4 @@
+using Hollowmere.Client.Art;
 using Hollowmere.Client.DevTools;
 using Hollowmere.Engine;
 using Hollowmere.Engine.MonoGame.Hosting;
@@ -46,7 +47,17 @@ internal static class Program
             Text = fonts,
         };
         var engine = new GameEngine(services);
-        IReadOnlyList<SpriteAtlas> atlases = [];
+        IReadOnlyList<SpriteAtlas> atlases;
+        try
+        {
+            atlases = [.. ArtLibrary.LoadDefault().Values.OrderBy(a => a.Name, StringComparer.Ordinal)];
+        }
+        catch (ArtContentException exception)
+        {
+            log.LogCritical("The game's art could not be loaded: {Reason}", exception.Message);
+            return 3;
+        }
+
         engine.Scenes.Register(ArtGallery.SceneName, ArtGallery.Builder(atlases, settings.GalleryPage));
         engine.Scenes.LoadNow(settings.Scene);
 

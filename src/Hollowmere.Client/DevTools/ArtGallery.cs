@@ -13,9 +13,9 @@ public static class ArtGallery
 {
     public const string SceneName = "ArtGallery";
 
-    private const int Columns = 6;
-    private const int Rows = 3;
-    private static readonly Vector2 CellSize = new(190f, 180f);
+    private const int Columns = 7;
+    private const int Rows = 2;
+    private static readonly Vector2 CellSize = new(172f, 276f);
     private static readonly Color Backdrop = Color.FromHex("#241f2e");
     private static readonly Color CellColor = Color.FromHex("#352d42");
     private static readonly Color Ink = Color.FromHex("#f4ead8");
@@ -104,13 +104,9 @@ public static class ArtGallery
             var cell = grid.AddImage(name, null, CellSize - new Vector2(12f, 12f), center);
             cell.Color = CellColor;
 
-            var picture = cell.Transform.AddImage("Picture", sprite, CellSize - new Vector2(32f, 62f), new Vector2(0f, 14f));
+            // Every picture at its own proportions, nine-slice frames included, so they can be judged as drawn.
+            var picture = cell.Transform.AddImage("Picture", sprite, CellSize - new Vector2(28f, 64f), new Vector2(0f, 14f));
             picture.PreserveAspect = true;
-            if (sprite.HasBorder)
-            {
-                picture.Type = ImageType.Sliced;
-                picture.PreserveAspect = false;
-            }
 
             var label = cell.Transform.AddText("Key", name, 18f, new Vector2(CellSize.X - 16f, 26f), new Vector2(0f, -(CellSize.Y / 2f) + 24f));
             label.Color = Ink;

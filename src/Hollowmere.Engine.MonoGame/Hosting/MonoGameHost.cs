@@ -52,6 +52,9 @@ public sealed class MonoGameHost : Game
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = true,
+
+            // World backgrounds are drawn from textures wider than 2048 pixels.
+            GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
