@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Client.Art;
+using Hollowmere.Client.Meta;
 using Hollowmere.Engine.Rendering;
 
 namespace Hollowmere.Client.Tests.Art;
@@ -90,5 +91,41 @@ public class ArtSetTests(ArtSetFixture art) : IClassFixture<ArtSetFixture>
         }
 
         return visible / (float)(r.Width * r.Height);
+    }
+}
+
+/// <summary>The picture lookups fill from the shipped art and every key they know finds a picture.</summary>
+public class ArtLookupTests(ArtSetFixture art) : IClassFixture<ArtSetFixture>
+{
+    [Fact]
+    public void Every_lookup_key_resolves_to_a_picture_of_the_shipped_art()
+    {
+        var units = UnitSprites.FromAtlas(art.Atlases["units"]);
+        foreach (var id in new[] { "archer", "archmage", "assassin", "berserker", "bishop", "dead_king", "dead_prince", "dryad", "knight", "magic", "maniac", "peasant", "sorcerer", "swordsman", "war_dancer", "wood_king" })
+        {
+            Assert.Same(art.Atlases["units"].Get(id), units.GetSprite(id));
+        }
+
+        var rarity = RaritySprites.FromAtlas(art.Atlases["rarity"]);
+        foreach (var name in new[] { "common", "uncommon", "rare", "epic", "legendary" })
+        {
+            Assert.Same(art.Atlases["rarity"].Get(name), rarity.GetSprite(name));
+        }
+
+        var resources = ResourceImages.FromAtlas(art.Atlases["resources"]);
+        foreach (var (letter, name) in new[] { ('W', "wood"), ('D', "gem"), ('G', "gold"), ('I', "iron"), ('M', "mana"), ('P', "plant"), ('B', "berry"), ('T', "titan") })
+        {
+            Assert.Same(art.Atlases["resources"].Get(name), resources.GetSprite(letter));
+        }
+
+        var worlds = WorldSprites.FromAtlas(art.Atlases["worlds"]);
+        foreach (var id in new[] { "greenfall", "shadow", "seaside", "frostbite" })
+        {
+            Assert.Same(art.Atlases["worlds"].Get(id), worlds.GetSprite(id));
+        }
+
+        var avatars = AvatarSprites.FromAtlas(art.Atlases["avatars"]);
+        Assert.Equal(20, avatars.Sprites.Count);
+        Assert.Equal("16", avatars.GetSpriteByAvatarID("16").Name);
     }
 }
