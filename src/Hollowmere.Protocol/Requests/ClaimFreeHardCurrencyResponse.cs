@@ -1,0 +1,12 @@
+using Hollowmere.Protocol.Accounts;
+
+namespace Hollowmere.Protocol.Requests;
+
+public sealed class ClaimFreeHardCurrencyResponse : IResponse
+{
+    /// <summary>The account after the claim.</summary>
+    public Account account = null!;
+
+    // The nested account is taken as it comes.
+    public void Validate() => Validator.NotNull(account);
+}
