@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Hollowmere.Client.Backend;
 using Hollowmere.Protocol;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Client.Tests.Backend;
@@ -88,7 +87,8 @@ public sealed class JobRunnerTests
             {
                 await Task.Yield();
                 throw new InvalidOperationException("broke later");
-            },
+            }
+            ,
             Failure.FaultedTask => () => Task.FromException(new InvalidOperationException("faulted")),
             _ => () => Task.CompletedTask,
         };
