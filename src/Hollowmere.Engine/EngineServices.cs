@@ -39,6 +39,21 @@ public sealed class EngineServices
     public T? Find<T>()
         where T : class => extras.TryGetValue(typeof(T), out var service) ? (T)service : null;
 
+    /// <summary>The service of this type, made by <paramref name="create"/> on first use.</summary>
+    public T GetOrAdd<T>(Func<EngineServices, T> create)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        if (Find<T>() is { } existing)
+        {
+            return existing;
+        }
+
+        var made = create(this);
+        extras[typeof(T)] = made;
+        return made;
+    }
+
     /// <summary>Services for a run without a window: fixed randomness, no links, no log output unless given.</summary>
     public static EngineServices Headless(TimeProvider? clock = null, ILoggerFactory? logging = null, int seed = 1) => new()
     {

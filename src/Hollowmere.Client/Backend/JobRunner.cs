@@ -1,5 +1,4 @@
 using Hollowmere.Client.App;
-using Hollowmere.Engine.Scenes;
 using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Client.Backend;
@@ -10,21 +9,19 @@ namespace Hollowmere.Client.Backend;
 /// </summary>
 public sealed class JobRunner
 {
-    public const string MaintenanceScene = "Maintenance";
-
     private readonly ILogger log;
-    private readonly IAnalyticsService analytics;
-    private readonly SceneManager scenes;
+    private readonly Analytics analytics;
+    private readonly Navigator navigator;
     private Job? currentJob;
 
-    public JobRunner(ILogger log, IAnalyticsService analytics, SceneManager scenes)
+    public JobRunner(ILogger log, Analytics analytics, Navigator navigator)
     {
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(analytics);
-        ArgumentNullException.ThrowIfNull(scenes);
+        ArgumentNullException.ThrowIfNull(navigator);
         this.log = log;
         this.analytics = analytics;
-        this.scenes = scenes;
+        this.navigator = navigator;
     }
 
     public bool IsBusy => currentJob is not null;
@@ -52,14 +49,13 @@ public sealed class JobRunner
         log.LogInformation("Job {Id} started", job.Id);
         try
         {
-            // Inside the try: a failing report must not leave the runner busy for ever.
             analytics.LogEvent(job.Id);
             await job.Callback();
         }
         catch (Exception exception)
         {
             log.LogError(exception, "Job {Id} failed: {Message}", job.Id, exception.Message);
-            scenes.Load(MaintenanceScene);
+            navigator.OpenMaintenance();
         }
         finally
         {

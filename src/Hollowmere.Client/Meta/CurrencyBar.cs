@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Client.App;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
@@ -26,7 +27,7 @@ public sealed class CurrencyBar : Component, IUpdatable
     /// <summary>The currency icon that pops; set in the scene.</summary>
     public Transform? Icon { get; set; }
 
-    /// <summary>Where the balances come from; set in the scene. None reads as 0.</summary>
+    /// <summary>Where the balances come from: the signed-in account unless the scene says otherwise.</summary>
     public IBalanceSource? Balances { get; set; }
 
     /// <summary>The balance the bar shows, read from <see cref="Balances"/> as it is now.</summary>
@@ -67,6 +68,7 @@ public sealed class CurrencyBar : Component, IUpdatable
     protected override void Awake()
     {
         iconAnimation = new AnimationController(Time, 1f) { Duration = popSeconds };
+        Balances ??= AppMain.Of(Engine);
 
         // The amount the scene starts with is not a change.
         lastCurrency = GetCurrency();

@@ -26,8 +26,8 @@ internal sealed class BackendRig : IDisposable
         Trigger = new LoadingTrigger(Test.Engine.Time);
         Retry = new NoConnectionHandler(Test.Engine.Time, Test.Engine.Log);
         Dispatcher = new RequestDispatcher(Http, new BackendUrls(Production, developmentUrl, Staging), developmentBuild: true, Retry, Trigger);
-        Jobs = new JobRunner(Test.Engine.Log, Analytics, Test.Engine.Scenes);
-        Test.Engine.Scenes.Register(JobRunner.MaintenanceScene, _ => { });
+        Jobs = new JobRunner(Test.Engine.Log, new Analytics(Analytics, Test.Engine.Log), Navigator.Of(Test.Engine));
+        Test.Engine.Scenes.Register(Navigator.Maintenance, _ => { });
     }
 
     public TestEngine Test { get; } = new();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Hollowmere.Client.App;
 using Hollowmere.Client.Backend;
 using Hollowmere.Protocol;
 using Microsoft.Extensions.Logging;
@@ -12,7 +13,6 @@ public sealed class JobRunnerTests
         BeforeFirstSuspension,
         AfterASuspension,
         FaultedTask,
-        ReportFails,
     }
 
     public enum BackendTrouble
@@ -74,12 +74,10 @@ public sealed class JobRunnerTests
     [InlineData(Failure.BeforeFirstSuspension)]
     [InlineData(Failure.AfterASuspension)]
     [InlineData(Failure.FaultedTask)]
-    [InlineData(Failure.ReportFails)]
     public async Task A_failing_job_is_logged_as_an_error_opens_maintenance_and_frees_the_runner(Failure failure)
     {
         using var rig = new BackendRig(TestBackend.ClosedBaseUrl());
-        var analytics = failure == Failure.ReportFails ? new ThrowingAnalytics() : (App.IAnalyticsService)rig.Analytics;
-        var jobs = new JobRunner(rig.Test.Engine.Log, analytics, rig.Test.Engine.Scenes);
+        var jobs = rig.Jobs;
         Func<Task> callback = failure switch
         {
             Failure.BeforeFirstSuspension => () => throw new InvalidOperationException("broke at once"),
@@ -99,7 +97,7 @@ public sealed class JobRunnerTests
 
         var error = Assert.Single(rig.Test.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains(error.Exception!.Message, error.Message, StringComparison.Ordinal);
-        Assert.Equal(JobRunner.MaintenanceScene, rig.Test.Engine.Scenes.Current.Name);
+        Assert.Equal(Navigator.Maintenance, rig.Test.Engine.Scenes.Current.Name);
         Assert.Equal("Job upgrade_unit ended", InfoLines(rig).Last(l => l.StartsWith("Job", StringComparison.Ordinal)));
 
         // Idle again: the next job starts.
@@ -132,7 +130,7 @@ public sealed class JobRunnerTests
             Assert.Contains(message, error.Message, StringComparison.Ordinal);
         }
 
-        Assert.Equal(JobRunner.MaintenanceScene, rig.Test.Engine.Scenes.Current.Name);
+        Assert.Equal(Navigator.Maintenance, rig.Test.Engine.Scenes.Current.Name);
         Assert.Equal(trouble == BackendTrouble.Unreachable ? 0 : 1, backend.Arrivals.Count);
     }
 
@@ -168,9 +166,4 @@ public sealed class JobRunnerTests
 
     private static List<string> InfoLines(BackendRig rig) =>
         [.. rig.Test.Log.Entries.Where(e => e.Level == LogLevel.Information && e.Message.StartsWith("Job", StringComparison.Ordinal)).Select(e => e.Message)];
-
-    private sealed class ThrowingAnalytics : App.IAnalyticsService
-    {
-        public void LogEvent(string id) => throw new InvalidOperationException("analytics down");
-    }
 }

@@ -1,0 +1,51 @@
+#pragma warning disable CA1051 // Scene arguments are plain records of named fields, like the wire records.
+#pragma warning disable CA1819 // The battle's arrays travel as they came.
+
+using Hollowmere.Protocol.Battles;
+
+namespace Hollowmere.Client.App;
+
+/// <summary>Arguments of the battle scene.</summary>
+public sealed class BattleArgs
+{
+    public string worldID = string.Empty;
+    public Warrior[] warriors = [];
+    public Projectile[] projectiles = [];
+    public BattleSummary summary = new(BattleSummary.Lose, new BattleRewards(0, string.Empty));
+
+    /// <summary>Stake of the match in soft currency.</summary>
+    public int bet;
+
+    /// <summary>Soft-currency pool shown in the summary.</summary>
+    public int scPool;
+
+    public string opponentNick = string.Empty;
+    public string opponentAvatarID = string.Empty;
+
+    /// <summary>Length of the replay in seconds.</summary>
+    public float maxBattleTime;
+
+    public BattleNextScene nextScene;
+
+    /// <summary>Put before the battle's analytics event ids ("tut1_", "tut2_" or empty).</summary>
+    public string analyticsPrefix = string.Empty;
+
+    public bool showDoubleRewardClaimButton;
+
+    /// <summary>For a scene opened directly: a lost match without warriors.</summary>
+    public static BattleArgs Debug => new()
+    {
+        worldID = "shadow",
+        warriors = [],
+        projectiles = [],
+        summary = new BattleSummary(BattleSummary.Lose, new BattleRewards(200, "peasant")),
+        bet = 100,
+        scPool = 176,
+        opponentNick = "FakeNick",
+        opponentAvatarID = "11",
+        maxBattleTime = 45f,
+        nextScene = BattleNextScene.Dashboard,
+        analyticsPrefix = string.Empty,
+        showDoubleRewardClaimButton = true,
+    };
+}

@@ -1,0 +1,21 @@
+using Hollowmere.Client.App.Ads;
+using Hollowmere.Client.Backend;
+
+namespace Hollowmere.Client.App;
+
+/// <summary>The values that differ by environment; the launcher fills them from its configuration.</summary>
+public sealed class ClientSettings
+{
+    public string ProductionURL { get; set; } = "https://api.hollowmere.net";
+
+    /// <summary>The local development server, which the desktop launcher embeds.</summary>
+    public string DevelopmentURL { get; set; } = "http://127.0.0.1:3000";
+
+    public string StagingURL { get; set; } = "https://staging-api.hollowmere.net";
+
+    public string AdvertisingGameID { get; set; } = "hollowmere-desktop";
+
+    public RewardedVideoSettings RewardedVideos { get; set; } = new();
+
+    public BackendUrls Urls => new(ProductionURL, DevelopmentURL, StagingURL);
+}

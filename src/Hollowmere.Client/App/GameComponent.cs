@@ -1,0 +1,15 @@
+using Hollowmere.Engine.Scenes;
+
+namespace Hollowmere.Client.App;
+
+/// <summary>A component of the game's own scenes, with the run's shared services at hand.</summary>
+public abstract class GameComponent : Component
+{
+    protected CoreDeps CoreDeps => CoreDeps.Of(Engine);
+
+    protected AppMain AppMain => AppMain.Of(Engine);
+
+    protected Navigator Navigator => Navigator.Of(Engine);
+
+    protected Analytics Analytics => Analytics.Of(Engine);
+}
