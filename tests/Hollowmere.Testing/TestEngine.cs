@@ -30,3 +30,14 @@ public sealed class TestEngine : IDisposable
 
     public void Dispose() => logging.Dispose();
 }
+
+/// <summary>Taps on scene objects the way a player would, at the middle of their rectangles.</summary>
+public static class TapExtensions
+{
+    public static void TapOn(this HeadlessHost host, Engine.Scenes.RectTransform rect)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(rect);
+        host.Tap(host.CanvasToScreen(rect.TransformPoint(rect.Rect.Center)));
+    }
+}

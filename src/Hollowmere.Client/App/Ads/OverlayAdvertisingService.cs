@@ -26,7 +26,8 @@ public sealed class OverlayAdvertisingService : IAdvertisingService
         log = engine.Services.Logging.CreateLogger<OverlayAdvertisingService>();
     }
 
-    public bool IsPlaying => playing is not null;
+    /// <summary>The video on screen, if any.</summary>
+    public RewardedVideoOverlay? Playing => playing;
 
     public void Initialize(string gameID, bool testMode)
     {
