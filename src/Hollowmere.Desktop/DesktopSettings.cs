@@ -1,3 +1,5 @@
+using Hollowmere.Client.App;
+
 namespace Hollowmere.Desktop;
 
 /// <summary>
@@ -23,4 +25,10 @@ public sealed class DesktopSettings
 
     /// <summary>The gallery page to open on.</summary>
     public int GalleryPage { get; set; }
+
+    /// <summary>Where the game keeps its files (analytics, the embedded server's database).</summary>
+    public string DataFolder { get; set; } = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Hollowmere");
+
+    /// <summary>Base URLs, advertising and rewarded-video behaviour (--Client:Name=value).</summary>
+    public ClientSettings Client { get; set; } = new();
 }

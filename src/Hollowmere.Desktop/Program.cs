@@ -1,4 +1,7 @@
+using Hollowmere.Client.App;
+using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.Art;
+using Hollowmere.Client.Backend;
 using Hollowmere.Client.DevTools;
 using Hollowmere.Engine;
 using Hollowmere.Engine.MonoGame.Hosting;
@@ -47,6 +50,12 @@ internal static class Program
             Text = fonts,
         };
         var engine = new GameEngine(services);
+        using var http = RequestDispatcher.CreateHttpClient();
+        services
+            .With(settings.Client)
+            .With(http)
+            .With<IAnalyticsService>(new JsonLinesAnalyticsService(Path.Combine(settings.DataFolder, "analytics.jsonl"), services.Clock, logging.CreateLogger("Analytics")))
+            .With<IAdvertisingService>(new OverlayAdvertisingService(engine, settings.Client.RewardedVideos));
         IReadOnlyList<SpriteAtlas> atlases;
         try
         {
@@ -58,7 +67,9 @@ internal static class Program
             return 3;
         }
 
+        services.With(new GameArt(atlases.ToDictionary(a => a.Name, StringComparer.Ordinal)));
         engine.Scenes.Register(ArtGallery.SceneName, ArtGallery.Builder(atlases, settings.GalleryPage));
+        engine.Scenes.Register(RewardedVideoPreview.SceneName, RewardedVideoPreview.Build);
         engine.Scenes.LoadNow(settings.Scene);
 
         var options = new HostOptions
