@@ -1,7 +1,7 @@
 namespace Hollowmere.Protocol.Battles;
 
 /// <summary>A number from tick <see cref="t"/> on, counted from the warrior's spawn.</summary>
-public struct NumberKeyframe
+public struct NumberKeyframe : IKeyframe
 {
     public float v;
     public int t;
@@ -11,4 +11,6 @@ public struct NumberKeyframe
         this.v = v;
         this.t = t;
     }
+
+    readonly int IKeyframe.Tick => t;
 }

@@ -1,7 +1,7 @@
 namespace Hollowmere.Protocol.Battles;
 
 /// <summary>A text from tick <see cref="t"/> on, counted from the warrior's spawn.</summary>
-public struct StringKeyframe
+public struct StringKeyframe : IKeyframe
 {
     public string? v;
     public int t;
@@ -11,4 +11,6 @@ public struct StringKeyframe
         this.v = v;
         this.t = t;
     }
+
+    readonly int IKeyframe.Tick => t;
 }

@@ -90,33 +90,14 @@ public struct Warrior
     }
 
     /// <summary>How many keyframes have <c>t</c> ≤ <paramref name="tick"/>, by binary search.</summary>
-    public static int BinarySearchCount(int tick, NumberKeyframe[]? keyframes)
-    {
-        if (keyframes is null)
-        {
-            return 0;
-        }
-
-        var lo = 0;
-        var hi = keyframes.Length - 1;
-        while (lo <= hi)
-        {
-            var mid = (lo + hi) >>> 1;
-            if (keyframes[mid].t > tick)
-            {
-                hi = mid - 1;
-            }
-            else
-            {
-                lo = mid + 1;
-            }
-        }
-
-        return lo;
-    }
+    public static int BinarySearchCount(int tick, NumberKeyframe[]? keyframes) => Count(tick, keyframes);
 
     /// <summary>How many keyframes have <c>t</c> ≤ <paramref name="tick"/>, by binary search.</summary>
-    public static int BinarySearchCount(int tick, StringKeyframe[]? keyframes)
+    public static int BinarySearchCount(int tick, StringKeyframe[]? keyframes) => Count(tick, keyframes);
+
+    // Generic over the struct, so the search is compiled per kind without boxing.
+    private static int Count<TKeyframe>(int tick, TKeyframe[]? keyframes)
+        where TKeyframe : struct, IKeyframe
     {
         if (keyframes is null)
         {
@@ -128,7 +109,7 @@ public struct Warrior
         while (lo <= hi)
         {
             var mid = (lo + hi) >>> 1;
-            if (keyframes[mid].t > tick)
+            if (keyframes[mid].Tick > tick)
             {
                 hi = mid - 1;
             }

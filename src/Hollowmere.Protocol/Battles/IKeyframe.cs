@@ -1,0 +1,7 @@
+namespace Hollowmere.Protocol.Battles;
+
+/// <summary>What sampling needs of any keyframe: its tick.</summary>
+public interface IKeyframe
+{
+    int Tick { get; }
+}
