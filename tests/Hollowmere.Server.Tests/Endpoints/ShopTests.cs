@@ -86,7 +86,7 @@ public sealed class ShopTests : IAsyncLifetime
     [Fact]
     public async Task Unit_bundles_are_offered_per_day_and_each_sells_once()
     {
-        await GiveHardCurrencyAsync(1000);
+        await server.ChangeAsync(player.AccountId, state => state.RecordLedger("test_grant", softDelta: 1000, hardDelta: 1000));
         var list = (await player.GetAsync("/shop/unit-bundles")).ShouldBe(HttpStatusCode.OK).Read<UnitsBundleResponse>();
         list.Validate();
         Assert.InRange(list.bundles.Length, 3, 6);
