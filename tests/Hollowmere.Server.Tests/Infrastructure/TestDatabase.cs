@@ -56,7 +56,8 @@ public sealed class TestDatabase : IAsyncDisposable
                 exception);
         }
 
-        var withSchema = new NpgsqlConnectionStringBuilder(baseConnection) { SearchPath = schema }.ToString();
+        // Tests run side by side against one PostgreSQL; a small pool keeps them under its connection limit.
+        var withSchema = new NpgsqlConnectionStringBuilder(baseConnection) { SearchPath = schema, MaxPoolSize = 10 }.ToString();
         return new TestDatabase(backend, null, withSchema, schema, null);
     }
 
