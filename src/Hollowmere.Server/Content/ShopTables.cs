@@ -21,6 +21,9 @@ public static class ShopTables
 
     public static readonly TimeSpan FreeCardsInterval = TimeSpan.FromHours(8);
 
+    /// <summary>How long after a match its reward can still be doubled (after a rewarded video).</summary>
+    public static readonly TimeSpan RewardDoublingWindow = TimeSpan.FromMinutes(10);
+
     public const int MinUnitBundles = 3;
     public const int MaxUnitBundles = 6;
 

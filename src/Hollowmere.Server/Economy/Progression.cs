@@ -8,9 +8,6 @@ namespace Hollowmere.Server.Economy;
 /// <summary>Unit upgrades and the doubling of a match reward.</summary>
 public static class Progression
 {
-    /// <summary>How long after a match its reward can still be doubled.</summary>
-    public static readonly TimeSpan DoublingWindow = TimeSpan.FromMinutes(10);
-
     public static Outcome<Account> Upgrade(AccountState state, DateTimeOffset now, UpgradeUnitInput input)
     {
         var unit = GameContent.FindUnit(input.unitID!);
@@ -59,7 +56,7 @@ public static class Progression
     /// <summary>Pays the last match reward once more, once, within ten minutes of the match's end.</summary>
     public static Outcome<DoubleLastRewardResponse> DoubleLastReward(AccountState state, DateTimeOffset now)
     {
-        if (state.LastReward is not { Doubled: false } reward || now - reward.FinishedAt > DoublingWindow)
+        if (state.LastReward is not { Doubled: false } reward || now - reward.FinishedAt > ShopTables.RewardDoublingWindow)
         {
             return Refusal.Conflict("no reward to double");
         }
