@@ -1,0 +1,49 @@
+using Hollowmere.Protocol.Requests;
+using Hollowmere.Server.Storage;
+using Microsoft.Extensions.Options;
+
+namespace Hollowmere.Server.Accounts;
+
+/// <summary>Signs a device in, creating its account on first sight, and hands out a fresh token.</summary>
+public sealed class DeviceSignIn(
+    TransactionRunner runner,
+    AccountStore accounts,
+    TimeProvider clock,
+    IOptions<TokenSettings> settings,
+    ILogger<DeviceSignIn> logger)
+{
+    public const int MaxDeviceIdLength = 128;
+
+    public async Task<Outcome<DeviceAuthenticationResponse>> SignInAsync(DeviceAuthenticationInput input, string requestId, CancellationToken cancellationToken)
+    {
+        var deviceId = input.deviceID!;
+        if (!IsValidDeviceId(deviceId))
+        {
+            return Refusal.BadInput("deviceID must be 1 to 128 printable characters");
+        }
+
+        // A device signing in twice at once makes both try to create it; the loser runs again and finds it.
+        return await runner.WriteAsync<DeviceAuthenticationResponse>(
+            async (connection, transaction) =>
+            {
+                var now = clock.GetUtcNow();
+                var accountId = await accounts.FindByDeviceAsync(connection, transaction, deviceId);
+                if (accountId is null)
+                {
+                    accountId = Tokens.NewAccountId();
+                    await accounts.InsertAsync(connection, transaction, NewAccount.Create(accountId, Tokens.NewSeed(), now), deviceId, requestId, now);
+                    logger.LogInformation("Created account {AccountId}", accountId);
+                }
+
+                await TokenStore.DeleteExpiredAsync(connection, transaction, accountId, now);
+                var token = Tokens.NewToken();
+                await TokenStore.InsertAsync(connection, transaction, Tokens.Hash(token), accountId, now + settings.Value.TokenLifetime);
+                return new DeviceAuthenticationResponse { token = token, accountID = accountId };
+            },
+            cancellationToken,
+            retryOnUniqueViolation: true);
+    }
+
+    private static bool IsValidDeviceId(string deviceId) =>
+        deviceId.Length is >= 1 and <= MaxDeviceIdLength && deviceId.All(c => c is >= ' ' and <= '~');
+}

@@ -1,0 +1,27 @@
+using Hollowmere.Protocol.Requests;
+using Hollowmere.Server.Content;
+
+namespace Hollowmere.Server.Accounts;
+
+/// <summary>Nick and avatar: a nick of 1 to 8 UTF-16 code units without control characters, an avatar the client ships.</summary>
+public static class ProfileRules
+{
+    public const int MaxNickLength = 8;
+
+    public static Outcome<UpdateProfileResponse> Update(AccountState state, DateTimeOffset now, UpdateProfileInput input)
+    {
+        var nick = input.nick!;
+        if (nick.Length is < 1 or > MaxNickLength || nick.Any(char.IsControl))
+        {
+            return Refusal.BadInput("nick must be 1 to 8 characters");
+        }
+
+        if (!Avatars.IsKnown(input.avatarID!))
+        {
+            return Refusal.BadInput("unknown avatarID");
+        }
+
+        state.SetProfile(nick, input.avatarID!);
+        return new UpdateProfileResponse { account = AccountView.ToWire(state, now) };
+    }
+}

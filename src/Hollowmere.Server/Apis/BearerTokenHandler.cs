@@ -1,0 +1,54 @@
+using System.Security.Claims;
+using System.Text.Encodings.Web;
+using Hollowmere.Server.Accounts;
+using Hollowmere.Server.Storage;
+using Microsoft.AspNetCore.Authentication;
+using Microsoft.Extensions.Options;
+
+namespace Hollowmere.Server.Apis;
+
+/// <summary>"Authorization: Bearer &lt;token&gt;": the token is hashed and looked up; it is never logged or stored.</summary>
+public sealed class BearerTokenHandler(
+    IOptionsMonitor<AuthenticationSchemeOptions> options,
+    ILoggerFactory loggerFactory,
+    UrlEncoder encoder,
+    TokenStore tokens,
+    TimeProvider clock)
+    : AuthenticationHandler<AuthenticationSchemeOptions>(options, loggerFactory, encoder)
+{
+    public const string SchemeName = "Bearer";
+    private const string Prefix = "Bearer ";
+
+    protected override async Task<AuthenticateResult> HandleAuthenticateAsync()
+    {
+        string? header = Request.Headers.Authorization;
+        if (header is null || !header.StartsWith(Prefix, StringComparison.Ordinal))
+        {
+            return AuthenticateResult.NoResult();
+        }
+
+        var token = header[Prefix.Length..].Trim();
+        if (token.Length is 0 or > Tokens.MaxTokenLength)
+        {
+            return AuthenticateResult.Fail("malformed token");
+        }
+
+        var hash = Tokens.Hash(token);
+        var accountId = await tokens.FindAccountAsync(hash, clock.GetUtcNow(), Context.RequestAborted);
+        if (accountId is null)
+        {
+            return AuthenticateResult.Fail("unknown or expired token");
+        }
+
+        var identity = new ClaimsIdentity(
+            [new Claim(AccountClaims.AccountId, accountId), new Claim(AccountClaims.TokenHash, hash)],
+            SchemeName);
+        return AuthenticateResult.Success(new AuthenticationTicket(new ClaimsPrincipal(identity), SchemeName));
+    }
+
+    protected override Task HandleChallengeAsync(AuthenticationProperties properties)
+    {
+        Response.StatusCode = StatusCodes.Status401Unauthorized;
+        return Response.WriteAsJsonAsync(new ApiError("a valid bearer token is required"));
+    }
+}

@@ -1,0 +1,30 @@
+namespace Hollowmere.Server.Apis;
+
+public static class RequestBodies
+{
+    /// <summary>
+    /// The whole body, or null when it is longer than <paramref name="maxBytes"/>. The rest of an
+    /// oversized body is read and dropped so the client still gets its answer on the connection.
+    /// </summary>
+    public static async Task<byte[]?> ReadAtMostAsync(HttpRequest request, int maxBytes, CancellationToken cancellationToken)
+    {
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await request.Body.ReadAsync(chunk, cancellationToken)) > 0)
+        {
+            if (buffer.Length + read > maxBytes)
+            {
+                while (await request.Body.ReadAsync(chunk, cancellationToken) > 0)
+                {
+                }
+
+                return null;
+            }
+
+            await buffer.WriteAsync(chunk.AsMemory(0, read), cancellationToken);
+        }
+
+        return buffer.ToArray();
+    }
+}

@@ -1,0 +1,65 @@
+namespace Hollowmere.Server.Content;
+
+/// <summary>
+/// The game's fixed data: worlds with their maps and the units with their forge costs and stats.
+/// Numbers are starting values for balancing; the content tests keep them consistent.
+/// </summary>
+public static class GameContent
+{
+    private const int Growth = 10;
+
+    // Tiles per tier: about 36, 44 and 52, spread as evenly as the world's letters allow.
+    // Declared first: the worlds below are built from it during type initialisation.
+    private static readonly int[] TilesByTier = [36, 44, 52];
+
+    public static IReadOnlyList<WorldDefinition> Worlds { get; } =
+    [
+        World("greenfall", "Greenfall", 3, [(1, 100), (2, 200), (3, 500)], ["W", "D", "G"]),
+        World("shadow", "Shadow Vale", 5, [(1, 500), (2, 1000), (3, 2000)], ["W", "G", "I", "M"]),
+        World("seaside", "Seaside", 6, [(1, 2000), (2, 4000), (3, 8000)], ["D", "G", "P", "B"]),
+        World("frostbite", "Frostbite", 7, [(1, 8000), (2, 15000), (3, 30000)], ["I", "M", "T", "B"]),
+    ];
+
+    /// <summary>The card units, in the order the client's tables list them.</summary>
+    public static IReadOnlyList<UnitDefinition> Units { get; } =
+    [
+        new("peasant", Rarity.Common, UnitRole.Melee, ["G", "G"], 100, 10, "1", Growth),
+        new("archer", Rarity.Common, UnitRole.Archer, ["W", "G"], 70, 12, "4-6", Growth),
+        new("berserker", Rarity.Common, UnitRole.Melee, ["D", "G"], 130, 14, "1", Growth),
+        new("sorcerer", Rarity.Uncommon, UnitRole.Thrower, ["M", "M", "I"], 90, 30, "3-5", Growth),
+        new("knight", Rarity.Uncommon, UnitRole.Charger, ["D", "D", "G"], 220, 22, "1", Growth),
+        new("assassin", Rarity.Uncommon, UnitRole.Melee, ["B", "B", "B"], 110, 34, "1", Growth),
+        new("maniac", Rarity.Rare, UnitRole.Melee, ["B", "B", "B", "B"], 200, 40, "1", Growth),
+        new("dead_king", Rarity.Legendary, UnitRole.Summoner, ["T", "T", "T", "M", "B"], 500, 50, "1-2", Growth),
+        new("magic", Rarity.Rare, UnitRole.Caster, ["M", "M", "I", "I"], 120, 36, "2-4", Growth),
+        new("swordsman", Rarity.Common, UnitRole.Charger, ["I", "M"], 140, 16, "1", Growth),
+        new("dead_prince", Rarity.Epic, UnitRole.Necromancer, ["T", "T", "M", "I", "I"], 260, 30, "2-3", Growth),
+        new("dryad", Rarity.Uncommon, UnitRole.Melee, ["W", "W", "G"], 160, 18, "1", Growth),
+        new("wood_king", Rarity.Epic, UnitRole.Melee, ["W", "W", "W", "G", "G"], 420, 46, "1-2", Growth),
+        new("war_dancer", Rarity.Rare, UnitRole.Melee, ["B", "B", "B", "B"], 180, 38, "1-2", Growth),
+        new("archmage", Rarity.Epic, UnitRole.Caster, ["D", "D", "G", "G", "G"], 200, 60, "3-6", Growth),
+        new("bishop", Rarity.Rare, UnitRole.Healer, ["G", "G", "G", "G"], 150, 20, "2-3", Growth),
+    ];
+
+    /// <summary>Raised by the dead king in battle; never a card.</summary>
+    public static UnitDefinition Skeleton { get; } =
+        new("skeleton", Rarity.Common, UnitRole.Melee, [], 40, 8, "1", Growth);
+
+    private static readonly Dictionary<string, UnitDefinition> UnitsById =
+        Units.ToDictionary(unit => unit.Id, StringComparer.Ordinal);
+
+    private static readonly Dictionary<string, WorldDefinition> WorldsById =
+        Worlds.ToDictionary(world => world.Id, StringComparer.Ordinal);
+
+    /// <summary>A card unit by its exact id, or null.</summary>
+    public static UnitDefinition? FindUnit(string unitId) => UnitsById.GetValueOrDefault(unitId);
+
+    /// <summary>A world by its exact id, or null.</summary>
+    public static WorldDefinition? FindWorld(string worldId) => WorldsById.GetValueOrDefault(worldId);
+
+    private static WorldDefinition World(string id, string title, int minCards, (int Tier, int Bet)[] maps, string[] letters) =>
+        new(id, title, minCards, [.. maps.Select(map => new MapDefinition(map.Tier, map.Bet, Spread(TilesByTier[map.Tier - 1], letters)))]);
+
+    private static ResourceStock[] Spread(int tiles, string[] letters) =>
+        [.. letters.Select((letter, index) => new ResourceStock(letter, (tiles / letters.Length) + (index < tiles % letters.Length ? 1 : 0)))];
+}

@@ -1,0 +1,16 @@
+namespace Hollowmere.Server.Content;
+
+/// <summary>What a new account starts with.</summary>
+public static class StarterAccount
+{
+    public const int SoftCurrency = 300;
+    public const int HardCurrency = 30;
+    public const string NickPrefix = "Player";
+    public const string AvatarId = "01";
+    public const int PlayerTagLength = 6;
+
+    public static IReadOnlyList<string> Units { get; } = ["peasant", "archer", "berserker"];
+
+    /// <summary>The one deck a new account has; every other world starts empty.</summary>
+    public static (string WorldId, IReadOnlyList<string> UnitIds) Deck { get; } = ("greenfall", ["peasant", "archer", "berserker"]);
+}

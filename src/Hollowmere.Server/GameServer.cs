@@ -1,0 +1,60 @@
+namespace Hollowmere.Server;
+
+/// <summary>
+/// The game server running inside another process (the desktop launcher, tests): the same
+/// services, endpoints and schema steps as the server's own executable.
+/// </summary>
+public sealed class GameServer : IAsyncDisposable
+{
+    private readonly WebApplication app;
+
+    private GameServer(WebApplication app, Uri url)
+    {
+        this.app = app;
+        Url = url;
+    }
+
+    /// <summary>The bound base address, with the real port when port 0 was asked for.</summary>
+    public Uri Url { get; }
+
+    public IServiceProvider Services => app.Services;
+
+    public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancellationToken = default)
+    {
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions
+        {
+            Args = options.Args,
+            ApplicationName = typeof(GameServer).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.Configuration.AddInMemoryCollection(options.ToConfiguration());
+        if (options.TimeProvider is { } clock)
+        {
+            builder.Services.AddSingleton(clock);
+        }
+
+        builder.AddGameServer();
+        var app = builder.Build();
+        app.MapGameServer();
+        try
+        {
+            await app.MigrateDatabaseAsync(cancellationToken);
+            await app.StartAsync(cancellationToken);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
+
+        return new GameServer(app, new Uri(app.Urls.First()));
+    }
+
+    public Task StopAsync(CancellationToken cancellationToken = default) => app.StopAsync(cancellationToken);
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+    }
+}

@@ -1,0 +1,101 @@
+using Hollowmere.Protocol.Json;
+using Hollowmere.Server.Accounts;
+using Hollowmere.Server.Apis;
+using Hollowmere.Server.Storage;
+using Microsoft.AspNetCore.Authentication;
+using Microsoft.Extensions.Configuration.EnvironmentVariables;
+using Microsoft.Extensions.DependencyInjection.Extensions;
+using Microsoft.Extensions.Options;
+
+namespace Hollowmere.Server;
+
+/// <summary>The server's services and endpoints, for its own Program and for hosts that embed it.</summary>
+public static class GameServerBuilder
+{
+    public const string DefaultUrl = "http://127.0.0.1:3000";
+
+    /// <summary>Settings may also come as HOLLOWMERE_Section__Key environment variables.</summary>
+    public const string EnvironmentPrefix = "HOLLOWMERE_";
+
+    private const long MaxKestrelBodyBytes = 4 * 1024 * 1024;
+
+    public static WebApplicationBuilder AddGameServer(this WebApplicationBuilder builder)
+    {
+        AddEnvironmentSettings(builder.Configuration);
+        if (string.IsNullOrEmpty(builder.Configuration[WebHostDefaults.ServerUrlsKey]))
+        {
+            builder.WebHost.UseUrls(DefaultUrl);
+        }
+
+        // Bodies past 64 KiB are refused by the endpoints; Kestrel only stops the absurd ones.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxKestrelBodyBytes);
+
+        var services = builder.Services;
+        var configuration = builder.Configuration;
+        services.Configure<StorageSettings>(configuration.GetSection(StorageSettings.Section));
+        services.Configure<TokenSettings>(configuration.GetSection(TokenSettings.Section));
+        services.Configure<RateLimitSettings>(configuration.GetSection(RateLimitSettings.Section));
+        services.Configure<AdminSettings>(configuration.GetSection(AdminSettings.Section));
+
+        services.TryAddSingleton(TimeProvider.System);
+        services.AddSingleton(provider => provider.GetRequiredService<IOptions<StorageSettings>>().Value.CreateDatabase());
+        services.AddSingleton<DatabaseMigrator>();
+        services.AddSingleton<TransactionRunner>();
+        services.AddSingleton<AccountStore>();
+        services.AddSingleton<TokenStore>();
+        services.AddSingleton<AccountChanges>();
+        services.AddSingleton<DeviceSignIn>();
+
+        services.AddAuthentication(BearerTokenHandler.SchemeName)
+            .AddScheme<AuthenticationSchemeOptions, BearerTokenHandler>(BearerTokenHandler.SchemeName, null);
+        services.AddAuthorization();
+        services.AddGameServerRateLimits();
+        services.AddHealthChecks().AddCheck<DatabaseHealthCheck>("database");
+
+        // Answers are the client's wire records, written exactly as the shared setup writes them.
+        services.ConfigureHttpJsonOptions(json =>
+        {
+            json.SerializerOptions.TypeInfoResolver = WireJson.Options.TypeInfoResolver;
+            json.SerializerOptions.IncludeFields = true;
+            json.SerializerOptions.PropertyNamingPolicy = null;
+            json.SerializerOptions.DictionaryKeyPolicy = null;
+            json.SerializerOptions.NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.Strict;
+        });
+        return builder;
+    }
+
+    public static WebApplication MapGameServer(this WebApplication app)
+    {
+        app.UseRequestIds();
+        app.UseErrorResponses();
+        app.UseAuthentication();
+        app.UseRateLimiter();
+        app.UseAuthorization();
+
+        app.MapHealthChecks("/health");
+        app.MapVersionApi();
+        app.MapAccountsApi();
+        app.MapShopApi();
+        app.MapAdminApi();
+        return app;
+    }
+
+    /// <summary>Applies the schema steps the database lacks; call before the server starts listening.</summary>
+    public static Task MigrateDatabaseAsync(this WebApplication app, CancellationToken cancellationToken = default) =>
+        app.Services.GetRequiredService<DatabaseMigrator>().MigrateAsync(cancellationToken);
+
+    // Below the command line, so an option typed at start-up still wins.
+    private static void AddEnvironmentSettings(ConfigurationManager configuration)
+    {
+        var source = new EnvironmentVariablesConfigurationSource { Prefix = EnvironmentPrefix };
+        var commandLine = configuration.Sources.ToList().FindIndex(existing => existing is Microsoft.Extensions.Configuration.CommandLine.CommandLineConfigurationSource);
+        if (commandLine < 0)
+        {
+            configuration.Sources.Add(source);
+        }
+        else
+        {
+            configuration.Sources.Insert(commandLine, source);
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using System.Data.Common;
+
+namespace Hollowmere.Server.Storage;
+
+/// <summary>
+/// One storage backend: how to open a connection, begin a transaction that may write (and so
+/// serialises with other writers of the same account), lock a row, and which failures are worth
+/// another try. Everything else is the same SQL on both backends.
+/// </summary>
+public abstract class Database : IAsyncDisposable
+{
+    /// <summary>A short name for logs: "sqlite" or "postgres".</summary>
+    public abstract string Name { get; }
+
+    /// <summary>Appended to a SELECT that reads the row it is about to change.</summary>
+    public abstract string LockRowSuffix { get; }
+
+    /// <summary>Column type of an auto-numbered primary key.</summary>
+    public abstract string IdentityColumn { get; }
+
+    public abstract Task<DbConnection> OpenAsync(CancellationToken cancellationToken);
+
+    /// <summary>Held around a whole write transaction; backends that lock rows need nothing here.</summary>
+    public virtual Task<IDisposable> EnterWriterAsync(CancellationToken cancellationToken) => Task.FromResult<IDisposable>(NoGate.Instance);
+
+    /// <summary>A transaction that holds what it reads and writes until it ends.</summary>
+    public abstract Task<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellationToken);
+
+    /// <summary>A transaction that sees one consistent state and writes nothing.</summary>
+    public abstract Task<DbTransaction> BeginReadAsync(DbConnection connection, CancellationToken cancellationToken);
+
+    /// <summary>Settings that live in the database itself, made once before the schema is checked.</summary>
+    public virtual Task PrepareFileAsync(DbConnection connection) => Task.CompletedTask;
+
+    /// <summary>Keeps other processes from migrating the same schema at the same time.</summary>
+    public abstract Task LockForMigrationAsync(DbConnection connection, DbTransaction transaction);
+
+    /// <summary>Busy, deadlocked or serialisation failures: the whole transaction can simply run again.</summary>
+    public abstract bool IsTransient(Exception exception);
+
+    public abstract bool IsUniqueViolation(Exception exception);
+
+    private sealed class NoGate : IDisposable
+    {
+        public static readonly NoGate Instance = new();
+
+        public void Dispose()
+        {
+        }
+    }
+
+    public virtual ValueTask DisposeAsync()
+    {
+        GC.SuppressFinalize(this);
+        return ValueTask.CompletedTask;
+    }
+}

@@ -1,0 +1,77 @@
+namespace Hollowmere.Server.Storage;
+
+/// <summary>
+/// The schema, one step per version, never edited once shipped: a later change is a new step.
+/// Times are Unix milliseconds in BIGINT columns, so both backends store and compare them alike.
+/// </summary>
+public static class Migrations
+{
+    /// <summary>Each step's SQL; "{identity}" becomes the backend's auto-numbered key column.</summary>
+    public static IReadOnlyList<string> Steps { get; } =
+    [
+        """
+        CREATE TABLE accounts (
+            id TEXT PRIMARY KEY,
+            device_id TEXT NOT NULL UNIQUE,
+            seed BIGINT NOT NULL,
+            soft_currency INTEGER NOT NULL CHECK (soft_currency >= 0),
+            hard_currency INTEGER NOT NULL CHECK (hard_currency >= 0),
+            achieved_soft_currency INTEGER NOT NULL,
+            nick TEXT NOT NULL,
+            avatar_id TEXT NOT NULL,
+            player_tag TEXT NOT NULL,
+            finished_games INTEGER NOT NULL,
+            game_id TEXT NULL,
+            free_soft_currency_due BIGINT NOT NULL,
+            free_cards_due BIGINT NOT NULL,
+            claimed_free_card_bundles INTEGER NOT NULL,
+            created_at BIGINT NOT NULL
+        );
+        CREATE TABLE account_units (
+            account_id TEXT NOT NULL REFERENCES accounts (id),
+            unit_id TEXT NOT NULL,
+            position INTEGER NOT NULL,
+            level INTEGER NOT NULL CHECK (level >= 1),
+            cards INTEGER NOT NULL CHECK (cards >= 0),
+            PRIMARY KEY (account_id, unit_id)
+        );
+        CREATE TABLE account_decks (
+            account_id TEXT NOT NULL REFERENCES accounts (id),
+            world_id TEXT NOT NULL,
+            unit_ids TEXT NOT NULL,
+            PRIMARY KEY (account_id, world_id)
+        );
+        CREATE TABLE ledger (
+            id {identity},
+            account_id TEXT NOT NULL REFERENCES accounts (id),
+            delta_soft INTEGER NOT NULL,
+            delta_hard INTEGER NOT NULL,
+            reason TEXT NOT NULL,
+            request_id TEXT NOT NULL,
+            created_at BIGINT NOT NULL
+        );
+        CREATE INDEX ledger_by_account_reason ON ledger (account_id, reason, created_at);
+        CREATE TABLE tokens (
+            token_hash TEXT PRIMARY KEY,
+            account_id TEXT NOT NULL REFERENCES accounts (id),
+            expires_at BIGINT NOT NULL
+        );
+        CREATE INDEX tokens_by_account ON tokens (account_id);
+        CREATE TABLE unit_bundle_purchases (
+            account_id TEXT NOT NULL REFERENCES accounts (id),
+            day INTEGER NOT NULL,
+            unit_id TEXT NOT NULL,
+            PRIMARY KEY (account_id, day, unit_id)
+        );
+        CREATE TABLE last_rewards (
+            account_id TEXT PRIMARY KEY REFERENCES accounts (id),
+            game_id TEXT NOT NULL,
+            soft_currency INTEGER NOT NULL,
+            unit_id TEXT NULL,
+            cards INTEGER NOT NULL,
+            finished_at BIGINT NOT NULL,
+            doubled INTEGER NOT NULL
+        );
+        """,
+    ];
+}

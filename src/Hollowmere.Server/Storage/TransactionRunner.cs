@@ -1,0 +1,61 @@
+using System.Data.Common;
+
+namespace Hollowmere.Server.Storage;
+
+/// <summary>
+/// Runs a unit of work in one transaction and runs it again from the start when the backend
+/// reports a busy, deadlocked or serialisation failure. A refused outcome rolls everything back.
+/// </summary>
+public sealed class TransactionRunner(Database database, ILogger<TransactionRunner> logger)
+{
+    private const int MaxAttempts = 10;
+
+    public Task<Outcome<T>> WriteAsync<T>(
+        Func<DbConnection, DbTransaction, Task<Outcome<T>>> work,
+        CancellationToken cancellationToken,
+        bool retryOnUniqueViolation = false) =>
+        RunAsync(write: true, work, retryOnUniqueViolation, cancellationToken);
+
+    public Task<Outcome<T>> ReadAsync<T>(Func<DbConnection, DbTransaction, Task<Outcome<T>>> work, CancellationToken cancellationToken) =>
+        RunAsync(write: false, work, retryOnUniqueViolation: false, cancellationToken);
+
+    private async Task<Outcome<T>> RunAsync<T>(
+        bool write,
+        Func<DbConnection, DbTransaction, Task<Outcome<T>>> work,
+        bool retryOnUniqueViolation,
+        CancellationToken cancellationToken)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                using var writer = write ? await database.EnterWriterAsync(cancellationToken) : null;
+                await using var connection = await database.OpenAsync(cancellationToken);
+                await using var transaction = write
+                    ? await database.BeginWriteAsync(connection, cancellationToken)
+                    : await database.BeginReadAsync(connection, cancellationToken);
+                var outcome = await work(connection, transaction);
+                if (outcome.IsSuccess)
+                {
+                    await transaction.CommitAsync(cancellationToken);
+                }
+                else
+                {
+                    await transaction.RollbackAsync(cancellationToken);
+                }
+
+                return outcome;
+            }
+            catch (Exception exception) when (attempt < MaxAttempts && IsWorthAnotherTry(exception, retryOnUniqueViolation))
+            {
+                logger.LogDebug("Transaction attempt {Attempt} on {Backend} met {Failure}; trying again", attempt, database.Name, exception.GetType().Name);
+
+                // A short, growing pause lets the competing writer finish.
+                await Task.Delay(TimeSpan.FromMilliseconds(5 * attempt), cancellationToken);
+            }
+        }
+    }
+
+    private bool IsWorthAnotherTry(Exception exception, bool retryOnUniqueViolation) =>
+        database.IsTransient(exception) || (retryOnUniqueViolation && database.IsUniqueViolation(exception));
+}

@@ -1,0 +1,72 @@
+using Hollowmere.Protocol.Accounts;
+using Hollowmere.Server.Content;
+
+namespace Hollowmere.Server.Tests.Content;
+
+public sealed class ContentTests
+{
+    private const int ForgeSlots = 6;
+
+    [Fact]
+    public void Every_card_unit_is_legal_in_a_world_and_every_world_offers_eight()
+    {
+        var worlds = GameContent.Worlds.Select(world => ContentWire.ToWire(world, [])).ToList();
+        var units = GameContent.Units.Select(unit => new Unit { unitID = unit.Id, resources = ContentWire.Resources(unit) }).ToList();
+
+        // The client's own legality rule on the records the client receives.
+        Assert.All(units, unit => Assert.Contains(worlds, unit.IsLegal));
+        Assert.All(worlds, world => Assert.True(units.Count(unit => unit.IsLegal(world)) >= 8, world.id + " offers fewer than 8 units"));
+    }
+
+    [Fact]
+    public void Forge_costs_fit_a_forge_panel_and_grow_with_rarity()
+    {
+        Assert.All(GameContent.Units, unit =>
+        {
+            Assert.InRange(unit.Forge.Count, 2, ForgeSlots);
+            if (unit.Rarity == Rarity.Common)
+            {
+                Assert.Equal(2, unit.Forge.Count);
+            }
+
+            Assert.True(unit.Forge.Count <= 5, unit.Id + " needs more than a legendary");
+        });
+    }
+
+    [Fact]
+    public void Ids_match_the_clients_tables_and_the_skeleton_is_no_card()
+    {
+        string[] clientIds =
+        [
+            "peasant", "archer", "berserker", "sorcerer", "knight", "assassin", "maniac", "dead_king",
+            "magic", "swordsman", "dead_prince", "dryad", "wood_king", "war_dancer", "archmage", "bishop",
+        ];
+        Assert.Equal(clientIds, GameContent.Units.Select(unit => unit.Id));
+        Assert.Equal(["greenfall", "shadow", "seaside", "frostbite"], GameContent.Worlds.Select(world => world.Id));
+        Assert.Null(GameContent.FindUnit(GameContent.Skeleton.Id));
+        Assert.All(Enum.GetValues<UnitRole>(), role => Assert.Contains(GameContent.Units, unit => unit.Role == role));
+    }
+
+    [Fact]
+    public void Maps_carry_about_36_44_and_52_tiles_of_their_worlds_letters()
+    {
+        Assert.All(GameContent.Worlds, world => Assert.All(world.Maps, map =>
+        {
+            Assert.Equal(28 + (8 * map.Tier), map.TotalResources);
+            Assert.All(map.Resources, stock => Assert.True(stock.Amount > 0));
+        }));
+    }
+
+    [Fact]
+    public void The_highest_level_has_no_next_level_and_stats_grow_about_ten_percent()
+    {
+        Assert.All(GameContent.Units, unit =>
+        {
+            Assert.Equal(0, LevelTable.NextLevelCards(unit, unit.MaxLevel));
+            Assert.Equal(0, LevelTable.NextLevelSoftCurrency(unit, unit.MaxLevel));
+            Assert.True(LevelTable.NextLevelCards(unit, unit.MaxLevel - 1) > 0);
+            Assert.InRange(unit.HealthAt(2) - unit.Health, unit.Health / 12, unit.Health / 8);
+        });
+        Assert.Equal([11, 9, 7, 5, 3], Enum.GetValues<Rarity>().Select(RarityRules.MaxLevel));
+    }
+}

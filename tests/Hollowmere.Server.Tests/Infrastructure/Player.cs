@@ -1,0 +1,57 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using Hollowmere.Protocol.Accounts;
+using Hollowmere.Protocol.Json;
+
+namespace Hollowmere.Server.Tests.Infrastructure;
+
+/// <summary>A signed-in client: sends requests the way the game client writes them.</summary>
+public sealed class Player(HttpClient http, string token, string accountId)
+{
+    public string Token { get; } = token;
+
+    public string AccountId { get; } = accountId;
+
+    /// <summary>A POST whose body is the record written by the shared JSON setup.</summary>
+    public Task<Answer> PostAsync<TInput>(string path, TInput input) => PostRawAsync(path, WireJson.Serialize(input));
+
+    public Task<Answer> PostRawAsync(string path, string body) => SendAsync(HttpMethod.Post, path, body, Token);
+
+    /// <summary>A GET that, like the client's, still says its content is JSON.</summary>
+    public Task<Answer> GetAsync(string path) => SendAsync(HttpMethod.Get, path, null, Token);
+
+    public async Task<Account> AccountAsync()
+    {
+        var answer = await GetAsync("/accounts/" + AccountId);
+        Assert.Equal(HttpStatusCode.OK, answer.Status);
+        return answer.Read<Account>();
+    }
+
+    public async Task<Answer> SendAsync(HttpMethod method, string path, string? body, string? token)
+    {
+        using var request = new HttpRequestMessage(method, path)
+        {
+            Content = new ByteArrayContent(body is null ? [] : Encoding.UTF8.GetBytes(body)),
+        };
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        if (token is not null)
+        {
+            request.Headers.TryAddWithoutValidation("Authorization", "Bearer " + token);
+        }
+
+        using var response = await http.SendAsync(request);
+        return new Answer(response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+}
+
+public sealed record Answer(HttpStatusCode Status, string Body)
+{
+    public T Read<T>() => WireJson.Deserialize<T>(Body);
+
+    public Answer ShouldBe(HttpStatusCode status)
+    {
+        Assert.True(status == Status, $"Expected {(int)status}, got {(int)Status}: {Body}");
+        return this;
+    }
+}

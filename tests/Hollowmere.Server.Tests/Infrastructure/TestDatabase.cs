@@ -1,0 +1,85 @@
+using Dapper;
+using Npgsql;
+
+namespace Hollowmere.Server.Tests.Infrastructure;
+
+/// <summary>
+/// A database of one test's own: a fresh SQLite file, or a fresh schema in the PostgreSQL test
+/// database, so tests run in parallel without seeing each other's rows.
+/// </summary>
+public sealed class TestDatabase : IAsyncDisposable
+{
+    public const string PostgresVariable = "HOLLOWMERE_TEST_POSTGRES";
+
+    // What .ci/run creates; used when the variable is not set.
+    private const string DefaultPostgres = "Host=127.0.0.1;Port=5432;Username=hollowmere_test;Password=hollowmere_test;Database=hollowmere_test";
+
+    private readonly string? schema;
+    private readonly string? folder;
+
+    private TestDatabase(Backend backend, string? sqlitePath, string? postgresConnectionString, string? schema, string? folder)
+    {
+        Backend = backend;
+        SqlitePath = sqlitePath;
+        PostgresConnectionString = postgresConnectionString;
+        this.schema = schema;
+        this.folder = folder;
+    }
+
+    public Backend Backend { get; }
+
+    public string? SqlitePath { get; }
+
+    public string? PostgresConnectionString { get; }
+
+    public static async Task<TestDatabase> CreateAsync(Backend backend)
+    {
+        if (backend == Backend.Sqlite)
+        {
+            var folder = Path.Combine(Path.GetTempPath(), "hollowmere-tests", Guid.NewGuid().ToString("N"));
+            return new TestDatabase(backend, Path.Combine(folder, "server.db"), null, null, folder);
+        }
+
+        var baseConnection = Environment.GetEnvironmentVariable(PostgresVariable) is { Length: > 0 } configured ? configured : DefaultPostgres;
+        var schema = "test_" + Guid.NewGuid().ToString("N");
+        try
+        {
+            await using var connection = new NpgsqlConnection(baseConnection);
+            await connection.OpenAsync();
+            await connection.ExecuteAsync($"CREATE SCHEMA {schema}");
+        }
+        catch (Exception exception) when (exception is NpgsqlException or System.Net.Sockets.SocketException)
+        {
+            throw new InvalidOperationException(
+                $"PostgreSQL is not reachable ({exception.Message}). Start it and create the test role and database as .ci/run does, " +
+                $"or point {PostgresVariable} at a database this user may create schemas in.",
+                exception);
+        }
+
+        // Tests run side by side against one PostgreSQL; a small pool keeps them under its connection limit.
+        var withSchema = new NpgsqlConnectionStringBuilder(baseConnection) { SearchPath = schema, MaxPoolSize = 10 }.ToString();
+        return new TestDatabase(backend, null, withSchema, schema, null);
+    }
+
+    public GameServerOptions ApplyTo(GameServerOptions options)
+    {
+        options.SqlitePath = SqlitePath;
+        options.PostgresConnectionString = PostgresConnectionString;
+        return options;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (schema is not null)
+        {
+            await using var connection = new NpgsqlConnection(PostgresConnectionString);
+            await connection.OpenAsync();
+            await connection.ExecuteAsync($"DROP SCHEMA {schema} CASCADE");
+        }
+
+        if (folder is not null && Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
