@@ -23,8 +23,8 @@ public static class BattleSimulator
         Deploy(world, left, leftArmy: true);
         Deploy(world, right, leftArmy: false);
 
-        var leftStanding = true;
-        var rightStanding = true;
+        var leftStanding = world.IsStanding(leftArmy: true);
+        var rightStanding = world.IsStanding(leftArmy: false);
         var decided = false;
         var tick = 0;
         for (; tick < MaxBattleTicks; tick++)
@@ -86,7 +86,7 @@ public static class BattleSimulator
             if (combatant.IsAlive)
             {
                 combatant.Stop();
-                combatant.Beam = 0;
+                combatant.BeamTarget = null;
                 combatant.Thunder = false;
                 combatant.SetOpenAction(pose);
             }

@@ -58,8 +58,11 @@ internal sealed class Combatant
     /// <summary>Length of the last timed action, as the record shows it.</summary>
     public int AnimTicks { get; private set; }
 
-    /// <summary>Beam length in whole scene units; 0 without a beam.</summary>
-    public int Beam { get; set; }
+    /// <summary>The enemy a beam is held on; null without a beam.</summary>
+    public Combatant? BeamTarget { get; set; }
+
+    /// <summary>Beam length in whole scene units, to the target where it stands now; 0 without a beam.</summary>
+    public int Beam => BeamTarget is { } target ? (Math.Abs(target.Position.X - Position.X) + (FixedVector.One / 2)) / FixedVector.One : 0;
 
     public bool Thunder { get; set; }
 
@@ -129,7 +132,7 @@ internal sealed class Combatant
         IsDead = true;
         DeathTick = tick;
         Stop();
-        Beam = 0;
+        BeamTarget = null;
         Thunder = false;
         Target = null;
         Ward = null;

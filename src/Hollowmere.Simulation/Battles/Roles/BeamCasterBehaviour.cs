@@ -30,12 +30,12 @@ internal sealed class BeamCasterBehaviour : CasterBehaviour
     protected override void HoldSpell(BattleWorld world, Combatant self, Combatant target, int elapsed)
     {
         self.FaceTowards(target.Position.X);
-        self.Beam = (Math.Abs(target.Position.X - self.Position.X) + (FixedVector.One / 2)) / FixedVector.One;
+        self.BeamTarget = target;
         if (elapsed % PulseTicks == PulseTicks - 1)
         {
             BattleWorld.Hurt(target, world.RollDamage(self.Unit.Damage) / Pulses);
         }
     }
 
-    protected override void EndSpell(Combatant self) => self.Beam = 0;
+    protected override void EndSpell(Combatant self) => self.BeamTarget = null;
 }
