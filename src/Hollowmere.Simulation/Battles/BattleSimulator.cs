@@ -40,7 +40,12 @@ public static class BattleSimulator
                 break;
             }
 
-            Step(world);
+            // Tick 0 shows the armies in formation; the fight starts moving from tick 1.
+            if (tick > 0)
+            {
+                Step(world);
+            }
+
             Capture(world, trace);
             leftStanding = world.IsStanding(leftArmy: true);
             rightStanding = world.IsStanding(leftArmy: false);

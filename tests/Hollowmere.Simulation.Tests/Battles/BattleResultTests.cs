@@ -35,7 +35,7 @@ public sealed class BattleResultTests
     [InlineData("peasant archer knight", 1UL)]
     [InlineData("peasant archer knight", 2UL)]
     [InlineData("war_dancer dead_prince bishop", 3UL)]
-    public void Identical_armies_draw_only_when_both_stand_at_90_seconds(string army, ulong seed)
+    public void Identical_armies_draw_when_both_stand_at_90_seconds_or_fall_together(string army, ulong seed)
     {
         var outcome = BattleSimulator.Simulate(Parse(army), Parse(army), seed);
 
@@ -44,9 +44,15 @@ public sealed class BattleResultTests
             .Where(w => w.GetFrame(last - w.spawnFrame).hp > 0)
             .Select(w => w.leftArmy)
             .Distinct()
-            .Count();
-        Assert.Equal(outcome.Result == BattleResults.Draw, outcome.Ticks == BattleSimulator.MaxBattleTicks);
-        Assert.Equal(outcome.Result == BattleResults.Draw ? 2 : 1, standing);
+            .ToArray();
+        var expected = standing switch
+        {
+            [true] => BattleResults.Win,
+            [false] => BattleResults.Lose,
+            _ => BattleResults.Draw,
+        };
+        Assert.Equal(expected, outcome.Result);
+        Assert.Equal(standing.Length == 2, outcome.Ticks == BattleSimulator.MaxBattleTicks);
     }
 
     [Theory]
