@@ -62,17 +62,15 @@ public static class BattleSimulator
             var unit = army[i];
             ArgumentNullException.ThrowIfNull(unit);
             unit.Check();
-            world.Add(unit, leftArmy, BattleFormation.StartPosition(i, army.Count, leftArmy));
+            world.Add(unit, leftArmy, BattleFormation.StartPosition(i, army.Count, leftArmy), rank: i);
         }
     }
 
     private static void Step(BattleWorld world)
     {
-        // Warriors who entered this tick act from the next one.
-        var count = world.Combatants.Count;
-        for (var i = 0; i < count; i++)
+        // Every warrior decides on the state at the start of the tick; what they do lands at its end.
+        foreach (var combatant in world.Combatants)
         {
-            var combatant = world.Combatants[i];
             if (combatant.IsAlive)
             {
                 combatant.Behaviour.Act(world, combatant);
@@ -81,7 +79,8 @@ public static class BattleSimulator
 
         Steering.MoveAll(world);
         world.LandImpacts();
-        world.ResolveDeaths();
+        world.ApplyEffects();
+        world.AdmitArrivals();
     }
 
     private static void StrikePoses(BattleWorld world, BattleAction pose)

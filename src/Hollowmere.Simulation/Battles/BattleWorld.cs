@@ -9,6 +9,7 @@ internal sealed class BattleWorld
     public const int PlanInterval = 6;
 
     private readonly List<PendingImpact> impacts = [];
+    private readonly List<Arrival> arrivals = [];
     private SimulationRandom random;
 
     public BattleWorld(ulong seed)
@@ -23,18 +24,35 @@ internal sealed class BattleWorld
 
     public int Tick { get; set; }
 
-    public bool IsPlanTick(Combatant combatant) => (Tick + combatant.Index) % PlanInterval == 0;
+    public bool IsPlanTick(Combatant combatant) => (Tick + combatant.PlanPhase) % PlanInterval == 0;
 
     public int Random(int minInclusive, int maxExclusive) => random.Next(minInclusive, maxExclusive);
 
-    public Combatant Add(BattleUnit unit, bool leftArmy, FixedVector position, Combatant? summoner = null)
+    /// <summary>A warrior enters at <paramref name="position"/>; <paramref name="rank"/> is its place in its army's line-up.</summary>
+    public Combatant Add(BattleUnit unit, bool leftArmy, FixedVector position, int rank, Combatant? summoner = null)
     {
-        var combatant = new Combatant(Combatants.Count, unit, leftArmy, BattleField.Clamp(position), Tick) { Summoner = summoner };
+        var combatant = new Combatant(Combatants.Count, unit, leftArmy, BattleField.Clamp(position), Tick)
+        {
+            Summoner = summoner,
+            PlanPhase = rank % PlanInterval,
+        };
 
         // Spread the first strikes, so an army does not swing as one.
         combatant.NextAttackTick = Tick + Random(0, (unit.AttackTicks / 2) + 1);
         Combatants.Add(combatant);
         return combatant;
+    }
+
+    /// <summary>Summoned warriors join at the end of the tick, so nobody can see them earlier than anybody else.</summary>
+    public void AdmitArrivals()
+    {
+        foreach (var arrival in arrivals)
+        {
+            var combatant = Add(arrival.Unit, arrival.Summoner.LeftArmy, arrival.Position, arrival.PlanPhase, arrival.Summoner);
+            combatant.Side = arrival.Summoner.Side;
+        }
+
+        arrivals.Clear();
     }
 
     /// <summary>A strike's damage varies by up to a tenth either way.</summary>
@@ -44,7 +62,7 @@ internal sealed class BattleWorld
     {
         if (target.IsAlive)
         {
-            target.Hp -= damage;
+            target.PendingDamage += damage;
         }
     }
 
@@ -64,7 +82,7 @@ internal sealed class BattleWorld
     {
         if (target.IsAlive)
         {
-            target.Hp = Math.Min(target.Hp + amount, target.Unit.MaxHP);
+            target.PendingHeal += amount;
         }
     }
 
@@ -78,8 +96,7 @@ internal sealed class BattleWorld
     {
         if (summoner.Unit.Summon is { } unit)
         {
-            var summoned = Add(unit, summoner.LeftArmy, position, summoner);
-            summoned.Side = summoner.Side;
+            arrivals.Add(new Arrival(unit, summoner, position, summoner.PlanPhase + summoner.SummonsAlive + 1));
             summoner.SummonsAlive++;
         }
     }
@@ -112,12 +129,16 @@ internal sealed class BattleWorld
         }
     }
 
-    /// <summary>Everyone whose health ran out this tick dies now, all at once.</summary>
-    public void ResolveDeaths()
+    /// <summary>Lands this tick's rising, healing and damage for everyone at once; who runs out of health dies.</summary>
+    public void ApplyEffects()
     {
         foreach (var combatant in Combatants)
         {
-            if (combatant.IsAlive && combatant.Hp <= 0)
+            if (combatant.IsDead && combatant.PendingRise > 0)
+            {
+                combatant.Rise();
+            }
+            else if (combatant.IsAlive && combatant.TakePendingEffects())
             {
                 Kill(combatant);
             }
@@ -154,4 +175,6 @@ internal sealed class BattleWorld
 
         combatant.Die(Tick);
     }
+
+    private readonly record struct Arrival(BattleUnit Unit, Combatant Summoner, FixedVector Position, int PlanPhase);
 }

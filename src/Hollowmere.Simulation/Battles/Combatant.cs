@@ -27,6 +27,9 @@ internal sealed class Combatant
 
     public int SpawnTick { get; }
 
+    /// <summary>Which tick of the plan interval this warrior re-plans on; mirrored warriors share it, so neither side plans first.</summary>
+    public int PlanPhase { get; init; }
+
     public IRoleBehaviour Behaviour { get; }
 
     public WarriorRecorder Recorder { get; }
@@ -38,8 +41,15 @@ internal sealed class Combatant
     /// <summary>A small push apart while standing, rather than a walk.</summary>
     public bool Nudging { get; set; }
 
-    /// <summary>May drop below 0 within a tick; the death at the end of the tick sets it to 0.</summary>
-    public int Hp { get; set; }
+    public int Hp { get; private set; }
+
+    /// <summary>Damage taken this tick; like healing and rising, it lands at the end of the tick for both armies at once.</summary>
+    public int PendingDamage { get; set; }
+
+    public int PendingHeal { get; set; }
+
+    /// <summary>Health to rise with at the end of this tick; 0 when not rising.</summary>
+    public int PendingRise { get; set; }
 
     public bool IsDead { get; private set; }
 
@@ -126,6 +136,15 @@ internal sealed class Combatant
         }
     }
 
+    /// <summary>Lands this tick's healing, then its damage; says whether the warrior fell.</summary>
+    public bool TakePendingEffects()
+    {
+        Hp = Math.Max(0, Math.Min(Hp + PendingHeal, Unit.MaxHP) - PendingDamage);
+        PendingHeal = 0;
+        PendingDamage = 0;
+        return Hp == 0;
+    }
+
     public void Die(int tick)
     {
         Hp = 0;
@@ -139,10 +158,11 @@ internal sealed class Combatant
         SetOpenAction(BattleAction.Ready);
     }
 
-    public void Revive(int hp)
+    public void Rise()
     {
         IsDead = false;
-        Hp = hp;
+        Hp = PendingRise;
+        PendingRise = 0;
         RaisedBy = null;
         WasRaised = true;
         SetOpenAction(BattleAction.Ready);

@@ -56,6 +56,25 @@ public sealed class BattleResultTests
     }
 
     [Theory]
+    [InlineData("peasant archer berserker sorcerer knight assassin maniac dead_king magic swordsman dead_prince dryad wood_king war_dancer archmage bishop")]
+    [InlineData("magic peasant archer")]
+    public void Neither_side_has_an_edge_in_a_mirror_match(string army)
+    {
+        var wins = 0;
+        var losses = 0;
+        for (var seed = 0UL; seed < 60; seed++)
+        {
+            var result = BattleSimulator.Simulate(Parse(army), Parse(army), seed).Result;
+            wins += result == BattleResults.Win ? 1 : 0;
+            losses += result == BattleResults.Lose ? 1 : 0;
+        }
+
+        // Only the dice may decide; acting or planning first must not.
+        Assert.True(wins + losses >= 10, $"only {wins + losses} of 60 mirror matches were decided");
+        Assert.InRange(wins, (wins + losses) / 3, (wins + losses) * 2 / 3);
+    }
+
+    [Theory]
     [InlineData("every card against every card")]
     [InlineData("knights charge archers")]
     [InlineData("the dead against the living")]

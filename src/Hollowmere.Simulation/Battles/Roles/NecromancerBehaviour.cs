@@ -51,7 +51,7 @@ internal sealed class NecromancerBehaviour : FighterBehaviour
         Steering.Hold(world, self);
         if (elapsed == self.ActionLength - 1 && self.Ward is { RaisedBy: { } raiser } corpse && raiser == self)
         {
-            corpse.Revive(Math.Max(1, corpse.Unit.MaxHP / 2));
+            corpse.PendingRise = Math.Max(1, corpse.Unit.MaxHP / 2);
             corpse.NextAttackTick = world.Tick + corpse.Unit.AttackTicks;
             self.Ward = null;
         }
