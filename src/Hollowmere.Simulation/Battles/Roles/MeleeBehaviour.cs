@@ -1,0 +1,6 @@
+namespace Hollowmere.Simulation.Battles.Roles;
+
+/// <summary>Walks to the nearest enemy and strikes it.</summary>
+internal sealed class MeleeBehaviour : FighterBehaviour
+{
+}
