@@ -21,7 +21,13 @@ public sealed class DesktopSettings
     public int ScreenshotFrame { get; set; } = 60;
 
     /// <summary>The scene to open.</summary>
-    public string Scene { get; set; } = "ArtGallery";
+    public string Scene { get; set; } = "Loading";
+
+    /// <summary>A game server to use instead of starting the embedded one.</summary>
+    public string? ServerUrl { get; set; }
+
+    /// <summary>The device identifier to sign in with, instead of this machine's (two players on one machine).</summary>
+    public string? DeviceId { get; set; }
 
     /// <summary>The gallery page to open on.</summary>
     public int GalleryPage { get; set; }

@@ -3,6 +3,7 @@ using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Backend;
 using Hollowmere.Client.DevTools;
+using Hollowmere.Client.Scenes;
 using Hollowmere.Engine;
 using Hollowmere.Engine.MonoGame.Hosting;
 using Hollowmere.Engine.MonoGame.Platform;
@@ -16,7 +17,11 @@ namespace Hollowmere.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    public const string ApplicationId = "com.hollowmere.game";
+
+    // Everything up to the window's end runs synchronously on the main thread, as the window
+    // needs; only stopping the embedded server is awaited.
+    private static async Task<int> Main(string[] args)
     {
         var settings = new ConfigurationBuilder()
             .AddEnvironmentVariables("HOLLOWMERE_")
@@ -38,28 +43,12 @@ internal static class Program
             return 2;
         }
 
-        using var fonts = new GameFonts(fontFiles);
-        var services = new EngineServices
-        {
-            Logging = logging,
-            Clock = TimeProvider.System,
-            Random = SeededRandom.FromEntropy(),
-            Device = new DeviceInfo("desktop", "com.hollowmere.game", IsDevelopmentBuild: true),
-            Urls = new DesktopUrlOpener(logging.CreateLogger<DesktopUrlOpener>()),
-            ScreenSleep = new SdlScreenSleep(),
-            Text = fonts,
-        };
-        var engine = new GameEngine(services);
-        using var http = RequestDispatcher.CreateHttpClient();
-        services
-            .With(settings.Client)
-            .With(http)
-            .With<IAnalyticsService>(new JsonLinesAnalyticsService(Path.Combine(settings.DataFolder, "analytics.jsonl"), services.Clock, logging.CreateLogger("Analytics")))
-            .With<IAdvertisingService>(new OverlayAdvertisingService(engine, settings.Client.RewardedVideos));
         IReadOnlyList<SpriteAtlas> atlases;
         try
         {
+#pragma warning disable CA1849 // Awaiting here would move the window off the main thread.
             atlases = [.. ArtLibrary.LoadDefault().Values.OrderBy(a => a.Name, StringComparer.Ordinal)];
+#pragma warning restore CA1849
         }
         catch (ArtContentException exception)
         {
@@ -67,9 +56,35 @@ internal static class Program
             return 3;
         }
 
-        services.With(new GameArt(atlases.ToDictionary(a => a.Name, StringComparer.Ordinal)));
+        await using var embedded = string.IsNullOrEmpty(settings.ServerUrl) ? EmbeddedServer.Plan(settings.DataFolder, log) : null;
+        settings.Client.DevelopmentURL = embedded?.Url ?? settings.ServerUrl!;
+
+        using var fonts = new GameFonts(fontFiles);
+        using var http = RequestDispatcher.CreateHttpClient();
+        var services = new EngineServices
+        {
+            Logging = logging,
+            Clock = TimeProvider.System,
+            Random = SeededRandom.FromEntropy(),
+            Device = new DeviceInfo(string.IsNullOrEmpty(settings.DeviceId) ? DeviceIdentity.Derive() : settings.DeviceId, ApplicationId, IsDevelopmentBuild: true),
+            Urls = new DesktopUrlOpener(logging.CreateLogger<DesktopUrlOpener>()),
+            ScreenSleep = new SdlScreenSleep(),
+            Text = fonts,
+        };
+        var engine = new GameEngine(services);
+        services
+            .With(settings.Client)
+            .With(http)
+            .With(new GameArt(atlases.ToDictionary(a => a.Name, StringComparer.Ordinal)))
+            .With<IAnalyticsService>(new JsonLinesAnalyticsService(Path.Combine(settings.DataFolder, "analytics.jsonl"), services.Clock, logging.CreateLogger("Analytics")))
+            .With<IAdvertisingService>(new OverlayAdvertisingService(engine, settings.Client.RewardedVideos));
+        if (embedded is not null)
+        {
+            services.With<IBackendHost>(embedded);
+        }
+
+        GameScenes.Register(engine);
         engine.Scenes.Register(ArtGallery.SceneName, ArtGallery.Builder(atlases, settings.GalleryPage));
-        engine.Scenes.Register(RewardedVideoPreview.SceneName, RewardedVideoPreview.Build);
         engine.Scenes.LoadNow(settings.Scene);
 
         var options = new HostOptions
@@ -79,12 +94,19 @@ internal static class Program
             ScreenshotPath = settings.Screenshot,
             ScreenshotFrame = settings.ScreenshotFrame,
         };
-        using var host = new MonoGameHost(engine, fonts, options);
-        using (engine.MainLoop.Enter())
+        using (var host = new MonoGameHost(engine, fonts, options))
         {
-            host.Run();
+            using (engine.MainLoop.Enter())
+            {
+                host.Run();
+            }
+
+            if (host.ScreenshotFailure is not null)
+            {
+                return 1;
+            }
         }
 
-        return host.ScreenshotFailure is null ? 0 : 1;
+        return 0;
     }
 }

@@ -29,7 +29,8 @@ public sealed class CoreDeps : IDisposable
         LoadingTrigger = new LoadingTrigger(engine.Time);
         NoConnectionHandler = new NoConnectionHandler(engine.Time, services.Logging.CreateLogger<NoConnectionHandler>());
         RequestDispatcher = new RequestDispatcher(http, settings.Urls, services.Device.IsDevelopmentBuild, NoConnectionHandler, LoadingTrigger);
-        AdsManager = new AdsListener(services.Find<IAdvertisingService>() ?? new NoAdvertisingService(), services.Logging.CreateLogger<AdsListener>());
+        Advertising = services.Find<IAdvertisingService>() ?? new NoAdvertisingService();
+        AdsManager = new AdsListener(Advertising, services.Logging.CreateLogger<AdsListener>());
     }
 
     public JobRunner JobRunner { get; }
@@ -41,6 +42,9 @@ public sealed class CoreDeps : IDisposable
     public NoConnectionHandler NoConnectionHandler { get; }
 
     public AdsListener AdsManager { get; }
+
+    /// <summary>The platform's video service behind <see cref="AdsManager"/>; start-up initialises it.</summary>
+    public IAdvertisingService Advertising { get; }
 
     public static CoreDeps Of(GameEngine engine)
     {

@@ -1,0 +1,7 @@
+namespace Hollowmere.Client.App.Startup;
+
+/// <summary>Where a failed job lands; retrying starts the whole start-up again.</summary>
+public sealed class MaintenanceMain : GameComponent
+{
+    public void OnRetryClick() => Navigator.OpenLoading();
+}
