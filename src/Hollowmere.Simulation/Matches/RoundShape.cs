@@ -33,5 +33,5 @@ internal sealed class RoundShape
 
     public Shape Shape { get; }
 
-    public IReadOnlyList<(int Row, int Col)> BlocksAt(int rotation) => blocks[Shape.NormalizeRotation(rotation)];
+    public ReadOnlySpan<(int Row, int Col)> BlocksAt(int rotation) => blocks[Shape.NormalizeRotation(rotation)];
 }
