@@ -1,3 +1,5 @@
+using Hollowmere.Protocol.Matches;
+
 namespace Hollowmere.Simulation.Matches;
 
 /// <summary>
@@ -19,8 +21,8 @@ internal static class BotPlanner
         var bestScore = double.NegativeInfinity;
         for (var rotation = 0; rotation < 4; rotation++)
         {
-            var maxRow = Protocol.Matches.Board.rows - Protocol.Matches.Shape.Size + shape.Shape.GetMarginBottom(rotation);
-            var maxCol = Protocol.Matches.Board.cols - Protocol.Matches.Shape.Size + shape.Shape.GetMarginRight(rotation);
+            var maxRow = Board.rows - Shape.Size + shape.Shape.GetMarginBottom(rotation);
+            var maxCol = Board.cols - Shape.Size + shape.Shape.GetMarginRight(rotation);
             for (var row = -shape.Shape.GetMarginTop(rotation); row <= maxRow; row++)
             {
                 for (var col = -shape.Shape.GetMarginLeft(rotation); col <= maxCol; col++)
@@ -48,7 +50,7 @@ internal static class BotPlanner
 
     private static double Score(BoardState board, RoundShape shape, Stencil stencil, Workshop workshop)
     {
-        Span<char> letters = stackalloc char[Protocol.Matches.Shape.Size * Protocol.Matches.Shape.Size];
+        Span<char> letters = stackalloc char[Shape.Size * Shape.Size];
         var count = 0;
         foreach (var (row, col) in shape.BlocksAt(stencil.Rotation))
         {

@@ -1,3 +1,5 @@
+using Hollowmere.Protocol.Matches;
+
 namespace Hollowmere.Simulation.Matches;
 
 /// <summary>Everything fixed when a match is created. <paramref name="Moves"/> is the turns each player gets.</summary>
@@ -16,12 +18,17 @@ public sealed record MatchSetup(ulong Seed, IReadOnlyList<MapResource> MapResour
             throw new ArgumentException("Each player needs at least one move.");
         }
 
-        if (MapResources.Any(r => r.Amount < 0) || MapResources.Sum(r => r.Amount) > Protocol.Matches.Board.rows * Protocol.Matches.Board.cols)
+        if (MapResources.Any(r => r.Amount < 0) || MapResources.Sum(r => r.Amount) > Board.rows * Board.cols)
         {
             throw new ArgumentException("The map's resources must fit on the board.");
         }
 
-        foreach (var unit in Players.SelectMany(p => p.Deck.Count > 0 ? p.Deck : throw new ArgumentException("A deck needs a unit.")))
+        if (Players.Any(p => p.Deck.Count == 0))
+        {
+            throw new ArgumentException("Every deck needs a unit.");
+        }
+
+        foreach (var unit in Players.SelectMany(p => p.Deck))
         {
             if (unit.ForgeCost.Length is < 1 or > MatchRules.MaxForgeCost || unit.UnitsToBuild < 1)
             {
