@@ -1,0 +1,24 @@
+namespace Hollowmere.Protocol.Matches;
+
+/// <summary>
+/// The board's fixed dimensions and the tile rules shared by the client's stencil and the
+/// server's rules engine, so both agree on which placements fit. Cell indices are in <see cref="TextGrid"/>.
+/// </summary>
+public static class Board
+{
+    public const int rows = TextGrid.BoardRows;
+    public const int cols = TextGrid.BoardCols;
+    public const int tileSize = TextGrid.TileSize;
+
+    /// <summary>The free tile character of an occupancy grid.</summary>
+    public const char FreeTile = ' ';
+
+    public static bool IsOnBoard(int row, int col) => row >= 0 && row < rows && col >= 0 && col < cols;
+
+    /// <summary>
+    /// True when a block cannot stand on (row, col): off the board, or on a tile whose occupancy
+    /// character is anything but a space.
+    /// </summary>
+    public static bool IsBlocked(string occupancy, int row, int col) =>
+        !IsOnBoard(row, col) || occupancy[TextGrid.BoardIndex(row, col)] != FreeTile;
+}
