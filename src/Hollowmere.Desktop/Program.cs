@@ -66,7 +66,7 @@ internal static class Program
             Logging = logging,
             Clock = TimeProvider.System,
             Random = SeededRandom.FromEntropy(),
-            Device = new DeviceInfo(string.IsNullOrEmpty(settings.DeviceId) ? DeviceIdentity.Derive() : settings.DeviceId, ApplicationId, IsDevelopmentBuild: true),
+            Device = new DeviceInfo(string.IsNullOrEmpty(settings.DeviceId) ? DesktopDeviceIdentity.Derive() : settings.DeviceId, ApplicationId, IsDevelopmentBuild: true),
             Urls = new DesktopUrlOpener(logging.CreateLogger<DesktopUrlOpener>()),
             ScreenSleep = new SdlScreenSleep(),
             Text = fonts,

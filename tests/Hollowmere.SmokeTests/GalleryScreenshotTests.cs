@@ -20,7 +20,7 @@ public sealed class GalleryScreenshotTests : IDisposable
     {
         var path = Path.Combine(folder, $"gallery-{page}.png");
 
-        var result = await GameProcess.RunAsync(display.Name, TimeSpan.FromSeconds(120), $"--Screenshot={path}", "--ScreenshotFrame=20", $"--GalleryPage={page}");
+        var result = await GameProcess.RunAsync(display.Name, TimeSpan.FromSeconds(120), "--Scene=ArtGallery", $"--DataFolder={folder}", $"--Screenshot={path}", "--ScreenshotFrame=20", $"--GalleryPage={page}");
 
         Assert.True(result.ExitCode == 0, result.Output);
         Assert.Contains("Saved a screenshot of frame 20", result.Output, StringComparison.Ordinal);

@@ -19,10 +19,10 @@ public sealed class VirtualDisplay : IDisposable
             return;
         }
 
-        var number = Enumerable.Range(90, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
-        Name = $":{number}";
+        // Xvfb picks a free display itself and writes its number once it accepts clients, so
+        // test classes starting displays side by side cannot race for the same one.
         var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in new[] { Name, "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(argument);
         }
@@ -36,16 +36,13 @@ public sealed class VirtualDisplay : IDisposable
             throw new InvalidOperationException("The window tests need an X display: set DISPLAY or install Xvfb (Debian: apt-get install xvfb).", exception);
         }
 
-        var socket = $"/tmp/.X11-unix/X{number}";
-        for (var i = 0; i < 100 && !File.Exists(socket); i++)
+        var number = server.StandardOutput.ReadLine();
+        if (string.IsNullOrWhiteSpace(number))
         {
-            if (server.HasExited)
-            {
-                throw new InvalidOperationException($"Xvfb exited at once: {server.StandardError.ReadToEnd()}");
-            }
-
-            Thread.Sleep(50);
+            throw new InvalidOperationException($"Xvfb exited at once: {server.StandardError.ReadToEnd()}");
         }
+
+        Name = ":" + number.Trim();
     }
 
     public string Name { get; }

@@ -1,13 +1,13 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Hollowmere.Desktop;
+namespace Hollowmere.Engine.MonoGame.Platform;
 
 /// <summary>
 /// The device identifier the game signs in with: stable for one user on one machine, derived
 /// from the machine's identity through a hash so that identity itself never leaves the machine.
 /// </summary>
-internal static class DeviceIdentity
+public static class DesktopDeviceIdentity
 {
     private static readonly string[] machineIdFiles = ["/etc/machine-id", "/var/lib/dbus/machine-id"];
 

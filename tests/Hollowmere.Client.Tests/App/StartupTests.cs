@@ -1,0 +1,163 @@
+using Hollowmere.Client.App;
+using Hollowmere.Client.App.Startup;
+using Hollowmere.Client.Tests.Backend;
+using Hollowmere.Engine.Platform;
+using Hollowmere.Engine.UI;
+using Hollowmere.Protocol.Accounts;
+using Hollowmere.Protocol.Json;
+using Microsoft.Extensions.Logging;
+
+namespace Hollowmere.Client.Tests.App;
+
+public sealed class StartupTests
+{
+    [Fact]
+    public async Task A_new_player_signs_in_to_the_real_server_and_starts_the_first_tutorial()
+    {
+        await using var server = await EmbeddedTestServer.Start();
+        using var rig = new StartupRig(server.Url);
+
+        await rig.Run(() => rig.Scene == Navigator.Game);
+
+        var account = AppMain.Of(rig.Test.Engine).Account;
+        Assert.NotEqual("fakeID", account.playerID);
+        Assert.Equal(0, account.finishedGames);
+        var args = rig.Navigator.GameArgs;
+        Assert.Equal((FrameProviderType.FirstTutorial, account.playerID, 1, true), (args.frameProviderType, args.playerID, args.moves, args.showMoveTutorial));
+        Assert.True(rig.Test.Log.Contains(LogLevel.Information, "Api version 1"));
+        Assert.True(rig.Test.Log.Contains(LogLevel.Information, "LogEvent loading"));
+        Assert.True(rig.Test.Log.Contains(LogLevel.Information, "LogEvent tut1_start"));
+        Assert.True(rig.Test.Engine.Services.ScreenSleep.NeverSleep);
+    }
+
+    [Fact]
+    public async Task A_returning_player_reaches_the_dashboard_after_a_pause_of_300_ms()
+    {
+        await using var server = await EmbeddedTestServer.Start();
+        using var rig = new StartupRig(server.Url);
+        await rig.Run(() => rig.Scene == Navigator.Game);
+        await server.Execute("UPDATE accounts SET finished_games = 3");
+
+        rig.Navigator.OpenLoading();
+        rig.Test.Host.Step();
+        await rig.RunUntilSignedIn();
+
+        rig.Test.Clock.Advance(TimeSpan.FromMilliseconds(299));
+        rig.Test.Host.Step(2);
+        Assert.Equal(Navigator.Loading, rig.Scene);
+        rig.Test.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        rig.Test.Host.Step(2);
+
+        Assert.Equal(Navigator.Dashboard, rig.Scene);
+        Assert.Equal(3, AppMain.Of(rig.Test.Engine).Account.finishedGames);
+        Assert.Single(rig.Test.Log.Entries, e => e.Message == "LogEvent tut1_start");
+    }
+
+    [Fact]
+    public async Task The_progress_bar_closes_a_tenth_of_the_distance_each_fixed_step()
+    {
+        await using var server = await EmbeddedTestServer.Start();
+        using var rig = new StartupRig(server.Url);
+        var fill = rig.Test.Engine.Scenes.Current.FindRoot("Canvas")!.Transform.Find("ProgressBack/LoadingFill")!.GameObject.GetComponent<Image>()!;
+
+        await rig.RunUntilSignedIn();
+        rig.Test.Host.FrameTime = rig.Test.Engine.Time.FixedDeltaTime;
+        var before = fill.FillAmount;
+        rig.Test.Host.Step();
+
+        Assert.Equal(1f, rig.Loading!.Progress);
+        Assert.Equal(before + ((1f - before) * 0.1f), fill.FillAmount, 4);
+    }
+
+    [Fact]
+    public async Task A_running_match_is_continued_at_once_with_the_arguments_of_the_answer()
+    {
+        var account = Account.MakeFakeAccount();
+        account.gameID = "g7";
+        account.finishedGames = 0;
+        await using var backend = await TestBackend.Start((context, _) => context.Request.Path.Value switch
+        {
+            "/version" => TestBackend.Write(context, 200, "{\"apiVersion\":1}"),
+            "/device-auth" => TestBackend.Write(context, 200, "{\"token\":\"t1\",\"accountID\":\"a1\"}"),
+            "/accounts/a1" => TestBackend.Write(context, 200, WireJson.Serialize(account)),
+            "/games/g7/continue" => TestBackend.Write(context, 200, "{\"playerID\":\"p2\",\"worldID\":\"seaside\",\"occupancyTag\":\"0\",\"terrain\":\"t\",\"opponentNick\":\"Rook\",\"opponentAvatarID\":\"05\",\"moves\":6}"),
+            _ => TestBackend.Write(context, 404, "{}"),
+        });
+        using var rig = new StartupRig(backend.BaseUrl);
+
+        // No clock steps: a running match does not wait.
+        await rig.Run(() => rig.Scene == Navigator.Game, TimeSpan.Zero);
+
+        var args = rig.Navigator.GameArgs;
+        Assert.Equal(
+            (FrameProviderType.Game, "g7", "p2", "seaside", "0", "t", "Rook", "05", 6, false),
+            (args.frameProviderType, args.gameID, args.playerID, args.worldID, args.occupancyTag, args.terrain, args.opponentNick, args.opponentAvatarID, args.moves, args.showMoveTutorial));
+        var continued = backend.Arrivals.Single(a => a.RawTarget == "/games/g7/continue");
+        Assert.Equal(("POST", "{}", "Bearer t1"), (continued.Method, System.Text.Encoding.UTF8.GetString(continued.Body), continued.Authorization));
+        Assert.DoesNotContain(rig.Test.Log.Entries, e => e.Message == "LogEvent tut1_start");
+    }
+
+    [Fact]
+    public async Task A_newer_api_opens_the_force_update_scene_without_signing_in_and_its_button_opens_the_store()
+    {
+        await using var backend = await TestBackend.Start(TestBackend.Answer(200, "{\"apiVersion\":2}"));
+        using var rig = new StartupRig(backend.BaseUrl);
+
+        await rig.Run(() => rig.Scene == Navigator.ForceUpdate);
+        var button = rig.Test.Engine.Scenes.Current.FindRoot("Canvas")!.Transform.Find("Panel/Update")!;
+        rig.Test.Host.TapOn(button.GameObject.RectTransform);
+
+        Assert.Equal(["/version"], backend.Arrivals.Select(a => a.RawTarget));
+        Assert.Equal(["market://details?id=com.hollowmere.game"], ((RecordingUrlOpener)rig.Test.Engine.Services.Urls).Opened);
+    }
+
+    [Fact]
+    public async Task A_failing_server_leads_to_maintenance_and_retry_starts_over_with_a_new_sign_in()
+    {
+        var account = Account.MakeFakeAccount();
+        var accountCalls = 0;
+        await using var backend = await TestBackend.Start((context, _) => context.Request.Path.Value switch
+        {
+            "/version" => TestBackend.Write(context, 200, "{\"apiVersion\":1}"),
+            "/device-auth" => TestBackend.Write(context, 200, "{\"token\":\"t1\",\"accountID\":\"a1\"}"),
+            "/accounts/a1" when Interlocked.Increment(ref accountCalls) == 1 => TestBackend.Write(context, 503, "{}"),
+            "/accounts/a1" => TestBackend.Write(context, 200, WireJson.Serialize(account)),
+            _ => TestBackend.Write(context, 404, "{}"),
+        });
+        using var rig = new StartupRig(backend.BaseUrl);
+
+        await rig.Run(() => rig.Scene == Navigator.Maintenance);
+        Assert.True(rig.Test.Log.Contains(LogLevel.Error, "Status code: 503"));
+        Assert.Equal("fakeID", AppMain.Of(rig.Test.Engine).Account.playerID);
+
+        var retry = rig.Test.Engine.Scenes.Current.FindRoot("Canvas")!.Transform.Find("Panel/Retry")!;
+        rig.Test.Host.TapOn(retry.GameObject.RectTransform);
+        await rig.Run(() => rig.Scene == Navigator.Dashboard);
+
+        Assert.Equal(
+            ["/version", "/device-auth", "/accounts/a1", "/version", "/device-auth", "/accounts/a1"],
+            backend.Arrivals.Select(a => a.RawTarget));
+    }
+
+    [Fact]
+    public void The_first_back_key_handler_survives_scene_loads_and_a_later_one_removes_itself()
+    {
+        using var test = new TestEngine();
+        Scenes.GameScenes.Register(test.Engine);
+        test.Engine.Scenes.LoadNow(Navigator.Maintenance);
+        test.Host.Step();
+        var first = BackButtonHandler.InstanceOf(test.Engine);
+        Assert.NotNull(first);
+
+        test.Engine.Scenes.LoadNow(Navigator.ForceUpdate);
+        test.Host.Step(2);
+        Assert.Same(first, BackButtonHandler.InstanceOf(test.Engine));
+        var scene = test.Engine.Scenes.Current;
+        var handlers = Enumerable.Range(0, scene.RootCount).Select(i => scene.GetRoot(i).GameObject.GetComponent<BackButtonHandler>()).OfType<BackButtonHandler>();
+        Assert.All(handlers, h => Assert.Same(first, h));
+
+        test.Host.PressBack().Step(2);
+        Assert.Equal(Navigator.Testbed, test.Engine.Scenes.Current.Name);
+        Assert.False(first!.GameObject.IsDestroyed);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Net;
+using System.Net.Sockets;
+using SkiaSharp;
+
+namespace Hollowmere.SmokeTests;
+
+public sealed class StartupSmokeTests : IDisposable
+{
+    private readonly VirtualDisplay display = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("hollowmere-smoke-").FullName;
+
+    public void Dispose()
+    {
+        display.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_launcher_signs_a_new_device_in_to_its_embedded_server_and_fills_the_progress_bar(bool portTaken)
+    {
+        var path = Path.Combine(folder, "loading.png");
+
+        // Something else on the development port: the launcher must move aside, not fail.
+        using var squatter = portTaken ? Listen(3000) : null;
+        var result = await GameProcess.RunAsync(display.Name, TimeSpan.FromSeconds(120), $"--DataFolder={folder}", "--DeviceId=smoke-test-device", $"--Screenshot={path}", "--ScreenshotFrame=240");
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.Contains("The embedded server listens on", result.Output, StringComparison.Ordinal);
+        Assert.Contains("Api version 1", result.Output, StringComparison.Ordinal);
+        Assert.Contains("LogEvent tut1_start", result.Output, StringComparison.Ordinal);
+        Assert.Contains("The embedded server stopped", result.Output, StringComparison.Ordinal);
+        if (portTaken)
+        {
+            Assert.Contains("Port 3000 is taken", result.Output, StringComparison.Ordinal);
+        }
+        Assert.True(File.Exists(Path.Combine(folder, "hollowmere.db")), "no database in the data folder");
+
+        // The bar spans x 330..950 at y 590 on a 1280 × 720 frame; finished, it is gold from end to end.
+        using var picture = SKBitmap.Decode(path);
+        for (var x = 360; x <= 920; x += 40)
+        {
+            var pixel = picture.GetPixel(x, 590);
+            Assert.True(pixel.Red > 200 && pixel.Green > 120 && pixel.Blue < 120, $"pixel at {x} is {pixel}, not the bar's gold");
+        }
+    }
+
+    private static TcpListener? Listen(int port)
+    {
+        var listener = new TcpListener(IPAddress.Loopback, port);
+        try
+        {
+            listener.Start();
+            return listener;
+        }
+        catch (SocketException)
+        {
+            // Already taken by someone else: the launcher meets a busy port all the same.
+            listener.Dispose();
+            return null;
+        }
+    }
+}
