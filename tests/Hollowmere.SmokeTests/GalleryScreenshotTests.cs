@@ -2,25 +2,16 @@ using SkiaSharp;
 
 namespace Hollowmere.SmokeTests;
 
-public sealed class GalleryScreenshotTests : IDisposable
+public sealed class GalleryScreenshotTests : WindowTest
 {
-    private readonly VirtualDisplay display = new();
-    private readonly string folder = Directory.CreateTempSubdirectory("hollowmere-smoke-").FullName;
-
-    public void Dispose()
-    {
-        display.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
     public async Task The_gallery_opens_in_a_real_window_and_its_screenshot_shows_pictures(int page)
     {
-        var path = Path.Combine(folder, $"gallery-{page}.png");
+        var path = Path.Combine(Folder, $"gallery-{page}.png");
 
-        var result = await GameProcess.RunAsync(display.Name, TimeSpan.FromSeconds(120), "--Scene=ArtGallery", $"--DataFolder={folder}", $"--Screenshot={path}", "--ScreenshotFrame=20", $"--GalleryPage={page}");
+        var result = await GameProcess.RunAsync(Display.Name, TimeSpan.FromSeconds(120), "--Scene=ArtGallery", $"--DataFolder={Folder}", $"--Screenshot={path}", "--ScreenshotFrame=20", $"--GalleryPage={page}");
 
         Assert.True(result.ExitCode == 0, result.Output);
         Assert.Contains("Saved a screenshot of frame 20", result.Output, StringComparison.Ordinal);

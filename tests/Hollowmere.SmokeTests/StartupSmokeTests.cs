@@ -4,27 +4,18 @@ using SkiaSharp;
 
 namespace Hollowmere.SmokeTests;
 
-public sealed class StartupSmokeTests : IDisposable
+public sealed class StartupSmokeTests : WindowTest
 {
-    private readonly VirtualDisplay display = new();
-    private readonly string folder = Directory.CreateTempSubdirectory("hollowmere-smoke-").FullName;
-
-    public void Dispose()
-    {
-        display.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public async Task The_launcher_signs_a_new_device_in_to_its_embedded_server_and_fills_the_progress_bar(bool portTaken)
     {
-        var path = Path.Combine(folder, "loading.png");
+        var path = Path.Combine(Folder, "loading.png");
 
         // Something else on the development port: the launcher must move aside, not fail.
         using var squatter = portTaken ? Listen(3000) : null;
-        var result = await GameProcess.RunAsync(display.Name, TimeSpan.FromSeconds(120), $"--DataFolder={folder}", "--DeviceId=smoke-test-device", $"--Screenshot={path}", "--ScreenshotFrame=240");
+        var result = await GameProcess.RunAsync(Display.Name, TimeSpan.FromSeconds(120), $"--DataFolder={Folder}", "--DeviceId=smoke-test-device", $"--Screenshot={path}", "--ScreenshotFrame=240");
 
         Assert.True(result.ExitCode == 0, result.Output);
         Assert.Contains("The embedded server listens on", result.Output, StringComparison.Ordinal);
@@ -35,7 +26,7 @@ public sealed class StartupSmokeTests : IDisposable
         {
             Assert.Contains("Port 3000 is taken", result.Output, StringComparison.Ordinal);
         }
-        Assert.True(File.Exists(Path.Combine(folder, "hollowmere.db")), "no database in the data folder");
+        Assert.True(File.Exists(Path.Combine(Folder, "hollowmere.db")), "no database in the data folder");
 
         // The bar spans x 330..950 at y 590 on a 1280 × 720 frame; finished, it is gold from end to end.
         using var picture = SKBitmap.Decode(path);
