@@ -1,4 +1,6 @@
+using Hollowmere.Client.App;
 using Hollowmere.Client.Backend;
+using Hollowmere.Client.Scenes;
 
 namespace Hollowmere.Client.Tests.Backend;
 
@@ -25,6 +27,39 @@ public sealed class BaseUrlTests
         {
             RequestDispatcher.ForcedBaseURL = forced;
             Assert.Equal(expected, dispatcher.baseURL);
+        }
+        finally
+        {
+            RequestDispatcher.ForcedBaseURL = string.Empty;
+        }
+    }
+}
+
+[Collection(nameof(ForcedBaseUrlCollection))]
+public sealed class TestbedTests
+{
+    [Fact]
+    public void The_testbed_opens_scenes_by_name_and_moves_the_whole_client_to_staging()
+    {
+        using var test = new TestEngine();
+        test.Engine.Services.With(new ClientSettings { StagingURL = "https://staging.example" });
+        GameScenes.Register(test.Engine);
+        test.Engine.Scenes.Register(Navigator.Loading, _ => { });
+        test.Engine.Scenes.LoadNow(Navigator.Testbed);
+        var canvas = test.Engine.Scenes.Current.FindRoot("Canvas")!.Transform;
+        try
+        {
+            test.Host.TapOn(canvas.Find("Panel/Maintenance")!.GameObject.RectTransform);
+            test.Host.Step();
+            Assert.Equal(Navigator.Maintenance, test.Engine.Scenes.Current.Name);
+
+            test.Engine.Scenes.LoadNow(Navigator.Testbed);
+            canvas = test.Engine.Scenes.Current.FindRoot("Canvas")!.Transform;
+            test.Host.TapOn(canvas.Find("Panel/Staging")!.GameObject.RectTransform);
+            test.Host.Step();
+
+            Assert.Equal(Navigator.Loading, test.Engine.Scenes.Current.Name);
+            Assert.Equal("https://staging.example", CoreDeps.Of(test.Engine).RequestDispatcher.baseURL);
         }
         finally
         {
