@@ -41,7 +41,7 @@ public class EvaluateEndpointBenchmarks
 
         var signIn = WireJson.Deserialize<DeviceAuthenticationResponse>(await PostAsync("/device-auth", WireJson.Serialize(new DeviceAuthenticationInput("bench-device")), null));
         http.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", signIn.token);
-        var command = "{\"playerID\":\"" + signIn.accountID + "\",\"world\":\"greenfall\",\"tier\":3,\"botDeck\":1,\"deck\":\"starter\"}";
+        var command = "{\"playerID\":\"" + signIn.accountID + "\",\"world\":\"greenfall\",\"tier\":2,\"botDeck\":1,\"deck\":\"starter\"}";
         var game = WireJson.Deserialize<CreateGameResponse>(await PostAsync("/admin/create-game", command, AdminKey));
         clock.Advance(TimeSpan.FromSeconds(MatchSecond));
 
