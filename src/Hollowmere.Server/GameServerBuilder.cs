@@ -1,6 +1,7 @@
 using Hollowmere.Protocol.Json;
 using Hollowmere.Server.Accounts;
 using Hollowmere.Server.Apis;
+using Hollowmere.Server.Matches;
 using Hollowmere.Server.Storage;
 using Microsoft.AspNetCore.Authentication;
 using Microsoft.Extensions.Configuration.EnvironmentVariables;
@@ -45,6 +46,11 @@ public static class GameServerBuilder
         services.AddSingleton<TokenStore>();
         services.AddSingleton<AccountChanges>();
         services.AddSingleton<DeviceSignIn>();
+        services.AddSingleton<MatchStore>();
+        services.AddSingleton<Matchmaker>();
+        services.AddSingleton<MatchPlay>();
+        services.AddSingleton<MatchFinish>();
+        services.AddSingleton<AdminMatches>();
 
         services.AddAuthentication(BearerTokenHandler.SchemeName)
             .AddScheme<AuthenticationSchemeOptions, BearerTokenHandler>(BearerTokenHandler.SchemeName, null);
@@ -76,6 +82,7 @@ public static class GameServerBuilder
         app.MapVersionApi();
         app.MapAccountsApi();
         app.MapShopApi();
+        app.MapGamesApi();
         app.MapAdminApi();
         return app;
     }

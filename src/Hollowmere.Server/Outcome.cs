@@ -10,6 +10,9 @@ public enum RefusalKind
 
     /// <summary>The request names something that belongs to someone else.</summary>
     Forbidden,
+
+    /// <summary>The request names something that does not exist.</summary>
+    NotFound,
 }
 
 /// <summary>Why a request was turned down; the message is short and never echoes the input.</summary>
@@ -20,6 +23,8 @@ public sealed record Refusal(RefusalKind Kind, string Message)
     public static Refusal Conflict(string message) => new(RefusalKind.Conflict, message);
 
     public static Refusal Forbidden(string message) => new(RefusalKind.Forbidden, message);
+
+    public static Refusal NotFound(string message) => new(RefusalKind.NotFound, message);
 }
 
 /// <summary>Either the answer of a request or the reason it was turned down.</summary>

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Hollowmere.Server.Storage;
 
 namespace Hollowmere.Server.Accounts;
@@ -9,6 +10,10 @@ namespace Hollowmere.Server.Accounts;
 public sealed class AccountChanges(TransactionRunner runner, AccountStore store, TimeProvider clock)
 {
     public Task<Outcome<T>> ApplyAsync<T>(string accountId, string requestId, Func<AccountState, DateTimeOffset, Outcome<T>> rule, CancellationToken cancellationToken) =>
+        ApplyAsync(accountId, requestId, change => Task.FromResult(rule(change.State, change.Now)), cancellationToken);
+
+    /// <summary>As above, for a rule that also reads or writes other rows in the same transaction.</summary>
+    public Task<Outcome<T>> ApplyAsync<T>(string accountId, string requestId, Func<AccountTransaction, Task<Outcome<T>>> rule, CancellationToken cancellationToken) =>
         runner.WriteAsync(
             async (connection, transaction) =>
             {
@@ -19,7 +24,7 @@ public sealed class AccountChanges(TransactionRunner runner, AccountStore store,
                     return Refusal.Conflict("the account no longer exists");
                 }
 
-                var outcome = rule(state, now);
+                var outcome = await rule(new AccountTransaction(connection, transaction, state, now));
                 if (outcome.IsSuccess)
                 {
                     await store.SaveAsync(connection, transaction, state, requestId, now);
@@ -40,3 +45,6 @@ public sealed class AccountChanges(TransactionRunner runner, AccountStore store,
             },
             cancellationToken);
 }
+
+/// <summary>The locked account inside its open transaction, for rules that touch more than the account.</summary>
+public sealed record AccountTransaction(DbConnection Connection, DbTransaction Transaction, AccountState State, DateTimeOffset Now);

@@ -132,6 +132,16 @@ public sealed class AccountState
         }
     }
 
+    /// <summary>The account now plays this match; start-up continues it until it is finished.</summary>
+    public void StartMatch(string gameId) => Record = Record with { GameId = gameId };
+
+    /// <summary>Counts a finished match and frees the account for the next one.</summary>
+    public void FinishMatch(string gameId) => Record = Record with
+    {
+        FinishedGames = Record.FinishedGames + 1,
+        GameId = Record.GameId == gameId ? null : Record.GameId,
+    };
+
     public void SetLastReward(LastReward reward)
     {
         LastReward = reward;

@@ -15,4 +15,8 @@ public static class LedgerReasons
     public const string UnitBundle = "unit_bundle";
     public const string Upgrade = "upgrade";
     public const string DoubledReward = "doubled_reward";
+    public const string MatchBet = "match_bet";
+    public const string MatchWin = "match_win";
+    public const string MatchDraw = "match_draw";
+    public const string MatchLoss = "match_loss";
 }

@@ -16,7 +16,7 @@ public sealed class AccountRequest(ClaimsPrincipal user, HttpContext http, Accou
     public string AccountId => AccountClaims.AccountIdOf(User);
 
     /// <summary>Applies a rule to the caller's account with the body as its input.</summary>
-    public async Task<Results<Ok<T>, BadRequest<ApiError>, Conflict<ApiError>, ForbidHttpResult>> ChangeAsync<TInput, T>(
+    public async Task<Results<Ok<T>, BadRequest<ApiError>, Conflict<ApiError>, ForbidHttpResult, NotFound<ApiError>>> ChangeAsync<TInput, T>(
         WireBody<TInput> body,
         Func<AccountState, DateTimeOffset, TInput, Outcome<T>> rule)
         where TInput : class
@@ -31,7 +31,7 @@ public sealed class AccountRequest(ClaimsPrincipal user, HttpContext http, Accou
     }
 
     /// <summary>Reads the account named in the path, which must be the caller's own: any other id, existing or not, is 403.</summary>
-    public async Task<Results<Ok<T>, BadRequest<ApiError>, Conflict<ApiError>, ForbidHttpResult>> ReadOwnAsync<T>(
+    public async Task<Results<Ok<T>, BadRequest<ApiError>, Conflict<ApiError>, ForbidHttpResult, NotFound<ApiError>>> ReadOwnAsync<T>(
         string accountId,
         Func<AccountState, DateTimeOffset, Outcome<T>> view)
     {
@@ -43,6 +43,6 @@ public sealed class AccountRequest(ClaimsPrincipal user, HttpContext http, Accou
         return ApiResults.From(await Changes.ReadAsync(AccountId, view, Http.RequestAborted));
     }
 
-    public async Task<Results<Ok<T>, BadRequest<ApiError>, Conflict<ApiError>, ForbidHttpResult>> ReadAsync<T>(Func<AccountState, DateTimeOffset, Outcome<T>> view) =>
+    public async Task<Results<Ok<T>, BadRequest<ApiError>, Conflict<ApiError>, ForbidHttpResult, NotFound<ApiError>>> ReadAsync<T>(Func<AccountState, DateTimeOffset, Outcome<T>> view) =>
         ApiResults.From(await Changes.ReadAsync(AccountId, view, Http.RequestAborted));
 }

@@ -27,7 +27,7 @@ public static class AccountsApi
         return app;
     }
 
-    public static async Task<Results<Ok<DeviceAuthenticationResponse>, BadRequest<ApiError>, Conflict<ApiError>, ForbidHttpResult>> SignInAsync(
+    public static async Task<Results<Ok<DeviceAuthenticationResponse>, BadRequest<ApiError>, Conflict<ApiError>, ForbidHttpResult, NotFound<ApiError>>> SignInAsync(
         WireBody<DeviceAuthenticationInput> body,
         DeviceSignIn signIn,
         HttpContext http)

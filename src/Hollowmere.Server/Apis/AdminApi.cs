@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Microsoft.AspNetCore.Http.HttpResults;
+using Hollowmere.Server.Matches;
 using Microsoft.Extensions.Options;
 
 namespace Hollowmere.Server.Apis;
@@ -16,11 +16,12 @@ public static class AdminApi
         return app;
     }
 
-    /// <summary>Sets up a prepared match for a player; matches are not served yet, so a valid call is 501.</summary>
-    public static Results<NotFound<ApiError>, UnauthorizedHttpResult, BadRequest<ApiError>, JsonHttpResult<ApiError>> CreateGame(
+    /// <summary>Sets up a bot match for a player that the player's next start-up continues.</summary>
+    public static async Task<IResult> CreateGame(
         HttpRequest request,
         WireBody<CreateGameCommand> body,
-        IOptions<AdminSettings> settings)
+        IOptions<AdminSettings> settings,
+        AdminMatches matches)
     {
         if (string.IsNullOrEmpty(settings.Value.Key))
         {
@@ -37,20 +38,10 @@ public static class AdminApi
             return TypedResults.BadRequest(error);
         }
 
-        return TypedResults.Json(new ApiError("matches are not available on this server yet"), statusCode: StatusCodes.Status501NotImplemented);
+        return ApiResults.From(await matches.CreateAsync(body.Value!, request.HttpContext.TraceIdentifier, request.HttpContext.RequestAborted));
     }
 
     // Comparing hashes takes the same time whatever the sent key shares with the real one.
     private static bool KeyMatches(string sent, string expected) =>
         CryptographicOperations.FixedTimeEquals(SHA256.HashData(Encoding.UTF8.GetBytes(sent)), SHA256.HashData(Encoding.UTF8.GetBytes(expected)));
-}
-
-/// <summary>The script room's body: a player, a map, a bot deck and a deck name.</summary>
-public sealed class CreateGameCommand
-{
-    public string? playerID;
-    public string? world;
-    public int tier;
-    public int botDeck;
-    public string? deck;
 }

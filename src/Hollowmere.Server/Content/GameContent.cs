@@ -6,8 +6,6 @@ namespace Hollowmere.Server.Content;
 /// </summary>
 public static class GameContent
 {
-    private const int Growth = 10;
-
     // Tiles per tier: about 36, 44 and 52, spread as evenly as the world's letters allow.
     // Declared first: the worlds below are built from it during type initialisation.
     private static readonly int[] TilesByTier = [36, 44, 52];
@@ -23,27 +21,27 @@ public static class GameContent
     /// <summary>The card units, in the order the client's tables list them.</summary>
     public static IReadOnlyList<UnitDefinition> Units { get; } =
     [
-        new("peasant", Rarity.Common, UnitRole.Melee, ["G", "G"], 100, 10, "1", Growth),
-        new("archer", Rarity.Common, UnitRole.Archer, ["W", "G"], 70, 12, "4-6", Growth),
-        new("berserker", Rarity.Common, UnitRole.Melee, ["D", "G"], 130, 14, "1", Growth),
-        new("sorcerer", Rarity.Uncommon, UnitRole.Thrower, ["M", "M", "I"], 90, 30, "3-5", Growth),
-        new("knight", Rarity.Uncommon, UnitRole.Charger, ["D", "D", "G"], 220, 22, "1", Growth),
-        new("assassin", Rarity.Uncommon, UnitRole.Melee, ["B", "B", "B"], 110, 34, "1", Growth),
-        new("maniac", Rarity.Rare, UnitRole.Melee, ["B", "B", "B", "B"], 200, 40, "1", Growth),
-        new("dead_king", Rarity.Legendary, UnitRole.Summoner, ["T", "T", "T", "M", "B"], 500, 50, "1-2", Growth),
-        new("magic", Rarity.Rare, UnitRole.Caster, ["M", "M", "I", "I"], 120, 36, "2-4", Growth),
-        new("swordsman", Rarity.Common, UnitRole.Charger, ["I", "M"], 140, 16, "1", Growth),
-        new("dead_prince", Rarity.Epic, UnitRole.Necromancer, ["T", "T", "M", "I", "I"], 260, 30, "2-3", Growth),
-        new("dryad", Rarity.Uncommon, UnitRole.Melee, ["W", "W", "G"], 160, 18, "1", Growth),
-        new("wood_king", Rarity.Epic, UnitRole.Melee, ["W", "W", "W", "G", "G"], 420, 46, "1-2", Growth),
-        new("war_dancer", Rarity.Rare, UnitRole.Melee, ["B", "B", "B", "B"], 180, 38, "1-2", Growth),
-        new("archmage", Rarity.Epic, UnitRole.Caster, ["D", "D", "G", "G", "G"], 200, 60, "3-6", Growth),
-        new("bishop", Rarity.Rare, UnitRole.Healer, ["G", "G", "G", "G"], 150, 20, "2-3", Growth),
+        new("peasant", Rarity.Common, UnitRole.Melee, ["G", "G"], "1"),
+        new("archer", Rarity.Common, UnitRole.Archer, ["W", "G"], "4-6"),
+        new("berserker", Rarity.Common, UnitRole.Melee, ["D", "G"], "1"),
+        new("sorcerer", Rarity.Uncommon, UnitRole.Thrower, ["M", "M", "I"], "3-5"),
+        new("knight", Rarity.Uncommon, UnitRole.Charger, ["D", "D", "G"], "1"),
+        new("assassin", Rarity.Uncommon, UnitRole.Melee, ["B", "B", "B"], "1"),
+        new("maniac", Rarity.Rare, UnitRole.Melee, ["B", "B", "B", "B"], "1"),
+        new("dead_king", Rarity.Legendary, UnitRole.Summoner, ["T", "T", "T", "M", "B"], "1-2"),
+        new("magic", Rarity.Rare, UnitRole.Caster, ["M", "M", "I", "I"], "2-4"),
+        new("swordsman", Rarity.Common, UnitRole.Charger, ["I", "M"], "1"),
+        new("dead_prince", Rarity.Epic, UnitRole.Necromancer, ["T", "T", "M", "I", "I"], "2-3"),
+        new("dryad", Rarity.Uncommon, UnitRole.Melee, ["W", "W", "G"], "1"),
+        new("wood_king", Rarity.Epic, UnitRole.Melee, ["W", "W", "W", "G", "G"], "1-2"),
+        new("war_dancer", Rarity.Rare, UnitRole.Melee, ["B", "B", "B", "B"], "1-2"),
+        new("archmage", Rarity.Epic, UnitRole.Caster, ["D", "D", "G", "G", "G"], "3-6"),
+        new("bishop", Rarity.Rare, UnitRole.Healer, ["G", "G", "G", "G"], "2-3"),
     ];
 
     /// <summary>Raised by the dead king in battle; never a card.</summary>
     public static UnitDefinition Skeleton { get; } =
-        new("skeleton", Rarity.Common, UnitRole.Melee, [], 40, 8, "1", Growth);
+        new("skeleton", Rarity.Common, UnitRole.Melee, [], "1");
 
     private static readonly Dictionary<string, UnitDefinition> UnitsById =
         Units.ToDictionary(unit => unit.Id, StringComparer.Ordinal);

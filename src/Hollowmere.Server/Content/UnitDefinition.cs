@@ -1,25 +1,23 @@
 namespace Hollowmere.Server.Content;
 
 /// <summary>
-/// One kind of unit: its forge cost as resource letters (repeated for multiples), its stats at
-/// level 1 and how much of the level-1 health and damage each further level adds.
+/// One kind of unit: its forge cost as resource letters (repeated for multiples), its role and the
+/// range text the cards show. Health and damage are the battle simulator's, so the card shows
+/// what the fight uses.
 /// </summary>
 public sealed record UnitDefinition(
     string Id,
     Rarity Rarity,
     UnitRole Role,
     IReadOnlyList<string> Forge,
-    int Health,
-    int Damage,
-    string Range,
-    int GrowthPercent)
+    string Range)
 {
     public int MaxLevel => RarityRules.MaxLevel(Rarity);
 
-    public int HealthAt(int level) => Grow(Health, level);
+    /// <summary>Units one full forge of this unit builds.</summary>
+    public int UnitsPerForge => Rarity == Rarity.Common ? 2 : 1;
 
-    public int DamageAt(int level) => Grow(Damage, level);
+    public int HealthAt(int level) => BattleStats.For(this, level).MaxHP;
 
-    // Linear growth in integers, so every process computes the same stats.
-    private int Grow(int baseValue, int level) => baseValue + (baseValue * GrowthPercent * (level - 1) / 100);
+    public int DamageAt(int level) => BattleStats.For(this, level).Damage;
 }

@@ -53,10 +53,10 @@ public static class Progression
         return AccountView.ToWire(state, now);
     }
 
-    /// <summary>Pays the last match reward once more, once, within ten minutes of the match's end.</summary>
+    /// <summary>Pays the last match reward once more, once, within ten minutes of the match's end; a draw or a loss has nothing to double.</summary>
     public static Outcome<DoubleLastRewardResponse> DoubleLastReward(AccountState state, DateTimeOffset now)
     {
-        if (state.LastReward is not { Doubled: false } reward || now - reward.FinishedAt > ShopTables.RewardDoublingWindow)
+        if (state.LastReward is not { Doubled: false } reward || reward is { SoftCurrency: 0, UnitId: null } || now - reward.FinishedAt > ShopTables.RewardDoublingWindow)
         {
             return Refusal.Conflict("no reward to double");
         }

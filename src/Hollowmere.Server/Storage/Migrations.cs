@@ -73,5 +73,57 @@ public static class Migrations
             doubled INTEGER NOT NULL
         );
         """,
+        """
+        CREATE TABLE matches (
+            id TEXT PRIMARY KEY,
+            seed BIGINT NOT NULL,
+            world_id TEXT NOT NULL,
+            tier INTEGER NOT NULL,
+            bet INTEGER NOT NULL,
+            sc_pool INTEGER NOT NULL,
+            moves INTEGER NOT NULL,
+            started_at BIGINT NOT NULL,
+            state TEXT NOT NULL,
+            battle TEXT NULL,
+            battle_result TEXT NULL
+        );
+        CREATE TABLE match_players (
+            match_id TEXT NOT NULL REFERENCES matches (id),
+            player_id TEXT NOT NULL,
+            seat INTEGER NOT NULL,
+            account_id TEXT NULL REFERENCES accounts (id),
+            bot_tier INTEGER NULL,
+            occupancy_tag TEXT NOT NULL,
+            nick TEXT NOT NULL,
+            avatar_id TEXT NOT NULL,
+            deck TEXT NOT NULL,
+            stencil_row INTEGER NOT NULL,
+            stencil_col INTEGER NOT NULL,
+            stencil_rotation INTEGER NOT NULL,
+            finish_answer TEXT NULL,
+            PRIMARY KEY (match_id, player_id),
+            UNIQUE (match_id, seat)
+        );
+        CREATE INDEX match_players_by_account ON match_players (account_id);
+        CREATE TABLE match_placements (
+            id {identity},
+            match_id TEXT NOT NULL REFERENCES matches (id),
+            player_id TEXT NOT NULL,
+            turn_id INTEGER NOT NULL,
+            stencil_row INTEGER NOT NULL,
+            stencil_col INTEGER NOT NULL,
+            stencil_rotation INTEGER NOT NULL,
+            tick INTEGER NOT NULL,
+            UNIQUE (match_id, player_id, turn_id)
+        );
+        CREATE TABLE match_requests (
+            account_id TEXT PRIMARY KEY REFERENCES accounts (id),
+            world_id TEXT NOT NULL,
+            tier INTEGER NOT NULL,
+            asked_at BIGINT NOT NULL,
+            match_id TEXT NULL REFERENCES matches (id)
+        );
+        CREATE INDEX match_requests_waiting ON match_requests (world_id, tier, asked_at);
+        """,
     ];
 }

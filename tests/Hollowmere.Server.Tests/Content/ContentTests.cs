@@ -1,5 +1,6 @@
 using Hollowmere.Protocol.Accounts;
 using Hollowmere.Server.Content;
+using Hollowmere.Simulation.Battles;
 
 namespace Hollowmere.Server.Tests.Content;
 
@@ -65,8 +66,19 @@ public sealed class ContentTests
             Assert.Equal(0, LevelTable.NextLevelCards(unit, unit.MaxLevel));
             Assert.Equal(0, LevelTable.NextLevelSoftCurrency(unit, unit.MaxLevel));
             Assert.True(LevelTable.NextLevelCards(unit, unit.MaxLevel - 1) > 0);
-            Assert.InRange(unit.HealthAt(2) - unit.Health, unit.Health / 12, unit.Health / 8);
+            Assert.InRange(unit.HealthAt(2) - unit.HealthAt(1), unit.HealthAt(1) / 12, unit.HealthAt(1) / 8);
         });
         Assert.Equal([11, 9, 7, 5, 3], Enum.GetValues<Rarity>().Select(RarityRules.MaxLevel));
+    }
+
+    [Fact]
+    public void The_content_and_the_battle_simulator_agree_on_every_units_role()
+    {
+        Assert.All(GameContent.Units.Append(GameContent.Skeleton), unit =>
+        {
+            Assert.True(BattleUnits.IsKnown(unit.Id), unit.Id + " has no battle stats");
+            Assert.Equal(BattleStats.RoleOf(unit.Role), BattleUnits.Default(unit.Id).Role);
+        });
+        Assert.Equal(Enum.GetValues<UnitRole>().Select(BattleStats.RoleOf), Enum.GetValues<BattleRole>());
     }
 }

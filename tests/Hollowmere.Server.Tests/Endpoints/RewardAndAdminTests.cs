@@ -8,8 +8,6 @@ namespace Hollowmere.Server.Tests.Endpoints;
 
 public sealed class RewardAndAdminTests : IAsyncLifetime
 {
-    private const string CreateGameBody = "{\"playerID\":\"p1\",\"world\":\"greenfall\",\"tier\":1,\"botDeck\":0,\"deck\":\"starter\"}";
-
     private ServerHarness server = null!;
     private Player player = null!;
 
@@ -52,21 +50,39 @@ public sealed class RewardAndAdminTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData(null, HttpStatusCode.Unauthorized)]
-    [InlineData("wrong-key", HttpStatusCode.Unauthorized)]
-    [InlineData(ServerHarness.AdminKey, HttpStatusCode.NotImplemented)]
-    public async Task Creating_a_game_needs_the_administrator_key(string? key, HttpStatusCode status)
+    [InlineData(null)]
+    [InlineData("wrong-key")]
+    public async Task Creating_a_game_needs_the_administrator_key(string? key)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, "/admin/create-game") { Content = new StringContent(CreateGameBody) };
-        if (key is not null)
-        {
-            request.Headers.Add(AdminApi.KeyHeader, key);
-        }
-
-        using var response = await server.Http.SendAsync(request);
-        Assert.Equal(status, response.StatusCode);
-        Assert.Contains("\"error\":", await response.Content.ReadAsStringAsync());
+        var (status, body) = await AdminCreateGameAsync(server, key, CreateGameBody("greenfall", 1, 0, "starter"));
+        Assert.Equal(HttpStatusCode.Unauthorized, status);
+        Assert.Contains("\"error\":", body);
+        Assert.Equal("", (await player.AccountAsync()).gameID);
     }
+
+    [Fact]
+    public async Task A_prepared_match_is_what_the_next_start_up_continues()
+    {
+        var (status, body) = await AdminCreateGameAsync(server, ServerHarness.AdminKey, CreateGameBody("greenfall", 2, 3, "archer,peasant,berserker"));
+        Assert.Equal(HttpStatusCode.OK, status);
+        var created = Protocol.Json.WireJson.Deserialize<Protocol.Matches.CreateGameResponse>(body);
+
+        var account = await player.AccountAsync();
+        Assert.Equal((created.gameID, 100), (account.gameID, account.softCurrency));
+        var continued = (await player.PostRawAsync("/games/" + account.gameID + "/continue", "{}")).ShouldBe(HttpStatusCode.OK).Read<Protocol.Matches.ContinueGameResponse>();
+        Assert.Equal((created.playerID, "greenfall", 6), (continued.playerID, continued.worldID, continued.moves));
+
+        // The player's own match is running now: a second prepared one is refused.
+        Assert.Equal(HttpStatusCode.Conflict, (await AdminCreateGameAsync(server, ServerHarness.AdminKey, CreateGameBody("greenfall", 1, 0, "account"))).Status);
+    }
+
+    [Theory]
+    [InlineData("greenfall", 9, 0, "starter")]
+    [InlineData("greenfall", 1, -1, "starter")]
+    [InlineData("greenfall", 1, 0, "knight,dead_king")]
+    [InlineData("greenfall", 1, 0, "")]
+    public async Task A_prepared_match_on_a_bad_map_or_deck_is_400(string world, int tier, int botDeck, string deck) =>
+        Assert.Equal(HttpStatusCode.BadRequest, (await AdminCreateGameAsync(server, ServerHarness.AdminKey, CreateGameBody(world, tier, botDeck, deck))).Status);
 
     [Fact]
     public async Task A_bad_create_game_body_is_400_even_with_the_key()
@@ -81,10 +97,7 @@ public sealed class RewardAndAdminTests : IAsyncLifetime
     public async Task Without_a_configured_key_the_administrative_call_does_not_exist()
     {
         await using var keyless = await ServerHarness.StartAsync(configure: options => options.AdminKey = null);
-        using var request = new HttpRequestMessage(HttpMethod.Post, "/admin/create-game") { Content = new StringContent(CreateGameBody) };
-        request.Headers.Add(AdminApi.KeyHeader, "");
-        using var response = await keyless.Http.SendAsync(request);
-        Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, (await AdminCreateGameAsync(keyless, "", CreateGameBody("greenfall", 1, 0, "starter"))).Status);
     }
 
     [Fact]
@@ -104,7 +117,23 @@ public sealed class RewardAndAdminTests : IAsyncLifetime
         (await second.GetAsync("/accounts/" + second.AccountId)).ShouldBe(HttpStatusCode.OK);
     }
 
-    // Matches come later; their finish records the reward the way this does.
+    private static async Task<(HttpStatusCode Status, string Body)> AdminCreateGameAsync(ServerHarness target, string? key, string body)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/admin/create-game") { Content = new StringContent(body) };
+        if (key is not null)
+        {
+            request.Headers.Add(AdminApi.KeyHeader, key);
+        }
+
+        using var response = await target.Http.SendAsync(request);
+        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    // The script room's body, written as the script room writes it.
+    private string CreateGameBody(string world, int tier, int botDeck, string deck) =>
+        "{\"playerID\":\"" + player.AccountId + "\",\"world\":\"" + world + "\",\"tier\":" + tier + ",\"botDeck\":" + botDeck + ",\"deck\":\"" + deck + "\"}";
+
+    // As a finished match records its reward.
     private Task FinishMatchAsync(DateTimeOffset finishedAt) =>
         server.ChangeAsync(player.AccountId, state =>
         {

@@ -1,0 +1,83 @@
+using System.Net.Http.Headers;
+using System.Text;
+using BenchmarkDotNet.Attributes;
+using Hollowmere.Protocol.Json;
+using Hollowmere.Protocol.Matches;
+using Hollowmere.Protocol.Requests;
+using Hollowmere.Server;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Hollowmere.Benchmarks;
+
+/// <summary>
+/// A live client's poll (POST /games/{id}/evaluate, the match replayed from storage) against
+/// GET /version, over loopback HTTP to one in-process server on SQLite. The clock stands still
+/// in the middle of a match, so every poll does the same work.
+/// </summary>
+[MemoryDiagnoser]
+public class EvaluateEndpointBenchmarks
+{
+    private const string AdminKey = "bench-admin-key";
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "hollowmere-bench", Guid.NewGuid().ToString("N"));
+    private GameServer server = null!;
+    private HttpClient http = null!;
+    private string evaluatePath = "";
+    private byte[] pollBody = [];
+
+    /// <summary>Seconds into the match the clock is frozen at.</summary>
+    [Params(10, 120)]
+    public int MatchSecond { get; set; }
+
+    [GlobalSetup]
+    public async Task SetupAsync()
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2030, 1, 1, 12, 0, 0, TimeSpan.Zero));
+        var options = new GameServerOptions { Port = 0, SqlitePath = Path.Combine(folder, "bench.db"), AdminKey = AdminKey, TimeProvider = clock };
+        options.Settings["RateLimit:PermitsPerMinute"] = "1000000000";
+        options.Settings["Logging:LogLevel:Default"] = "Warning";
+        server = await GameServer.StartAsync(options);
+        http = new HttpClient { BaseAddress = server.Url };
+
+        var signIn = WireJson.Deserialize<DeviceAuthenticationResponse>(await PostAsync("/device-auth", WireJson.Serialize(new DeviceAuthenticationInput("bench-device")), null));
+        http.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", signIn.token);
+        var command = "{\"playerID\":\"" + signIn.accountID + "\",\"world\":\"greenfall\",\"tier\":2,\"botDeck\":1,\"deck\":\"starter\"}";
+        var game = WireJson.Deserialize<CreateGameResponse>(await PostAsync("/admin/create-game", command, AdminKey));
+        clock.Advance(TimeSpan.FromSeconds(MatchSecond));
+
+        evaluatePath = "/games/" + game.gameID + "/evaluate";
+        pollBody = Encoding.UTF8.GetBytes(WireJson.Serialize(new EvaluateGameInput(0, 2, 7, 0, false)));
+    }
+
+    [GlobalCleanup]
+    public async Task CleanupAsync()
+    {
+        http.Dispose();
+        await server.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Benchmark(Baseline = true)]
+    public async Task<string> Version() => await http.GetStringAsync("/version");
+
+    [Benchmark]
+    public async Task<string> EvaluatePoll()
+    {
+        using var content = new ByteArrayContent(pollBody);
+        content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        using var response = await http.PostAsync(evaluatePath, content);
+        return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+    }
+
+    private async Task<string> PostAsync(string path, string body, string? adminKey)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
+        if (adminKey is not null)
+        {
+            request.Headers.Add("X-Admin-Key", adminKey);
+        }
+
+        using var response = await http.SendAsync(request);
+        return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+    }
+}

@@ -1,0 +1,40 @@
+using Hollowmere.Server.Content;
+
+namespace Hollowmere.Server.Matches;
+
+/// <summary>The bots that stand in when nobody else asks for the same map: a nick, an avatar and a deck of legal units.</summary>
+public static class BotOpponents
+{
+    private static readonly string[] Nicks =
+    [
+        "Bramble", "Cinder", "Dusk", "Ember", "Fennel", "Gale", "Hollis", "Ivy", "Juniper", "Kestrel",
+        "Lark", "Moss", "Nettle", "Oriel", "Pike", "Quill", "Rowan", "Sable", "Thorn", "Wren",
+    ];
+
+    /// <summary>A bot fights with units of the tier's level, so harder maps meet stronger armies.</summary>
+    public static int LevelFor(int tier) => tier;
+
+    public static Contestant Draw(long seed, WorldDefinition world, int tier, int deckIndex)
+    {
+        var random = new SeededRandom(seed, "bot-opponent");
+        var nick = Nicks[random.Next(Nicks.Length)];
+        var avatar = (random.Next(Avatars.Count) + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        return new Contestant(null, tier, nick, avatar, Deck(world, tier, deckIndex));
+    }
+
+    /// <summary>
+    /// Deck 0 is the world's first legal units in content order; any other number draws them
+    /// from that number, so a script can ask for the same bot deck again.
+    /// </summary>
+    public static DeckSnapshot Deck(WorldDefinition world, int tier, int deckIndex)
+    {
+        var legal = GameContent.Units.Where(unit => ContentWire.IsLegal(unit, world)).ToList();
+        if (deckIndex != 0)
+        {
+            var random = new SeededRandom(deckIndex, "bot-deck");
+            legal = [.. legal.OrderBy(_ => random.Next(int.MaxValue))];
+        }
+
+        return new DeckSnapshot([.. legal.Take(world.MinCards).Select(unit => new DeckCard(unit, Math.Min(LevelFor(tier), unit.MaxLevel)))]);
+    }
+}

@@ -1,0 +1,42 @@
+using Hollowmere.Protocol.Battles;
+using Hollowmere.Server.Accounts;
+using Hollowmere.Server.Content;
+using Hollowmere.Simulation.Battles;
+
+namespace Hollowmere.Server.Matches;
+
+/// <summary>What a finished match pays: a win the pool and a unit card, a draw the bet back, a loss nothing.</summary>
+public static class MatchRewards
+{
+    /// <summary>Pays the seat's account once, with one ledger entry, and records the reward for doubling.</summary>
+    public static BattleRewards Pay(AccountState state, StoredMatch match, MatchSeat seat, string result, DateTimeOffset now)
+    {
+        var (reason, soft, card) = result switch
+        {
+            BattleResults.Win => (LedgerReasons.MatchWin, match.ScPool, WonCard(match, seat)),
+            BattleResults.Draw => (LedgerReasons.MatchDraw, match.Bet, null),
+            _ => (LedgerReasons.MatchLoss, 0, (UnitDefinition?)null),
+        };
+        var cards = card is null ? 0 : RarityRules.CardsPerBundle(card.Rarity);
+        state.RecordLedger(reason, softDelta: soft);
+        if (card is not null)
+        {
+            state.GrantCards(card, cards);
+        }
+
+        state.FinishMatch(match.Id);
+
+        // A returned bet is no reward: only a win's pool and card can be doubled.
+        var won = result == BattleResults.Win;
+        state.SetLastReward(new LastReward(match.Id, won ? soft : 0, card?.Id, cards, now, Doubled: false));
+        return new BattleRewards(soft, card?.Id ?? "");
+    }
+
+    /// <summary>A legal unit of the world, weighted by rarity, drawn from the match seed for this seat.</summary>
+    public static UnitDefinition WonCard(StoredMatch match, MatchSeat seat)
+    {
+        var world = GameContent.FindWorld(match.WorldId)!;
+        var legal = GameContent.Units.Where(unit => ContentWire.IsLegal(unit, world)).ToList();
+        return new SeededRandom(unchecked((long)match.Seed), "won-card", seat.Index).PickWeighted(legal, unit => RarityRules.DrawWeight(unit.Rarity));
+    }
+}

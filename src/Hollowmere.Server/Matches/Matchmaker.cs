@@ -1,0 +1,139 @@
+using System.Security.Cryptography;
+using Hollowmere.Protocol.Matches;
+using Hollowmere.Protocol.Requests;
+using Hollowmere.Server.Accounts;
+using Hollowmere.Server.Content;
+using Hollowmere.Server.Storage;
+
+namespace Hollowmere.Server.Matches;
+
+/// <summary>
+/// Creates a match for a map: with another player who asks for the same map within the
+/// matchmaking window, else with a bot. Requests meet in the database, so players on different
+/// processes find each other; every step is one transaction that locks the asking account.
+/// </summary>
+public sealed class Matchmaker(AccountChanges changes, AccountStore accounts, MatchStore matches, TimeProvider clock)
+{
+    public async Task<Outcome<CreateGameResponse>> CreateAsync(string accountId, string requestId, CreateGameInput input, CancellationToken cancellationToken)
+    {
+        if (MatchTerms.Find(input.world!, input.tier) is not var (world, map))
+        {
+            return Refusal.BadInput("unknown world or tier");
+        }
+
+        var step = await changes.ApplyAsync(accountId, requestId, change => AskAsync(change, world, map), cancellationToken);
+        var deadline = (step.Value?.AskedAt ?? clock.GetUtcNow()) + MatchTerms.MatchmakingWindow;
+        while (step is { IsSuccess: true, Value.Answer: null } && clock.GetUtcNow() < deadline)
+        {
+            await Task.Delay(MatchTerms.MatchmakingPoll, clock, cancellationToken);
+            step = await changes.ApplyAsync(accountId, requestId, change => PollAsync(change, world, map), cancellationToken);
+        }
+
+        if (step is { IsSuccess: true, Value.Answer: null })
+        {
+            step = await changes.ApplyAsync(accountId, requestId, change => FallBackToBotAsync(change, world, map), cancellationToken);
+        }
+
+        return step.IsSuccess ? step.Value!.Answer! : step.Refusal!;
+    }
+
+    private async Task<Outcome<Step>> AskAsync(AccountTransaction change, WorldDefinition world, MapDefinition map)
+    {
+        // A retried request whose answer was lost finds the match it already made.
+        if (change.State.Record.GameId is { } running
+            && await matches.LoadAsync(change.Connection, change.Transaction, running, forUpdate: false) is { } current
+            && current.WorldId == world.Id && current.Tier == map.Tier && current.SeatOf(change.State.Id) is { } seat)
+        {
+            return new Step(MatchViews.Created(current, seat), change.Now);
+        }
+
+        if (MatchAdmission.Check(change.State, world, map) is { } refusal)
+        {
+            return refusal;
+        }
+
+        await MatchRequestStore.AskAsync(change.Connection, change.Transaction, change.State.Id, world.Id, map.Tier, change.Now);
+        var own = new MatchRequest(change.State.Id, world.Id, map.Tier, change.Now, null);
+        return new Step(await TryPairAsync(change, world, map, own), change.Now);
+    }
+
+    private async Task<Outcome<Step>> PollAsync(AccountTransaction change, WorldDefinition world, MapDefinition map)
+    {
+        var own = await MatchRequestStore.LoadAsync(change.Connection, change.Transaction, change.State.Id);
+        if (own is null)
+        {
+            return Refusal.Conflict("the match request was withdrawn");
+        }
+
+        if (await MatchedAsync(change, own) is { } answer)
+        {
+            return new Step(answer, own.AskedAt);
+        }
+
+        return MatchAdmission.Check(change.State, world, map) is { } refusal
+            ? refusal
+            : new Step(await TryPairAsync(change, world, map, own), own.AskedAt);
+    }
+
+    private async Task<Outcome<Step>> FallBackToBotAsync(AccountTransaction change, WorldDefinition world, MapDefinition map)
+    {
+        var own = await MatchRequestStore.LoadAsync(change.Connection, change.Transaction, change.State.Id);
+        if (own is not null && await MatchedAsync(change, own) is { } answer)
+        {
+            return new Step(answer, own.AskedAt);
+        }
+
+        if (MatchAdmission.Check(change.State, world, map) is { } refusal)
+        {
+            return refusal;
+        }
+
+        var bot = BotOpponents.Draw(NewSeed(), world, map.Tier, RandomNumberGenerator.GetInt32(1, int.MaxValue));
+        var match = NewMatches.Create(world, map, change.Now, Contestant.Person(change.State, world), bot);
+        await MatchStore.InsertAsync(change.Connection, change.Transaction, match);
+        MatchAdmission.Enter(change.State, match);
+        await MatchRequestStore.MarkMatchedAsync(change.Connection, change.Transaction, change.State.Id, match.Id);
+        return new Step(MatchViews.Created(match, match.Seats[0]), change.Now);
+    }
+
+    /// <summary>Pairs the asker with an earlier waiting player; the earlier one takes seat 0 and both pay their bets.</summary>
+    private async Task<CreateGameResponse?> TryPairAsync(AccountTransaction change, WorldDefinition world, MapDefinition map, MatchRequest own)
+    {
+        var (connection, transaction, state, now) = change;
+        foreach (var partnerId in await MatchRequestStore.EarlierWaitingAsync(connection, transaction, own, now - MatchTerms.MatchmakingWindow))
+        {
+            var partner = await accounts.LoadAsync(connection, transaction, partnerId, now, forUpdate: true);
+
+            // Read again under the partner's lock: another player may have paired it meanwhile.
+            var request = await MatchRequestStore.LoadAsync(connection, transaction, partnerId);
+            if (partner is null || request is not { MatchId: null } || request.AskedAt <= now - MatchTerms.MatchmakingWindow
+                || request.WorldId != world.Id || request.Tier != map.Tier || MatchAdmission.Check(partner, world, map) is not null)
+            {
+                continue;
+            }
+
+            var match = NewMatches.Create(world, map, now, Contestant.Person(partner, world), Contestant.Person(state, world));
+            await MatchStore.InsertAsync(connection, transaction, match);
+            MatchAdmission.Enter(partner, match);
+            MatchAdmission.Enter(state, match);
+            await accounts.SaveAsync(connection, transaction, partner, "pairing-" + match.Id, now);
+            await MatchRequestStore.MarkMatchedAsync(connection, transaction, partnerId, match.Id);
+            await MatchRequestStore.MarkMatchedAsync(connection, transaction, state.Id, match.Id);
+            return MatchViews.Created(match, match.Seats[1]);
+        }
+
+        return null;
+    }
+
+    private async Task<CreateGameResponse?> MatchedAsync(AccountTransaction change, MatchRequest own) =>
+        own.MatchId is { } matchId
+        && await matches.LoadAsync(change.Connection, change.Transaction, matchId, forUpdate: false) is { } match
+        && match.SeatOf(change.State.Id) is { } seat
+            ? MatchViews.Created(match, seat)
+            : null;
+
+    private static long NewSeed() => BitConverter.ToInt64(RandomNumberGenerator.GetBytes(sizeof(long)));
+
+    /// <summary>Where matchmaking stands: the answer once there is a match, and when the request was made.</summary>
+    private sealed record Step(CreateGameResponse? Answer, DateTimeOffset AskedAt);
+}

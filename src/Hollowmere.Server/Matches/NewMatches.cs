@@ -1,0 +1,37 @@
+using System.Security.Cryptography;
+using Hollowmere.Server.Content;
+using Hollowmere.Simulation.Matches;
+
+namespace Hollowmere.Server.Matches;
+
+/// <summary>A fresh match on a map for two contestants, seated in the order given.</summary>
+public static class NewMatches
+{
+    public static StoredMatch Create(WorldDefinition world, MapDefinition map, DateTimeOffset now, Contestant first, Contestant second)
+    {
+        Contestant[] contestants = [first, second];
+        return new StoredMatch(
+            NewId(),
+            BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(sizeof(ulong))),
+            world.Id,
+            map.Tier,
+            map.Bet,
+            MatchTerms.PoolFor(map.Bet),
+            MatchTerms.MovesFor(map.Tier),
+            now,
+            [.. contestants.Select((contestant, index) => new MatchSeat(
+                index,
+                NewId(),
+                contestant.AccountId,
+                contestant.BotTier,
+                contestant.Nick,
+                contestant.AvatarId,
+                contestant.Deck,
+                Stencil.Initial,
+                null))],
+            [],
+            null);
+    }
+
+    private static string NewId() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12));
+}

@@ -1,0 +1,77 @@
+using System.Net;
+using Hollowmere.Protocol.Matches;
+using Hollowmere.Protocol.Requests;
+
+namespace Hollowmere.Server.Tests.Infrastructure;
+
+/// <summary>Plays matches over HTTP the way the live client does, on the harness's clock.</summary>
+public static class MatchClient
+{
+    /// <summary>Sends POST /games and moves the clock while the server waits for an opponent.</summary>
+    public static async Task<Answer> CreateAsync(ServerHarness server, Player player, string world = "greenfall", int tier = 1)
+    {
+        var request = player.PostAsync("/games", new CreateGameInput(world, tier));
+        return await WhileWaitingAsync(server, request);
+    }
+
+    /// <summary>Moves the clock in small steps until <paramref name="request"/> has its answer.</summary>
+    public static async Task<T> WhileWaitingAsync<T>(ServerHarness server, Task<T> request)
+    {
+        while (!request.IsCompleted)
+        {
+            await Task.Delay(5);
+            if (!request.IsCompleted)
+            {
+                server.Clock.Advance(TimeSpan.FromMilliseconds(250));
+            }
+        }
+
+        return await request;
+    }
+
+    public static async Task<EvaluateGameResponse> PollAsync(Player player, string gameId, Stencil? stencil = null, int turnId = 0) =>
+        (await EvaluateAsync(player, gameId, turnId, stencil ?? new Stencil(2, 7, 0), accepted: false)).ShouldBe(HttpStatusCode.OK).Read<EvaluateGameResponse>();
+
+    public static Task<Answer> EvaluateAsync(Player player, string gameId, int turnId, Stencil stencil, bool accepted) =>
+        player.PostAsync("/games/" + gameId + "/evaluate", new EvaluateGameInput(turnId, stencil.Row, stencil.Col, stencil.Rotation, accepted));
+
+    public static Task<Answer> FinishAsync(Player player, string gameId) => player.PostRawAsync("/games/" + gameId + "/finish", "{}");
+
+    public static Task<Answer> ContinueAsync(Player player, string gameId) => player.PostRawAsync("/games/" + gameId + "/continue", "{}");
+
+    /// <summary>The first place, row by row, where the frame's shape fits unturned.</summary>
+    public static Stencil FirstFit(GameFrame frame)
+    {
+        var shape = new Shape(frame.shape!);
+        for (var row = -4; row < Board.rows; row++)
+        {
+            for (var col = -4; col < Board.cols; col++)
+            {
+                if (Fits(frame.occupancy!, shape, row, col))
+                {
+                    return new Stencil(row, col, 0);
+                }
+            }
+        }
+
+        throw new InvalidOperationException("The board has no room for the shape.");
+    }
+
+    private static bool Fits(string occupancy, Shape shape, int row, int col)
+    {
+        for (var r = 0; r < Shape.Size; r++)
+        {
+            for (var c = 0; c < Shape.Size; c++)
+            {
+                if (shape.GetBlock(r, c) && Board.IsBlocked(occupancy, row + r, col + c))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+}
+
+public readonly record struct Stencil(int Row, int Col, int Rotation);

@@ -1,0 +1,96 @@
+using System.Net;
+using Hollowmere.Protocol.Battles;
+using Hollowmere.Protocol.Matches;
+using Hollowmere.Server.Accounts;
+using Hollowmere.Server.Tests.Infrastructure;
+
+namespace Hollowmere.Server.Tests.Matches;
+
+public sealed class BotMatchTests
+{
+    [Theory]
+    [ClassData(typeof(Backends))]
+    public async Task A_bot_match_is_played_to_the_end_and_paid_exactly_once(Backend backend)
+    {
+        await using var server = await ServerHarness.StartAsync(backend);
+        var player = await server.SignInAsync();
+        var game = (await MatchClient.CreateAsync(server, player)).ShouldBe(HttpStatusCode.OK).Read<CreateGameResponse>();
+
+        Assert.Equal(("greenfall", "0", 5, 176), (game.worldID, game.occupancyTag, game.moves, game.scPool));
+        Assert.False(string.IsNullOrEmpty(game.opponentNick));
+        Assert.True(Server.Content.Avatars.IsKnown(game.opponentAvatarID));
+        Assert.Equal(209, game.terrain.Length);
+        var started = await player.AccountAsync();
+        Assert.Equal((200, game.gameID), (started.softCurrency, started.gameID));
+
+        (await MatchClient.FinishAsync(player, game.gameID)).ShouldBe(HttpStatusCode.Conflict);
+        var side = new MatchSide(server, player, game);
+        var end = await side.PlayToEndAsync(turnsToPlace: 2);
+        Assert.Equal(2, side.Placements);
+        Assert.All(end.players!, frame => Assert.Equal(5, frame.finishedTurns));
+
+        var first = (await MatchClient.FinishAsync(player, game.gameID)).ShouldBe(HttpStatusCode.OK);
+        var second = (await MatchClient.FinishAsync(player, game.gameID)).ShouldBe(HttpStatusCode.OK);
+        Assert.Equal(first.Body, second.Body);
+
+        var finish = first.Read<FinishGameResponse>();
+        finish.Validate();
+        Assert.Equal((100, 176, 2700), (finish.bet, finish.scPool, finish.maxBattleTicks));
+        var (soft, reason) = finish.summary.result switch
+        {
+            "win" => (200 + 176, LedgerReasons.MatchWin),
+            "lose" => (200, LedgerReasons.MatchLoss),
+            _ => (300, LedgerReasons.MatchDraw),
+        };
+        var account = await player.AccountAsync();
+        Assert.Equal((soft, "", 1), (account.softCurrency, account.gameID, account.finishedGames));
+        Assert.Equal(account.softCurrency, finish.account.softCurrency);
+        Assert.Equal(finish.summary.result == "win", finish.summary.rewards.unitCard != "");
+        if (finish.summary.result == "win")
+        {
+            Assert.Equal(176, finish.summary.rewards.softCurrency);
+            Assert.NotNull(account.GetUnit(finish.summary.rewards.unitCard));
+        }
+
+        var ledger = (await server.LedgerAsync(player.AccountId)).ShouldBalance();
+        Assert.Equal(["starter", LedgerReasons.MatchBet, reason], ledger.Reasons);
+        Assert.All(finish.battle.warriors, warrior => Assert.Equal(warrior.leftArmy, warrior.keyframes.x![0].v < 0));
+
+        // The next match starts from a free account.
+        (await MatchClient.CreateAsync(server, player)).ShouldBe(HttpStatusCode.OK);
+    }
+
+    [Fact]
+    public async Task A_turn_that_runs_out_is_a_pass_and_only_the_current_player_may_place()
+    {
+        await using var server = await ServerHarness.StartAsync();
+        var player = await server.SignInAsync();
+        var game = (await MatchClient.CreateAsync(server, player)).ShouldBe(HttpStatusCode.OK).Read<CreateGameResponse>();
+        var side = new MatchSide(server, player, game);
+
+        // During the countdown nobody may place.
+        (await MatchClient.EvaluateAsync(player, game.gameID, 0, new Stencil(0, 0, 0), accepted: true)).ShouldBe(HttpStatusCode.Conflict);
+
+        var frame = await side.PollAsync();
+        while (frame.phase != GamePhase.Turn || frame.currentPlayerID != game.playerID)
+        {
+            if (frame.phase == GamePhase.Turn)
+            {
+                (await MatchClient.EvaluateAsync(player, game.gameID, 0, new Stencil(0, 0, 0), accepted: true)).ShouldBe(HttpStatusCode.Conflict);
+            }
+
+            server.Clock.Advance(TimeSpan.FromSeconds(1));
+            frame = await side.PollAsync();
+        }
+
+        // Report a stencil off the board and let the turn run out: a pass, nothing covered by this player.
+        var turnStart = frame.phaseStartTick;
+        await MatchClient.PollAsync(player, game.gameID, new Stencil(-20, -20, 0));
+        server.Clock.Advance(TimeSpan.FromSeconds(frame.ticksToNextPhase + 1));
+        var after = await side.PollAsync();
+        Assert.Equal(1, after.GetPlayerFrame(game.playerID)!.finishedTurns);
+        Assert.DoesNotContain(game.occupancyTag[0], after.occupancy!);
+        Assert.True(after.tick > turnStart + 20);
+        Assert.Empty(after.GetPlayerFrame(game.playerID)!.units!);
+    }
+}
