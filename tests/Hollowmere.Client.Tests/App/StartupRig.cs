@@ -2,6 +2,9 @@ using System.Diagnostics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.App.Startup;
 using Hollowmere.Client.Scenes;
+using Hollowmere.Protocol.Json;
+using Hollowmere.Protocol.Matches;
+using Hollowmere.Protocol.Requests;
 using Hollowmere.Server;
 using Microsoft.Data.Sqlite;
 
@@ -86,12 +89,31 @@ internal sealed class EmbeddedTestServer : IAsyncDisposable
 
     public string DatabasePath => Path.Combine(folder, "game.db");
 
+    public const string AdminKey = "startup-tests";
+
     public static async Task<EmbeddedTestServer> Start()
     {
         var folder = Directory.CreateTempSubdirectory("hollowmere-startup-").FullName;
-        var server = await GameServer.StartAsync(new GameServerOptions { Port = 0, SqlitePath = Path.Combine(folder, "game.db") });
+        var server = await GameServer.StartAsync(new GameServerOptions { Port = 0, SqlitePath = Path.Combine(folder, "game.db"), AdminKey = AdminKey });
         return new EmbeddedTestServer(server, folder);
     }
+
+    /// <summary>Signs the device in and has the script room's call open a bot match for it.</summary>
+    public async Task<CreateGameResponse> StartMatchFor(string deviceID, string world, int tier)
+    {
+        using var http = new HttpClient { BaseAddress = Server.Url };
+        using var signIn = await http.PostAsync("/device-auth", Json(new DeviceAuthenticationInput(deviceID)));
+        var auth = WireJson.Deserialize<DeviceAuthenticationResponse>(await signIn.EnsureSuccessStatusCode().Content.ReadAsStringAsync());
+        using var create = new HttpRequestMessage(HttpMethod.Post, "/admin/create-game")
+        {
+            Content = new StringContent($"{{\"playerID\":\"{auth.accountID}\",\"world\":\"{world}\",\"tier\":{tier},\"botDeck\":0,\"deck\":\"account\"}}", System.Text.Encoding.UTF8, "application/json"),
+        };
+        create.Headers.Add("X-Admin-Key", AdminKey);
+        using var created = await http.SendAsync(create);
+        return WireJson.Deserialize<CreateGameResponse>(await created.EnsureSuccessStatusCode().Content.ReadAsStringAsync());
+    }
+
+    private static StringContent Json<T>(T body) => new(WireJson.Serialize(body), System.Text.Encoding.UTF8, "application/json");
 
     /// <summary>Writes straight to the server's database, for states a test cannot play its way into quickly.</summary>
     public async Task Execute(string sql)

@@ -70,6 +70,23 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public async Task A_match_running_on_the_real_server_is_continued_without_a_pause()
+    {
+        await using var server = await EmbeddedTestServer.Start();
+        var created = await server.StartMatchFor("headless-device", "greenfall", 2);
+        using var rig = new StartupRig(server.Url);
+
+        await rig.Run(() => rig.Scene == Navigator.Game, TimeSpan.Zero);
+
+        var args = rig.Navigator.GameArgs;
+        Assert.Equal(
+            (FrameProviderType.Game, created.gameID, created.playerID, "greenfall", created.occupancyTag, created.terrain, created.opponentNick, created.opponentAvatarID, created.moves, false),
+            (args.frameProviderType, args.gameID, args.playerID, args.worldID, args.occupancyTag, args.terrain, args.opponentNick, args.opponentAvatarID, args.moves, args.showMoveTutorial));
+        Assert.Equal(created.gameID, AppMain.Of(rig.Test.Engine).Account.gameID);
+        Assert.DoesNotContain(rig.Test.Log.Entries, e => e.Message == "LogEvent tut1_start");
+    }
+
+    [Fact]
     public async Task A_running_match_is_continued_at_once_with_the_arguments_of_the_answer()
     {
         var account = Account.MakeFakeAccount();
