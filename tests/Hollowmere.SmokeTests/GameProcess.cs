@@ -30,8 +30,15 @@ public static class GameProcess
         }
     }
 
-    public static async Task<Result> RunAsync(string display, TimeSpan timeout, params string[] arguments)
+    /// <summary>
+    /// Generous: software rendering slows down a lot while the other test projects load every
+    /// core, and a slow machine is not what these tests are about.
+    /// </summary>
+    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(5);
+
+    public static async Task<Result> RunAsync(string display, params string[] arguments)
     {
+        var timeout = Timeout;
         var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,

@@ -15,7 +15,7 @@ public sealed class StartupSmokeTests : WindowTest
 
         // Something else on the development port: the launcher must move aside, not fail.
         using var squatter = portTaken ? Listen(3000) : null;
-        var result = await GameProcess.RunAsync(Display.Name, TimeSpan.FromSeconds(120), $"--DataFolder={Folder}", "--DeviceId=smoke-test-device", $"--Screenshot={path}", "--ScreenshotFrame=240");
+        var result = await GameProcess.RunAsync(Display.Name, $"--DataFolder={Folder}", "--DeviceId=smoke-test-device", $"--Screenshot={path}", "--ScreenshotFrame=240");
 
         Assert.True(result.ExitCode == 0, result.Output);
         Assert.Contains("The embedded server listens on", result.Output, StringComparison.Ordinal);
