@@ -20,16 +20,23 @@ public class BattleSimulationBenchmarks
 
     private List<BattleUnit> left = null!;
     private List<BattleUnit> right = null!;
+    private List<BattleUnit> healers = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         left = BattleUnits.Army(Cards, level: 3);
         right = BattleUnits.Army(Cards.Reverse(), level: 3);
+
+        // Healers never strike, so this fight runs the whole 90 s to a draw.
+        healers = BattleUnits.Army(Enumerable.Repeat("bishop", 16), level: 3);
     }
 
     [Benchmark]
     public BattleOutcome Simulate() => BattleSimulator.Simulate(left, right, seed: 20210917);
+
+    [Benchmark]
+    public BattleOutcome SimulateFullNinetySeconds() => BattleSimulator.Simulate(healers, healers, seed: 20210917);
 
     [Benchmark]
     public string SimulateAndSerialise() => WireJson.Serialize(BattleSimulator.Simulate(left, right, seed: 20210917).Battle);

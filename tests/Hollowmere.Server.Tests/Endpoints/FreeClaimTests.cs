@@ -7,19 +7,8 @@ using Hollowmere.Server.Tests.Infrastructure;
 namespace Hollowmere.Server.Tests.Endpoints;
 
 /// <summary>The free claims and their timers, on a clock the tests move.</summary>
-public sealed class FreeClaimTests : IAsyncLifetime
+public sealed class FreeClaimTests : SignedInTest
 {
-    private ServerHarness server = null!;
-    private Player player = null!;
-
-    public async Task InitializeAsync()
-    {
-        server = await ServerHarness.StartAsync();
-        player = await server.SignInAsync();
-    }
-
-    public async Task DisposeAsync() => await server.DisposeAsync();
-
     [Fact]
     public async Task Free_soft_currency_pays_100_per_playable_world_and_is_due_again_after_4_hours()
     {
@@ -28,33 +17,33 @@ public sealed class FreeClaimTests : IAsyncLifetime
         Assert.Equal((ServerHarness.Start + TimeSpan.FromHours(4)).UtcDateTime, WireDate.ParseUtc(account.freeSoftCurrencyDate!));
 
         (await ClaimSoftAsync(400)).ShouldBe(HttpStatusCode.Conflict);
-        server.Clock.Advance(TimeSpan.FromHours(4) - TimeSpan.FromSeconds(1));
+        Harness.Clock.Advance(TimeSpan.FromHours(4) - TimeSpan.FromSeconds(1));
         (await ClaimSoftAsync(400)).ShouldBe(HttpStatusCode.Conflict);
-        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Harness.Clock.Advance(TimeSpan.FromSeconds(1));
 
         // A second deck of at least the world's minimum doubles the claim.
-        (await player.PostAsync("/deck", new SetDeckInput("shadow", ["peasant", "archer", "peasant"]))).ShouldBe(HttpStatusCode.BadRequest);
-        await server.ChangeAsync(player.AccountId, state =>
+        (await Player.PostAsync("/deck", new SetDeckInput("shadow", ["peasant", "archer", "peasant"]))).ShouldBe(HttpStatusCode.BadRequest);
+        await Harness.ChangeAsync(Player.AccountId, state =>
         {
             foreach (var unitId in new[] { "swordsman", "sorcerer", "dryad" })
             {
                 state.GrantCards(Server.Content.GameContent.FindUnit(unitId)!, 1);
             }
         });
-        (await player.PostAsync("/deck", new SetDeckInput("shadow", ["peasant", "archer", "swordsman", "sorcerer", "magic"]))).ShouldBe(HttpStatusCode.Conflict);
-        (await player.PostAsync("/deck", new SetDeckInput("shadow", ["peasant", "archer", "swordsman", "sorcerer", "dryad"]))).ShouldBe(HttpStatusCode.OK);
+        (await Player.PostAsync("/deck", new SetDeckInput("shadow", ["peasant", "archer", "swordsman", "sorcerer", "magic"]))).ShouldBe(HttpStatusCode.Conflict);
+        (await Player.PostAsync("/deck", new SetDeckInput("shadow", ["peasant", "archer", "swordsman", "sorcerer", "dryad"]))).ShouldBe(HttpStatusCode.OK);
         Assert.Equal(600, (await ClaimSoftAsync(400)).ShouldBe(HttpStatusCode.OK).Read<ClaimFreeSoftCurrencyResponse>().account.softCurrency);
 
-        Assert.Equal(2, (await server.LedgerAsync(player.AccountId)).ShouldBalance().Count("free_soft_currency"));
+        Assert.Equal(2, (await Harness.LedgerAsync(Player.AccountId)).ShouldBalance().Count("free_soft_currency"));
     }
 
     [Fact]
     public async Task Free_soft_currency_needs_a_playable_deck_and_the_shown_balance()
     {
         (await ClaimSoftAsync(299)).ShouldBe(HttpStatusCode.Conflict);
-        (await player.PostAsync("/deck", new SetDeckInput("greenfall", ["peasant", "archer"]))).ShouldBe(HttpStatusCode.OK);
+        (await Player.PostAsync("/deck", new SetDeckInput("greenfall", ["peasant", "archer"]))).ShouldBe(HttpStatusCode.OK);
         (await ClaimSoftAsync(300)).ShouldBe(HttpStatusCode.Conflict);
-        Assert.Equal(["starter"], (await server.LedgerAsync(player.AccountId)).Reasons);
+        Assert.Equal(["starter"], (await Harness.LedgerAsync(Player.AccountId)).Reasons);
     }
 
     [Fact]
@@ -67,26 +56,26 @@ public sealed class FreeClaimTests : IAsyncLifetime
             Assert.Equal(hard + 5, account.hardCurrency);
             Assert.Equal(claim + 1, account.freeHardCurrencyClaimDates!.Length);
             hard = account.hardCurrency;
-            server.Clock.Advance(TimeSpan.FromMinutes(30));
+            Harness.Clock.Advance(TimeSpan.FromMinutes(30));
         }
 
         (await ClaimHardAsync(hard)).ShouldBe(HttpStatusCode.Conflict);
 
         // The first claim leaves the window exactly 4 hours after it was made.
-        server.Clock.SetUtcNow(ServerHarness.Start + TimeSpan.FromHours(4) - TimeSpan.FromMilliseconds(1));
+        Harness.Clock.SetUtcNow(ServerHarness.Start + TimeSpan.FromHours(4) - TimeSpan.FromMilliseconds(1));
         (await ClaimHardAsync(hard)).ShouldBe(HttpStatusCode.Conflict);
-        server.Clock.SetUtcNow(ServerHarness.Start + TimeSpan.FromHours(4));
+        Harness.Clock.SetUtcNow(ServerHarness.Start + TimeSpan.FromHours(4));
         var after = (await ClaimHardAsync(hard)).ShouldBe(HttpStatusCode.OK).Read<ClaimFreeHardCurrencyResponse>().account;
         Assert.Equal(5, after.freeHardCurrencyClaimDates!.Length);
         Assert.DoesNotContain(after.freeHardCurrencyClaimDates, date => WireDate.ParseUtc(date) == ServerHarness.Start.UtcDateTime);
 
-        Assert.Equal(6, (await server.LedgerAsync(player.AccountId)).ShouldBalance().Count("free_hard_currency"));
+        Assert.Equal(6, (await Harness.LedgerAsync(Player.AccountId)).ShouldBalance().Count("free_hard_currency"));
     }
 
     [Fact]
     public async Task Free_cards_come_every_8_hours_and_name_the_claimed_count()
     {
-        var before = await player.AccountAsync();
+        var before = await Player.AccountAsync();
         var offer = before.freeCards!.card!;
 
         var account = (await ClaimCardsAsync(0)).ShouldBe(HttpStatusCode.OK).Read<ClaimFreeCardsResponse>().account;
@@ -98,13 +87,13 @@ public sealed class FreeClaimTests : IAsyncLifetime
 
         (await ClaimCardsAsync(0)).ShouldBe(HttpStatusCode.Conflict);
         (await ClaimCardsAsync(1)).ShouldBe(HttpStatusCode.Conflict);
-        server.Clock.Advance(TimeSpan.FromHours(8) - TimeSpan.FromSeconds(1));
+        Harness.Clock.Advance(TimeSpan.FromHours(8) - TimeSpan.FromSeconds(1));
         (await ClaimCardsAsync(1)).ShouldBe(HttpStatusCode.Conflict);
-        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Harness.Clock.Advance(TimeSpan.FromSeconds(1));
         (await ClaimCardsAsync(0)).ShouldBe(HttpStatusCode.Conflict);
         (await ClaimCardsAsync(1)).ShouldBe(HttpStatusCode.OK);
 
-        Assert.Equal(2, (await server.LedgerAsync(player.AccountId)).ShouldBalance().Count("free_cards"));
+        Assert.Equal(2, (await Harness.LedgerAsync(Player.AccountId)).ShouldBalance().Count("free_cards"));
     }
 
     [Fact]
@@ -115,22 +104,22 @@ public sealed class FreeClaimTests : IAsyncLifetime
         {
             var account = (await ClaimCardsAsync(claim)).ShouldBe(HttpStatusCode.OK).Read<ClaimFreeCardsResponse>().account;
             offers.Add(account.freeCards!.lastClaimedCard!.unitID!);
-            server.Clock.Advance(TimeSpan.FromHours(8));
+            Harness.Clock.Advance(TimeSpan.FromHours(8));
         }
 
         // The offer on show is what the next claim gives.
-        var shown = (await player.AccountAsync()).freeCards!.card!.unitID;
+        var shown = (await Player.AccountAsync()).freeCards!.card!.unitID;
         (await ClaimCardsAsync(6)).ShouldBe(HttpStatusCode.OK);
-        Assert.Equal(shown, (await player.AccountAsync()).freeCards!.lastClaimedCard!.unitID);
+        Assert.Equal(shown, (await Player.AccountAsync()).freeCards!.lastClaimedCard!.unitID);
         Assert.All(offers, unitId => Assert.NotNull(Server.Content.GameContent.FindUnit(unitId)));
     }
 
     private static int ExpectedCards(Account before, FreeCard offer) =>
         before.GetUnit(offer.unitID!) is { } owned ? owned.cards + offer.amount : 0;
 
-    private Task<Answer> ClaimSoftAsync(int current) => player.PostAsync("/shop/claim-free-sc", new ClaimFreeSoftCurrencyInput(current));
+    private Task<Answer> ClaimSoftAsync(int current) => Player.PostAsync("/shop/claim-free-sc", new ClaimFreeSoftCurrencyInput(current));
 
-    private Task<Answer> ClaimHardAsync(int current) => player.PostAsync("/shop/claim-free-hc", new ClaimFreeHardCurrencyInput(current));
+    private Task<Answer> ClaimHardAsync(int current) => Player.PostAsync("/shop/claim-free-hc", new ClaimFreeHardCurrencyInput(current));
 
-    private Task<Answer> ClaimCardsAsync(int claimed) => player.PostAsync("/shop/claim-free-cards", new ClaimFreeCardsInput(claimed));
+    private Task<Answer> ClaimCardsAsync(int claimed) => Player.PostAsync("/shop/claim-free-cards", new ClaimFreeCardsInput(claimed));
 }

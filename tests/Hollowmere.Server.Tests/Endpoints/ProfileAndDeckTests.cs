@@ -5,19 +5,8 @@ using Hollowmere.Server.Tests.Infrastructure;
 
 namespace Hollowmere.Server.Tests.Endpoints;
 
-public sealed class ProfileAndDeckTests : IAsyncLifetime
+public sealed class ProfileAndDeckTests : SignedInTest
 {
-    private ServerHarness server = null!;
-    private Player player = null!;
-
-    public async Task InitializeAsync()
-    {
-        server = await ServerHarness.StartAsync();
-        player = await server.SignInAsync();
-    }
-
-    public async Task DisposeAsync() => await server.DisposeAsync();
-
     [Theory]
     [InlineData("A", "20")]
     [InlineData("Eight ch", "07")]
@@ -25,10 +14,10 @@ public sealed class ProfileAndDeckTests : IAsyncLifetime
     [InlineData("🐉🐉🐉🐉", "13")]
     public async Task A_valid_profile_is_stored_and_answered(string nick, string avatarId)
     {
-        var answer = (await player.PostAsync("/accounts/profile", new UpdateProfileInput(nick, avatarId))).ShouldBe(HttpStatusCode.OK);
+        var answer = (await Player.PostAsync("/accounts/profile", new UpdateProfileInput(nick, avatarId))).ShouldBe(HttpStatusCode.OK);
 
         Assert.Equal((nick, avatarId), (answer.Read<UpdateProfileResponse>().account.nick, answer.Read<UpdateProfileResponse>().account.avatarID));
-        var stored = await player.AccountAsync();
+        var stored = await Player.AccountAsync();
         Assert.Equal((nick, avatarId), (stored.nick, stored.avatarID));
     }
 
@@ -45,22 +34,22 @@ public sealed class ProfileAndDeckTests : IAsyncLifetime
     [InlineData("{\"nick\":7,\"avatarID\":\"02\"}")]
     public async Task A_bad_profile_is_400_and_changes_nothing(string body)
     {
-        var before = await server.SnapshotAsync(player);
-        (await player.PostRawAsync("/accounts/profile", body)).ShouldBe(HttpStatusCode.BadRequest);
-        Assert.Equal(before, await server.SnapshotAsync(player));
+        var before = await Harness.SnapshotAsync(Player);
+        (await Player.PostRawAsync("/accounts/profile", body)).ShouldBe(HttpStatusCode.BadRequest);
+        Assert.Equal(before, await Harness.SnapshotAsync(Player));
     }
 
     [Fact]
     public async Task A_deck_keeps_its_order_and_may_be_emptied()
     {
-        (await player.PostAsync("/deck", new SetDeckInput("greenfall", ["berserker", "peasant"]))).ShouldBe(HttpStatusCode.OK);
-        Assert.Equal(["berserker", "peasant"], (await player.AccountAsync()).GetWorld("greenfall")!.deck!);
+        (await Player.PostAsync("/deck", new SetDeckInput("greenfall", ["berserker", "peasant"]))).ShouldBe(HttpStatusCode.OK);
+        Assert.Equal(["berserker", "peasant"], (await Player.AccountAsync()).GetWorld("greenfall")!.deck!);
 
-        var answer = (await player.PostAsync("/deck", new SetDeckInput("shadow", ["archer", "peasant"]))).ShouldBe(HttpStatusCode.OK);
+        var answer = (await Player.PostAsync("/deck", new SetDeckInput("shadow", ["archer", "peasant"]))).ShouldBe(HttpStatusCode.OK);
         Assert.Equal("ok", answer.Read<SetDeckResponse>().status);
-        (await player.PostAsync("/deck", new SetDeckInput("greenfall", []))).ShouldBe(HttpStatusCode.OK);
+        (await Player.PostAsync("/deck", new SetDeckInput("greenfall", []))).ShouldBe(HttpStatusCode.OK);
 
-        var account = await player.AccountAsync();
+        var account = await Player.AccountAsync();
         Assert.Empty(account.GetWorld("greenfall")!.deck!);
         Assert.Equal(["archer", "peasant"], account.GetWorld("shadow")!.deck!);
     }
@@ -69,15 +58,15 @@ public sealed class ProfileAndDeckTests : IAsyncLifetime
     public async Task A_full_deck_of_seven_owned_units_is_accepted()
     {
         string[] seven = ["peasant", "archer", "berserker", "knight", "dryad", "wood_king", "archmage"];
-        await server.ChangeAsync(player.AccountId, state =>
+        await Harness.ChangeAsync(Player.AccountId, state =>
         {
             foreach (var unitId in seven)
             {
                 state.GrantCards(GameContent.FindUnit(unitId)!, 1);
             }
         });
-        (await player.PostAsync("/deck", new SetDeckInput("greenfall", seven))).ShouldBe(HttpStatusCode.OK);
-        Assert.Equal(seven, (await player.AccountAsync()).GetWorld("greenfall")!.deck!);
+        (await Player.PostAsync("/deck", new SetDeckInput("greenfall", seven))).ShouldBe(HttpStatusCode.OK);
+        Assert.Equal(seven, (await Player.AccountAsync()).GetWorld("greenfall")!.deck!);
     }
 
     public static TheoryData<string, HttpStatusCode> BadDecks => new()
@@ -98,8 +87,8 @@ public sealed class ProfileAndDeckTests : IAsyncLifetime
     [MemberData(nameof(BadDecks))]
     public async Task A_bad_deck_is_refused_and_changes_nothing(string body, HttpStatusCode status)
     {
-        var before = await server.SnapshotAsync(player);
-        (await player.PostRawAsync("/deck", body)).ShouldBe(status);
-        Assert.Equal(before, await server.SnapshotAsync(player));
+        var before = await Harness.SnapshotAsync(Player);
+        (await Player.PostRawAsync("/deck", body)).ShouldBe(status);
+        Assert.Equal(before, await Harness.SnapshotAsync(Player));
     }
 }

@@ -6,19 +6,8 @@ using Hollowmere.Server.Tests.Infrastructure;
 
 namespace Hollowmere.Server.Tests.Endpoints;
 
-public sealed class ShopTests : IAsyncLifetime
+public sealed class ShopTests : SignedInTest
 {
-    private ServerHarness server = null!;
-    private Player player = null!;
-
-    public async Task InitializeAsync()
-    {
-        server = await ServerHarness.StartAsync();
-        player = await server.SignInAsync();
-    }
-
-    public async Task DisposeAsync() => await server.DisposeAsync();
-
     [Theory]
     [InlineData("coins_1000", 1000, 30)]
     [InlineData("coins_10000", 10000, 250)]
@@ -27,14 +16,14 @@ public sealed class ShopTests : IAsyncLifetime
     {
         await GiveHardCurrencyAsync(400 - 30);
 
-        var answer = (await player.PostAsync("/shop/buy-sc-bundle", new BuySCBundleInput(bundleId, 400, 300)))
+        var answer = (await Player.PostAsync("/shop/buy-sc-bundle", new BuySCBundleInput(bundleId, 400, 300)))
             .ShouldBe(HttpStatusCode.OK).Read<BuySCBundleResponse>();
 
         Assert.Equal((amount, price), (answer.amount, answer.price));
-        var account = await player.AccountAsync();
+        var account = await Player.AccountAsync();
         Assert.Equal((300 + amount, 400 - price), (account.softCurrency, account.hardCurrency));
         Assert.Equal(300 + amount, account.achievedSoftCurrency);
-        (await server.LedgerAsync(player.AccountId)).ShouldBalance();
+        (await Harness.LedgerAsync(Player.AccountId)).ShouldBalance();
     }
 
     [Theory]
@@ -46,9 +35,9 @@ public sealed class ShopTests : IAsyncLifetime
     [InlineData("{\"bundleID\":\"coins_1000\",\"currentHardCurrency\":30.5,\"currentSoftCurrency\":300}", HttpStatusCode.BadRequest)]
     public async Task A_refused_coin_bundle_changes_nothing(string body, HttpStatusCode status)
     {
-        var before = await server.SnapshotAsync(player);
-        (await player.PostRawAsync("/shop/buy-sc-bundle", body)).ShouldBe(status);
-        Assert.Equal(before, await server.SnapshotAsync(player));
+        var before = await Harness.SnapshotAsync(Player);
+        (await Player.PostRawAsync("/shop/buy-sc-bundle", body)).ShouldBe(status);
+        Assert.Equal(before, await Harness.SnapshotAsync(Player));
     }
 
     [Theory]
@@ -60,13 +49,13 @@ public sealed class ShopTests : IAsyncLifetime
     [InlineData(0, 100, 0)]
     public async Task Missing_soft_currency_costs_a_gem_per_twenty_and_a_top_up_to_100_is_free(int balance, int amount, int price)
     {
-        await server.ChangeAsync(player.AccountId, state => state.RecordLedger("test_spend", softDelta: balance - 300));
+        await Harness.ChangeAsync(Player.AccountId, state => state.RecordLedger("test_spend", softDelta: balance - 300));
 
-        var account = (await player.PostAsync("/shop/buy-soft-currency", new BuySoftCurrencyInput(amount, balance, 30)))
+        var account = (await Player.PostAsync("/shop/buy-soft-currency", new BuySoftCurrencyInput(amount, balance, 30)))
             .ShouldBe(HttpStatusCode.OK).Read<Account>();
 
         Assert.Equal((balance + amount, 30 - price), (account.softCurrency, account.hardCurrency));
-        (await server.LedgerAsync(player.AccountId)).ShouldBalance();
+        (await Harness.LedgerAsync(Player.AccountId)).ShouldBalance();
     }
 
     [Theory]
@@ -78,26 +67,26 @@ public sealed class ShopTests : IAsyncLifetime
     [InlineData(20, 0, 30, HttpStatusCode.Conflict)]
     public async Task A_refused_soft_currency_purchase_changes_nothing(int amount, int soft, int hard, HttpStatusCode status)
     {
-        var before = await server.SnapshotAsync(player);
-        (await player.PostAsync("/shop/buy-soft-currency", new BuySoftCurrencyInput(amount, soft, hard))).ShouldBe(status);
-        Assert.Equal(before, await server.SnapshotAsync(player));
+        var before = await Harness.SnapshotAsync(Player);
+        (await Player.PostAsync("/shop/buy-soft-currency", new BuySoftCurrencyInput(amount, soft, hard))).ShouldBe(status);
+        Assert.Equal(before, await Harness.SnapshotAsync(Player));
     }
 
     [Fact]
     public async Task Unit_bundles_are_offered_per_day_and_each_sells_once()
     {
-        await server.ChangeAsync(player.AccountId, state => state.RecordLedger("test_grant", softDelta: 1000, hardDelta: 1000));
-        var list = (await player.GetAsync("/shop/unit-bundles")).ShouldBe(HttpStatusCode.OK).Read<UnitsBundleResponse>();
+        await Harness.ChangeAsync(Player.AccountId, state => state.RecordLedger("test_grant", softDelta: 1000, hardDelta: 1000));
+        var list = (await Player.GetAsync("/shop/unit-bundles")).ShouldBe(HttpStatusCode.OK).Read<UnitsBundleResponse>();
         list.Validate();
         Assert.InRange(list.bundles.Length, 3, 6);
         Assert.Equal(list.bundles.Length, list.bundles.Select(bundle => bundle.unitID).Distinct().Count());
         Assert.Equal(new DateTime(2030, 5, 15, 0, 0, 0, DateTimeKind.Utc), WireDate.ParseUtc(list.deadline));
-        Assert.Equal(list.bundles.Length, (await player.GetAsync("/shop/unit-bundles")).Read<UnitsBundleResponse>().bundles.Length);
+        Assert.Equal(list.bundles.Length, (await Player.GetAsync("/shop/unit-bundles")).Read<UnitsBundleResponse>().bundles.Length);
 
         var bundle = list.bundles[0];
-        var before = await player.AccountAsync();
+        var before = await Player.AccountAsync();
         var cardsBefore = before.GetUnit(bundle.unitID)?.cards;
-        var account = (await player.PostAsync("/shop/buy-unit-bundle", new BuyUnitBundleInput(bundle.unitID, before.softCurrency, before.hardCurrency)))
+        var account = (await Player.PostAsync("/shop/buy-unit-bundle", new BuyUnitBundleInput(bundle.unitID, before.softCurrency, before.hardCurrency)))
             .ShouldBe(HttpStatusCode.OK).Read<BuyUnitBundleResponse>().account;
 
         var soft = bundle.currency == UnitsBundle.SoftCurrency ? bundle.price : 0;
@@ -107,30 +96,30 @@ public sealed class ShopTests : IAsyncLifetime
         Assert.Equal(cardsBefore is null ? 0 : cardsBefore + bundle.cardsInBundle, unit.cards);
 
         // Bought once: gone from the list, and a second purchase is refused.
-        var remaining = (await player.GetAsync("/shop/unit-bundles")).Read<UnitsBundleResponse>().bundles;
+        var remaining = (await Player.GetAsync("/shop/unit-bundles")).Read<UnitsBundleResponse>().bundles;
         Assert.DoesNotContain(remaining, offer => offer.unitID == bundle.unitID);
-        (await player.PostAsync("/shop/buy-unit-bundle", new BuyUnitBundleInput(bundle.unitID, account.softCurrency, account.hardCurrency)))
+        (await Player.PostAsync("/shop/buy-unit-bundle", new BuyUnitBundleInput(bundle.unitID, account.softCurrency, account.hardCurrency)))
             .ShouldBe(HttpStatusCode.Conflict);
-        Assert.Equal(["starter", "test_grant", "unit_bundle"], (await server.LedgerAsync(player.AccountId)).ShouldBalance().Reasons);
+        Assert.Equal(["starter", "test_grant", "unit_bundle"], (await Harness.LedgerAsync(Player.AccountId)).ShouldBalance().Reasons);
 
         // A new UTC day brings a new offer with a new deadline.
-        server.Clock.Advance(TimeSpan.FromHours(14));
-        var tomorrow = (await player.GetAsync("/shop/unit-bundles")).Read<UnitsBundleResponse>();
+        Harness.Clock.Advance(TimeSpan.FromHours(14));
+        var tomorrow = (await Player.GetAsync("/shop/unit-bundles")).Read<UnitsBundleResponse>();
         Assert.Equal(new DateTime(2030, 5, 16, 0, 0, 0, DateTimeKind.Utc), WireDate.ParseUtc(tomorrow.deadline));
     }
 
     [Fact]
     public async Task A_unit_bundle_off_the_list_or_with_stale_balances_is_refused()
     {
-        var offered = (await player.GetAsync("/shop/unit-bundles")).Read<UnitsBundleResponse>().bundles.Select(bundle => bundle.unitID).ToHashSet();
+        var offered = (await Player.GetAsync("/shop/unit-bundles")).Read<UnitsBundleResponse>().bundles.Select(bundle => bundle.unitID).ToHashSet();
         var notOffered = Server.Content.GameContent.Units.Select(unit => unit.Id).First(unitId => !offered.Contains(unitId));
-        var before = await server.SnapshotAsync(player);
+        var before = await Harness.SnapshotAsync(Player);
 
-        (await player.PostAsync("/shop/buy-unit-bundle", new BuyUnitBundleInput(notOffered, 300, 30))).ShouldBe(HttpStatusCode.Conflict);
-        (await player.PostAsync("/shop/buy-unit-bundle", new BuyUnitBundleInput(offered.First(), 301, 30))).ShouldBe(HttpStatusCode.Conflict);
-        (await player.PostAsync("/shop/buy-unit-bundle", new BuyUnitBundleInput("dragon", 300, 30))).ShouldBe(HttpStatusCode.BadRequest);
-        Assert.Equal(before, await server.SnapshotAsync(player));
+        (await Player.PostAsync("/shop/buy-unit-bundle", new BuyUnitBundleInput(notOffered, 300, 30))).ShouldBe(HttpStatusCode.Conflict);
+        (await Player.PostAsync("/shop/buy-unit-bundle", new BuyUnitBundleInput(offered.First(), 301, 30))).ShouldBe(HttpStatusCode.Conflict);
+        (await Player.PostAsync("/shop/buy-unit-bundle", new BuyUnitBundleInput("dragon", 300, 30))).ShouldBe(HttpStatusCode.BadRequest);
+        Assert.Equal(before, await Harness.SnapshotAsync(Player));
     }
 
-    private Task GiveHardCurrencyAsync(int gems) => server.ChangeAsync(player.AccountId, state => state.RecordLedger("test_grant", hardDelta: gems));
+    private Task GiveHardCurrencyAsync(int gems) => Harness.ChangeAsync(Player.AccountId, state => state.RecordLedger("test_grant", hardDelta: gems));
 }

@@ -6,26 +6,15 @@ using Hollowmere.Server.Tests.Infrastructure;
 
 namespace Hollowmere.Server.Tests.Endpoints;
 
-public sealed class UpgradeTests : IAsyncLifetime
+public sealed class UpgradeTests : SignedInTest
 {
-    private ServerHarness server = null!;
-    private Player player = null!;
-
-    public async Task InitializeAsync()
-    {
-        server = await ServerHarness.StartAsync();
-        player = await server.SignInAsync();
-    }
-
-    public async Task DisposeAsync() => await server.DisposeAsync();
-
     [Fact]
     public async Task An_upgrade_spends_the_cards_and_the_price_and_raises_the_stats()
     {
         await GrantCardsAsync("peasant", 3);
-        var before = (await player.AccountAsync()).GetUnit("peasant")!;
+        var before = (await Player.AccountAsync()).GetUnit("peasant")!;
 
-        var account = (await player.PostAsync("/units/upgrade", new UpgradeUnitInput("peasant", 1, 300)))
+        var account = (await Player.PostAsync("/units/upgrade", new UpgradeUnitInput("peasant", 1, 300)))
             .ShouldBe(HttpStatusCode.OK).Read<Account>();
 
         var after = account.GetUnit("peasant")!;
@@ -33,14 +22,14 @@ public sealed class UpgradeTests : IAsyncLifetime
         Assert.Equal((before.nextLevelHealth, before.nextLevelDamage), (after.health, after.damage));
         Assert.Equal((4, 20), (after.nextLevelCards, after.nextLevelSoftCurrency));
         Assert.True(after.nextLevelHealth > after.health);
-        var ledger = (await server.LedgerAsync(player.AccountId)).ShouldBalance();
+        var ledger = (await Harness.LedgerAsync(Player.AccountId)).ShouldBalance();
         Assert.Equal(["starter", "upgrade"], ledger.Reasons);
     }
 
     [Fact]
     public async Task A_legendary_stops_at_level_3()
     {
-        await server.ChangeAsync(player.AccountId, state =>
+        await Harness.ChangeAsync(Player.AccountId, state =>
         {
             state.RecordLedger("test_grant", softDelta: 10_000);
             state.GrantCards(GameContent.FindUnit("dead_king")!, 0);
@@ -50,13 +39,13 @@ public sealed class UpgradeTests : IAsyncLifetime
         var soft = 10_300;
         for (var level = 1; level < 3; level++)
         {
-            var account = (await player.PostAsync("/units/upgrade", new UpgradeUnitInput("dead_king", level, soft))).ShouldBe(HttpStatusCode.OK).Read<Account>();
+            var account = (await Player.PostAsync("/units/upgrade", new UpgradeUnitInput("dead_king", level, soft))).ShouldBe(HttpStatusCode.OK).Read<Account>();
             soft = account.softCurrency;
         }
 
-        var top = (await player.AccountAsync()).GetUnit("dead_king")!;
+        var top = (await Player.AccountAsync()).GetUnit("dead_king")!;
         Assert.Equal((3, 0, 0), (top.level, top.nextLevelCards, top.nextLevelSoftCurrency));
-        (await player.PostAsync("/units/upgrade", new UpgradeUnitInput("dead_king", 3, soft))).ShouldBe(HttpStatusCode.Conflict);
+        (await Player.PostAsync("/units/upgrade", new UpgradeUnitInput("dead_king", 3, soft))).ShouldBe(HttpStatusCode.Conflict);
     }
 
     public static TheoryData<string, int, int, int, HttpStatusCode> Refusals => new()
@@ -75,27 +64,27 @@ public sealed class UpgradeTests : IAsyncLifetime
     public async Task A_refused_upgrade_changes_nothing(string unitId, int cards, int level, int soft, HttpStatusCode status)
     {
         await GrantCardsAsync("peasant", cards);
-        var before = await server.SnapshotAsync(player);
-        (await player.PostAsync("/units/upgrade", new UpgradeUnitInput(unitId, level, soft))).ShouldBe(status);
-        Assert.Equal(before, await server.SnapshotAsync(player));
+        var before = await Harness.SnapshotAsync(Player);
+        (await Player.PostAsync("/units/upgrade", new UpgradeUnitInput(unitId, level, soft))).ShouldBe(status);
+        Assert.Equal(before, await Harness.SnapshotAsync(Player));
     }
 
     [Fact]
     public async Task Too_little_soft_currency_is_409()
     {
-        await server.ChangeAsync(player.AccountId, state =>
+        await Harness.ChangeAsync(Player.AccountId, state =>
         {
             state.RecordLedger("test_spend", softDelta: -296);
             state.GrantCards(GameContent.FindUnit("peasant")!, 2);
         });
-        var before = await server.SnapshotAsync(player);
+        var before = await Harness.SnapshotAsync(Player);
 
-        (await player.PostAsync("/units/upgrade", new UpgradeUnitInput("peasant", 1, 4))).ShouldBe(HttpStatusCode.Conflict);
+        (await Player.PostAsync("/units/upgrade", new UpgradeUnitInput("peasant", 1, 4))).ShouldBe(HttpStatusCode.Conflict);
 
-        Assert.Equal(before, await server.SnapshotAsync(player));
-        (await server.LedgerAsync(player.AccountId)).ShouldBalance();
+        Assert.Equal(before, await Harness.SnapshotAsync(Player));
+        (await Harness.LedgerAsync(Player.AccountId)).ShouldBalance();
     }
 
     private Task GrantCardsAsync(string unitId, int cards) =>
-        server.ChangeAsync(player.AccountId, state => state.GrantCards(GameContent.FindUnit(unitId)!, cards));
+        Harness.ChangeAsync(Player.AccountId, state => state.GrantCards(GameContent.FindUnit(unitId)!, cards));
 }
