@@ -1,25 +1,23 @@
+using Hollowmere.Simulation;
+
 namespace Hollowmere.Server;
 
 /// <summary>
-/// A small deterministic generator (SplitMix64): the same seed, purpose and index always give the
-/// same numbers, on every process and every run, so draws can be recomputed instead of stored.
+/// The simulation's fixed generator, seeded per purpose: the same seed, purpose and index always
+/// give the same numbers, on every process and every run, so draws can be recomputed instead of stored.
 /// </summary>
 public sealed class SeededRandom
 {
-    private ulong state;
+    private SimulationRandom generator;
 
     public SeededRandom(long seed, string purpose, long index = 0)
     {
-        state = unchecked((ulong)seed ^ Fnv1a(purpose) ^ ((ulong)index * 0x9E3779B97F4A7C15UL));
-        NextUInt64();
+        generator = new SimulationRandom(unchecked((ulong)seed ^ Fnv1a(purpose) ^ ((ulong)index * 0x9E3779B97F4A7C15UL)));
+        generator.NextUInt64();
     }
 
     /// <summary>A number in [0, <paramref name="maxExclusive"/>).</summary>
-    public int Next(int maxExclusive)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxExclusive);
-        return (int)(NextUInt64() % (ulong)maxExclusive);
-    }
+    public int Next(int maxExclusive) => generator.Next(maxExclusive);
 
     /// <summary>A number in [<paramref name="minInclusive"/>, <paramref name="maxInclusive"/>].</summary>
     public int NextInclusive(int minInclusive, int maxInclusive) => minInclusive + Next(maxInclusive - minInclusive + 1);
@@ -39,18 +37,6 @@ public sealed class SeededRandom
         }
 
         return items[^1];
-    }
-
-    private ulong NextUInt64()
-    {
-        unchecked
-        {
-            state += 0x9E3779B97F4A7C15UL;
-            var z = state;
-            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-            return z ^ (z >> 31);
-        }
     }
 
     private static ulong Fnv1a(string text)

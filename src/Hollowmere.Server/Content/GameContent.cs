@@ -1,3 +1,4 @@
+using Hollowmere.Simulation.Battles;
 namespace Hollowmere.Server.Content;
 
 /// <summary>
@@ -21,27 +22,27 @@ public static class GameContent
     /// <summary>The card units, in the order the client's tables list them.</summary>
     public static IReadOnlyList<UnitDefinition> Units { get; } =
     [
-        new("peasant", Rarity.Common, UnitRole.Melee, ["G", "G"], "1"),
-        new("archer", Rarity.Common, UnitRole.Archer, ["W", "G"], "4-6"),
-        new("berserker", Rarity.Common, UnitRole.Melee, ["D", "G"], "1"),
-        new("sorcerer", Rarity.Uncommon, UnitRole.Thrower, ["M", "M", "I"], "3-5"),
-        new("knight", Rarity.Uncommon, UnitRole.Charger, ["D", "D", "G"], "1"),
-        new("assassin", Rarity.Uncommon, UnitRole.Melee, ["B", "B", "B"], "1"),
-        new("maniac", Rarity.Rare, UnitRole.Melee, ["B", "B", "B", "B"], "1"),
-        new("dead_king", Rarity.Legendary, UnitRole.Summoner, ["T", "T", "T", "M", "B"], "1-2"),
-        new("magic", Rarity.Rare, UnitRole.Caster, ["M", "M", "I", "I"], "2-4"),
-        new("swordsman", Rarity.Common, UnitRole.Charger, ["I", "M"], "1"),
-        new("dead_prince", Rarity.Epic, UnitRole.Necromancer, ["T", "T", "M", "I", "I"], "2-3"),
-        new("dryad", Rarity.Uncommon, UnitRole.Melee, ["W", "W", "G"], "1"),
-        new("wood_king", Rarity.Epic, UnitRole.Melee, ["W", "W", "W", "G", "G"], "1-2"),
-        new("war_dancer", Rarity.Rare, UnitRole.Melee, ["B", "B", "B", "B"], "1-2"),
-        new("archmage", Rarity.Epic, UnitRole.Caster, ["D", "D", "G", "G", "G"], "3-6"),
-        new("bishop", Rarity.Rare, UnitRole.Healer, ["G", "G", "G", "G"], "2-3"),
+        new("peasant", Rarity.Common, BattleRole.Melee, ["G", "G"], "1"),
+        new("archer", Rarity.Common, BattleRole.Archer, ["W", "G"], "4-6"),
+        new("berserker", Rarity.Common, BattleRole.Melee, ["D", "G"], "1"),
+        new("sorcerer", Rarity.Uncommon, BattleRole.Thrower, ["M", "M", "I"], "3-5"),
+        new("knight", Rarity.Uncommon, BattleRole.Charger, ["D", "D", "G"], "1"),
+        new("assassin", Rarity.Uncommon, BattleRole.Melee, ["B", "B", "B"], "1"),
+        new("maniac", Rarity.Rare, BattleRole.Melee, ["B", "B", "B", "B"], "1"),
+        new("dead_king", Rarity.Legendary, BattleRole.Summoner, ["T", "T", "T", "M", "B"], "1-2"),
+        new("magic", Rarity.Rare, BattleRole.Caster, ["M", "M", "I", "I"], "2-4"),
+        new("swordsman", Rarity.Common, BattleRole.Charger, ["I", "M"], "1"),
+        new("dead_prince", Rarity.Epic, BattleRole.Necromancer, ["T", "T", "M", "I", "I"], "2-3"),
+        new("dryad", Rarity.Uncommon, BattleRole.Melee, ["W", "W", "G"], "1"),
+        new("wood_king", Rarity.Epic, BattleRole.Melee, ["W", "W", "W", "G", "G"], "1-2"),
+        new("war_dancer", Rarity.Rare, BattleRole.Melee, ["B", "B", "B", "B"], "1-2"),
+        new("archmage", Rarity.Epic, BattleRole.Caster, ["D", "D", "G", "G", "G"], "3-6"),
+        new("bishop", Rarity.Rare, BattleRole.Healer, ["G", "G", "G", "G"], "2-3"),
     ];
 
     /// <summary>Raised by the dead king in battle; never a card.</summary>
     public static UnitDefinition Skeleton { get; } =
-        new("skeleton", Rarity.Common, UnitRole.Melee, [], "1");
+        new("skeleton", Rarity.Common, BattleRole.Melee, [], "1");
 
     private static readonly Dictionary<string, UnitDefinition> UnitsById =
         Units.ToDictionary(unit => unit.Id, StringComparer.Ordinal);

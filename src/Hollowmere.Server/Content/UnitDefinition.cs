@@ -1,3 +1,5 @@
+using Hollowmere.Simulation.Battles;
+
 namespace Hollowmere.Server.Content;
 
 /// <summary>
@@ -8,7 +10,7 @@ namespace Hollowmere.Server.Content;
 public sealed record UnitDefinition(
     string Id,
     Rarity Rarity,
-    UnitRole Role,
+    BattleRole Role,
     IReadOnlyList<string> Forge,
     string Range)
 {

@@ -45,7 +45,7 @@ public sealed class ContentTests
         Assert.Equal(clientIds, GameContent.Units.Select(unit => unit.Id));
         Assert.Equal(["greenfall", "shadow", "seaside", "frostbite"], GameContent.Worlds.Select(world => world.Id));
         Assert.Null(GameContent.FindUnit(GameContent.Skeleton.Id));
-        Assert.All(Enum.GetValues<UnitRole>(), role => Assert.Contains(GameContent.Units, unit => unit.Role == role));
+        Assert.All(Enum.GetValues<BattleRole>(), role => Assert.Contains(GameContent.Units, unit => unit.Role == role));
     }
 
     [Fact]
@@ -77,8 +77,7 @@ public sealed class ContentTests
         Assert.All(GameContent.Units.Append(GameContent.Skeleton), unit =>
         {
             Assert.True(BattleUnits.IsKnown(unit.Id), unit.Id + " has no battle stats");
-            Assert.Equal(BattleStats.RoleOf(unit.Role), BattleUnits.Default(unit.Id).Role);
+            Assert.Equal(unit.Role, BattleUnits.Default(unit.Id).Role);
         });
-        Assert.Equal(Enum.GetValues<UnitRole>().Select(BattleStats.RoleOf), Enum.GetValues<BattleRole>());
     }
 }
