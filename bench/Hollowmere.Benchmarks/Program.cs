@@ -6,5 +6,10 @@ if (args is ["contact-sheet", var folder])
     return ContactSheet.Write(folder);
 }
 
+if (args is ["load", var players])
+{
+    return await LoadRun.Run(int.Parse(players, System.Globalization.CultureInfo.InvariantCulture));
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(ContactSheet).Assembly).Run(args);
 return 0;

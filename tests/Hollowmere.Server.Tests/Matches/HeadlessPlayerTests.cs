@@ -1,7 +1,7 @@
 using Hollowmere.Protocol.Battles;
 using Hollowmere.Server.Accounts;
 using Hollowmere.Server.Tests.Infrastructure;
-using Player = Hollowmere.HeadlessPlayer.HeadlessPlayer;
+using Player = Hollowmere.HeadlessPlayer.HeadlessClient;
 
 namespace Hollowmere.Server.Tests.Matches;
 

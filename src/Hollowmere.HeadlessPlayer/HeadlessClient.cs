@@ -15,19 +15,19 @@ namespace Hollowmere.HeadlessPlayer;
 /// a window: signs in, creates a match, polls it once a tick, places where its strategy says,
 /// finishes and claims. Whoever drives it decides when a second has passed.
 /// </summary>
-public sealed class HeadlessPlayer : IDisposable
+public sealed class HeadlessClient : IDisposable
 {
     private readonly HttpClient http = RequestDispatcher.CreateHttpClient();
     private readonly IPlacementStrategy strategy;
     private int placedInTurn = -1;
 
-    public HeadlessPlayer(Uri server, string deviceID, TimeProvider clock, IPlacementStrategy? strategy = null, ILoggerFactory? logging = null)
+    public HeadlessClient(Uri server, string deviceID, TimeProvider clock, IPlacementStrategy? strategy = null, ILoggerFactory? logging = null)
     {
         ArgumentNullException.ThrowIfNull(server);
         ArgumentNullException.ThrowIfNull(clock);
         DeviceID = deviceID;
         this.strategy = strategy ?? new GreedyPlacement();
-        var log = (logging ?? NullLoggerFactory.Instance).CreateLogger<HeadlessPlayer>();
+        var log = (logging ?? NullLoggerFactory.Instance).CreateLogger<HeadlessClient>();
         var time = new EngineTime(clock);
 
         // A development build: every call goes to the given server.
