@@ -19,7 +19,9 @@ public sealed record CardGalleryPage(PictureSets Pictures, IReadOnlyList<SampleC
     private const int columns = 5;
     private const int rows = 2;
     private const float cardScale = 0.92f;
-    private const float resourceSize = 34f;
+    private const float resourceSize = 36f;
+    private const float resourceRowWidth = 120f;
+    private const float resourceRowY = (CardLayout.FrameHeight / 2f) - 247f + 4f;
     private const float badgeSize = 56f;
     private static readonly Vector2 cellSize = new(232f, 292f);
     private static readonly Color nameColor = Color.FromHex("#fff6e0");
@@ -86,12 +88,12 @@ public sealed record CardGalleryPage(PictureSets Pictures, IReadOnlyList<SampleC
         var frame = card.AddImage("Frame", Pictures.FrameSprites.GetSprite(sample.Rarity), new Vector2(CardLayout.FrameWidth, CardLayout.FrameHeight));
         frame.Type = ImageType.Sliced;
 
-        // Resources in a row along the bottom of the picture, right to left from the frame's edge.
+        // Resources in a centred row set into the frame's lower edge, clear of the corner gems and the plate.
+        var step = sample.Resources.Length > 1 ? MathF.Min(resourceSize - 2f, resourceRowWidth / (sample.Resources.Length - 1)) : 0f;
         for (var r = 0; r < sample.Resources.Length; r++)
         {
-            var x = (CardLayout.PictureWidth / 2f) - (resourceSize / 2f) - 2f - (r * (resourceSize - 4f));
-            var y = CardLayout.PictureOffset.Y - (CardLayout.PictureHeight / 2f) + (resourceSize / 2f) + 2f;
-            card.AddImage($"Resource {r}", Pictures.ResourceSprites.GetSprite(sample.Resources[r]), new Vector2(resourceSize, resourceSize), new Vector2(x, y));
+            var x = (r - ((sample.Resources.Length - 1) / 2f)) * step;
+            card.AddImage($"Resource {r}", Pictures.ResourceSprites.GetSprite(sample.Resources[r]), new Vector2(resourceSize, resourceSize), new Vector2(x, resourceRowY));
         }
 
         var name = card.AddText("Name", UnitNames.ForUnitID(sample.UnitId), 21f, new Vector2(CardLayout.FrameWidth - 40f, 30f), CardLayout.NamePlateOffset);

@@ -25,7 +25,7 @@ internal static class CardBackgroundComposer
         b.Add($"<path d=\"M14,204 Q60,192 100,195 Q140,192 186,202\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"2\" stroke-opacity=\"0.25\" stroke-linecap=\"round\"/>");
 
         var glow = u.Head == HeadKind.Skull || u.Mood == Mood.Glow ? u.Glow : WarmLight;
-        b.Add($"<g fill=\"{glow}\" fill-opacity=\"0.75\">{UnitComposer.Star(24, 40, 5, glow, outline: false)}{UnitComposer.Star(178, 140, 4, glow, outline: false)}<circle cx=\"172\" cy=\"30\" r=\"3\"/><circle cx=\"30\" cy=\"160\" r=\"2.5\"/><circle cx=\"16\" cy=\"96\" r=\"2\"/><circle cx=\"186\" cy=\"86\" r=\"2\"/></g>");
+        b.Add($"<g fill=\"{glow}\" fill-opacity=\"0.75\">{Shapes.Star(24, 40, 5, glow, outline: false)}{Shapes.Star(178, 140, 4, glow, outline: false)}<circle cx=\"172\" cy=\"30\" r=\"3\"/><circle cx=\"30\" cy=\"160\" r=\"2.5\"/><circle cx=\"16\" cy=\"96\" r=\"2\"/><circle cx=\"186\" cy=\"86\" r=\"2\"/></g>");
 
         // A soft inner edge, so the background reads as a card window, not a cut-out.
         b.Add($"<rect x=\"2\" y=\"2\" width=\"196\" height=\"236\" rx=\"14\" fill=\"none\" stroke=\"{Darken(u.BackdropDark, 0.2f)}\" stroke-width=\"4\" stroke-opacity=\"0.35\"/>");

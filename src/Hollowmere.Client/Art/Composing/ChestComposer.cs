@@ -47,7 +47,7 @@ internal static class ChestComposer
         Body(b);
         Lock(b, 54);
         b.Add("</g>");
-        b.Add(UnitComposer.Star(20, 22, 6, WarmLight, outline: false) + UnitComposer.Star(110, 28, 5, WarmLight, outline: false));
+        b.Add(Shapes.Star(20, 22, 6, WarmLight, outline: false) + Shapes.Star(110, 28, 5, WarmLight, outline: false));
         return b.Build();
     }
 

@@ -16,7 +16,7 @@ internal static class HandComposer
 
     /// <summary>Fingertip of the upright hand, in SVG units.</summary>
     private const float tipX = 48f;
-    private const float tipY = 22f;
+    private const float tipY = 24f;
 
     public static string Tap()
     {
@@ -41,14 +41,18 @@ internal static class HandComposer
     {
         var flesh = b.Shade(skin, 0.25f, 0.18f);
         b.Add($"<g {outline}{transform}>");
-        b.Add($"<rect x=\"32\" y=\"90\" width=\"44\" height=\"18\" rx=\"5\" fill=\"{b.ShadeDown(cuff)}\"/>");
-        b.Add($"<rect x=\"28\" y=\"52\" width=\"54\" height=\"44\" rx=\"16\" fill=\"{flesh}\"/>");
-        // Three curled fingers over the palm, and the thumb across it.
-        b.Add($"<path d=\"M56,58 Q70,56 72,64 Q82,64 82,72 Q84,82 74,84 L60,84\" fill=\"{flesh}\"/>");
-        b.Add($"<path d=\"M58,66 L72,66 M60,76 L76,76\" fill=\"none\" stroke-width=\"2.5\" stroke-opacity=\"0.5\"/>");
-        b.Add($"<path d=\"M30,66 Q22,74 30,82 Q40,88 52,80\" fill=\"{flesh}\"/>");
-        b.Add($"<rect x=\"40\" y=\"{tipY - 4}\" width=\"17\" height=\"56\" rx=\"8.5\" fill=\"{flesh}\"/>");
-        b.Add($"<path d=\"M44,{tipY + 4} Q46,{tipY} 50,{tipY}\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"2.5\" stroke-opacity=\"0.8\"/>");
+        b.Add($"<rect x=\"32\" y=\"92\" width=\"46\" height=\"17\" rx=\"5\" fill=\"{b.ShadeDown(cuff)}\"/>");
+        b.Add($"<rect x=\"26\" y=\"50\" width=\"52\" height=\"48\" rx=\"18\" fill=\"{flesh}\"/>");
+
+        // Three curled fingers stacked down the palm's side, then the thumb across the palm.
+        foreach (var y in new[] { 52f, 65f, 78f })
+        {
+            b.Add($"<rect x=\"54\" y=\"{y}\" width=\"30\" height=\"15\" rx=\"7.5\" fill=\"{flesh}\"/>");
+        }
+
+        b.Add($"<path d=\"M28,68 Q18,78 28,88 Q40,94 54,84 Q50,74 40,72 Z\" fill=\"{flesh}\"/>");
+        b.Add($"<rect x=\"38\" y=\"{tipY - 6}\" width=\"20\" height=\"60\" rx=\"10\" fill=\"{flesh}\"/>");
+        b.Add($"<path d=\"M43,{tipY + 6} Q45,{tipY} 51,{tipY - 1}\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"3\" stroke-opacity=\"0.8\"/>");
         b.Add("</g>");
     }
 }

@@ -30,13 +30,13 @@ internal static class ShineComposer
     {
         var b = new SvgBuilder(Size, Size);
         const float c = Size / 2f;
-        var glow = b.Radial(0.5f, 0.5f, 0.5f, (0f, Lighten(s.Tint, 0.6f), 0.95f), (0.35f, s.Tint, 0.55f), (1f, s.Tint, 0f));
-        var ray = b.Radial(0.5f, 0.5f, 0.5f, (0.15f, Lighten(s.Tint, 0.7f), 0.8f), (1f, s.Tint, 0f));
-        b.Add($"<path d=\"{Rays(c, 62f, 12, 0.09f)}\" fill=\"{ray}\"/>");
+        var glow = b.Radial(0.5f, 0.5f, 0.5f, (0f, Lighten(s.Tint, 0.7f), 1f), (0.3f, s.Tint, 0.7f), (0.75f, s.Tint, 0.12f), (1f, s.Tint, 0f));
+        var ray = b.Radial(0.5f, 0.5f, 0.5f, (0.2f, Lighten(s.Tint, 0.7f), 0.95f), (0.7f, s.Tint, 0.6f), (1f, s.Tint, 0f));
+        b.Add($"<path d=\"{Rays(c, 64f, 12, 0.035f)}\" fill=\"{ray}\"/>");
         b.Add($"<circle cx=\"{N(c)}\" cy=\"{N(c)}\" r=\"{N(c)}\" fill=\"{glow}\"/>");
         foreach (var (x, y, r) in new[] { (24f, 30f, 6f), (104f, 22f, 4.5f), (110f, 98f, 5.5f), (20f, 100f, 4f) })
         {
-            b.Add(UnitComposer.Star(x, y, r, WarmLight, outline: false));
+            b.Add(Shapes.Star(x, y, r, WarmLight, outline: false));
         }
 
         return b.Build();

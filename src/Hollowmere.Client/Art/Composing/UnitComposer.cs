@@ -388,7 +388,7 @@ internal static class UnitComposer
                 b.Add($"<ellipse cx=\"100\" cy=\"62\" rx=\"58\" ry=\"13\" fill=\"{g}\"/>");
                 b.Add($"<path d=\"M68,62 Q80,32 94,14 Q108,-2 132,4 Q116,12 114,26 Q118,44 132,62 Q100,70 68,62 Z\" fill=\"{g}\"/>");
                 b.Add($"<path d=\"M70,54 Q100,62 130,54 L132,62 Q100,70 68,62 Z\" fill=\"{b.ShadeDown(u.Gold)}\" stroke-width=\"3\"/>");
-                b.Add(Star(98, 34, 7, u.Gold) + Star(114, 46, 4.5f, u.Gold) + Star(84, 48, 3.5f, u.Gold));
+                b.Add(Shapes.Star(98, 34, 7, u.Gold) + Shapes.Star(114, 46, 4.5f, u.Gold) + Shapes.Star(84, 48, 3.5f, u.Gold));
                 break;
             case HeadGear.Mitre:
                 b.Add($"<path d=\"M70,68 Q64,34 100,6 Q136,34 130,68 Q100,60 70,68 Z\" fill=\"{g}\"/>");
@@ -586,11 +586,4 @@ internal static class UnitComposer
 
     internal static string Leaf(float x, float y, float rotation, float scale, string fill) =>
         $"<path transform=\"translate({N(x)} {N(y)}) rotate({N(rotation)}) scale({N(scale)})\" d=\"M0,12 Q14,-4 0,-24 Q-14,-4 0,12 Z\" fill=\"{fill}\" stroke-width=\"{N(3f / scale)}\"/>";
-
-    internal static string Star(float x, float y, float r, string fill, bool outline = true)
-    {
-        var i = r * 0.32f;
-        var stroke = outline ? " stroke-width=\"2\"" : " stroke=\"none\"";
-        return $"<path d=\"M{N(x)},{N(y - r)} L{N(x + i)},{N(y - i)} L{N(x + r)},{N(y)} L{N(x + i)},{N(y + i)} L{N(x)},{N(y + r)} L{N(x - i)},{N(y + i)} L{N(x - r)},{N(y)} L{N(x - i)},{N(y - i)} Z\" fill=\"{fill}\"{stroke}/>";
-    }
 }
