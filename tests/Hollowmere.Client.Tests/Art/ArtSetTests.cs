@@ -18,7 +18,7 @@ public sealed class ArtSetFixture
 
     public static readonly string[] Resources = ["wood", "gem", "gold", "iron", "mana", "plant", "berry", "titan"];
 
-    public IReadOnlyDictionary<string, SpriteAtlas> Atlases { get; } = ArtLibrary.LoadDefault();
+    public IReadOnlyDictionary<string, SpriteAtlas> Atlases { get; } = ArtLibrary.RasterizeDefault();
 }
 
 public class ArtSetTests(ArtSetFixture art) : IClassFixture<ArtSetFixture>
