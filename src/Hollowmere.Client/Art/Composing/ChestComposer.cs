@@ -32,18 +32,21 @@ internal static class ChestComposer
     {
         var b = new SvgBuilder(Width, Height);
         Shadow(b);
-        // Gold light spilling out of the chest, behind everything else.
-        b.Add($"<ellipse cx=\"64\" cy=\"44\" rx=\"58\" ry=\"40\" fill=\"{b.Radial(0.5f, 0.6f, 0.5f, (0f, "#fff3b0", 0.95f), (1f, gold, 0f))}\"/>");
         b.Add($"<g {outline}>");
         b.Add($"<path d=\"M14,52 L22,10 Q64,0 106,10 L114,52 Z\" fill=\"{b.ShadeDown(Darken(wood, 0.35f), 0.1f, 0.1f)}\"/>");
         b.Add($"<path d=\"M26,50 L31,12 L40,9 L35,50 Z M93,50 L88,9 L97,12 L102,50 Z\" fill=\"{b.Shade(Darken(gold, 0.15f))}\" stroke-width=\"3\"/>");
         b.Add($"<path d=\"M10,56 L10,50 L118,50 L118,56 Z\" fill=\"{Darken(wood, 0.6f)}\"/>");
+        b.Add("</g>");
+
+        // Gold light spilling out over the lid's inside, under the hoard.
+        b.Add($"<ellipse cx=\"64\" cy=\"38\" rx=\"50\" ry=\"34\" fill=\"{b.Radial(0.5f, 0.65f, 0.5f, (0f, "#fff3b0", 0.95f), (0.6f, gold, 0.45f), (1f, gold, 0f))}\"/>");
+        b.Add($"<g {outline}>");
         foreach (var (x, y) in new[] { (38f, 46f), (54f, 42f), (72f, 44f), (88f, 47f), (62f, 50f) })
         {
             b.Add($"<ellipse cx=\"{x}\" cy=\"{y}\" rx=\"10\" ry=\"6\" fill=\"{b.Shade(gold, 0.45f, 0.2f)}\" stroke-width=\"3\"/>");
         }
 
-        b.Add("<path d=\"M46,34 L50,24 L54,34 L50,38 Z\" fill=\"#5ee07a\" stroke-width=\"3\"/>");
+        b.Add("<path d=\"M44,40 L50,26 L58,40 L51,46 Z\" fill=\"#5ee07a\" stroke-width=\"3\"/><path d=\"M70,40 L76,30 L82,40 L76,45 Z\" fill=\"#ff7ab8\" stroke-width=\"3\"/>");
         Body(b);
         Lock(b, 54);
         b.Add("</g>");
