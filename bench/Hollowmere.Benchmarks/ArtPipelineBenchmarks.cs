@@ -16,9 +16,13 @@ public class ArtPipelineBenchmarks
     [GlobalSetup]
     public void Setup() => sources = ArtLibrary.DefaultSources();
 
-    /// <summary>Everything a start-up does: read files, compose, rasterise, pack.</summary>
+    /// <summary>Everything a first start-up does: read files, compose, rasterise, pack.</summary>
     [Benchmark(Baseline = true)]
-    public IReadOnlyDictionary<string, SpriteAtlas> LoadWholeSet() => ArtLibrary.LoadDefault();
+    public IReadOnlyDictionary<string, SpriteAtlas> LoadWholeSet() => ArtLibrary.RasterizeDefault();
+
+    /// <summary>Every later start-up: compose, hash, and read the cached pixels.</summary>
+    [Benchmark]
+    public IReadOnlyDictionary<string, SpriteAtlas> LoadFromCache() => ArtLibrary.LoadDefault();
 
     [Benchmark]
     public IReadOnlyDictionary<string, IReadOnlyList<SvgSource>> ComposeAndReadSources() => ArtLibrary.DefaultSources();
@@ -34,6 +38,11 @@ public class ArtPipelineBenchmarks
 [SimpleJob(RunStrategy.ColdStart, launchCount: 5, warmupCount: 0, iterationCount: 1)]
 public class ArtColdStartBenchmarks
 {
+    /// <summary>Drawing everything, as the very first start of a build does.</summary>
+    [Benchmark(Baseline = true)]
+    public IReadOnlyDictionary<string, SpriteAtlas> FirstLoadInProcess() => ArtLibrary.RasterizeDefault();
+
+    /// <summary>A start with a cache in place; the first launch fills it, so read the later launches.</summary>
     [Benchmark]
-    public IReadOnlyDictionary<string, SpriteAtlas> FirstLoadInProcess() => ArtLibrary.LoadDefault();
+    public IReadOnlyDictionary<string, SpriteAtlas> FirstLoadFromCache() => ArtLibrary.LoadDefault(cache: new ArtCache(Path.Combine(Path.GetTempPath(), "hollowmere-bench-art-cache")));
 }

@@ -58,6 +58,11 @@ internal static class ContactSheet
         DrawSliced(c, Find(atlases, "rarity", "legendary"), new SKRect(800, 40, 1240, 420));
         DrawSliced(c, Find(atlases, "rarity", "rare"), new SKRect(800, 440, 980, 700));
         DrawSliced(c, Find(atlases, "rarity", "epic"), new SKRect(1000, 440, 1240, 700));
+        DrawSliced(c, Find(atlases, "ui", "window"), new SKRect(440, 90, 780, 300));
+        DrawSliced(c, Find(atlases, "ui", "tab"), new SKRect(260, 440, 420, 500));
+        DrawSliced(c, Find(atlases, "ui", "tab_selected"), new SKRect(430, 436, 620, 500));
+        DrawSliced(c, Find(atlases, "ui", "progress_fill_blue"), new SKRect(80, 630, 300, 662));
+        DrawSliced(c, Find(atlases, "ui", "progress_fill_green"), new SKRect(80, 676, 260, 700));
         Save(surface, path);
     }
 
@@ -101,6 +106,7 @@ internal static class ContactSheet
             var unit = units[(i * 2) + (world.Length % 2)];
             var frame = Find(atlases, "rarity", rarities[i % 5]);
             var scale = 0.78f;
+            Draw(c, Find(atlases, "card_backgrounds", unit.Name), x, y - (30 * scale), scale);
             Draw(c, unit, x, y - (30 * scale), scale);
             Draw(c, frame, x, y, scale);
         }

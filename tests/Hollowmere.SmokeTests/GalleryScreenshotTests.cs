@@ -7,6 +7,7 @@ public sealed class GalleryScreenshotTests : WindowTest
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
+    [InlineData(99)] // past the end: the last page, mock unit cards
     public async Task The_gallery_opens_in_a_real_window_and_its_screenshot_shows_pictures(int page)
     {
         var path = Path.Combine(Folder, $"gallery-{page}.png");

@@ -16,11 +16,34 @@ public static class ArtLibrary
     public static IReadOnlyDictionary<string, IReadOnlyList<SvgSource>> DefaultSources(string? sourcesRoot = null) =>
         ArtSourceFolder.Merge(ComposedArt.Sources(), ArtSourceFolder.Read(sourcesRoot ?? DefaultSourcesRoot));
 
-    /// <summary>Rasterises the whole set at 2× (two pixels per scene unit). Atlases by name.</summary>
-    public static IReadOnlyDictionary<string, SpriteAtlas> LoadDefault(ArtLoader? loader = null)
+    /// <summary>
+    /// The whole set at 2× (two pixels per scene unit), by atlas name: read from the cache when
+    /// it holds this very set (by default the one in the build output), else drawn and stored there.
+    /// </summary>
+    public static IReadOnlyDictionary<string, SpriteAtlas> LoadDefault(ArtLoader? loader = null, ArtCache? cache = null)
+    {
+        loader ??= new ArtLoader();
+        cache ??= new ArtCache(ArtCache.DefaultFolder);
+        var sources = DefaultSources();
+        var key = ArtCache.Key(sources, loader);
+        if (cache.TryLoad(key) is { } cached)
+        {
+            return cached;
+        }
+
+        var atlases = Rasterize(sources, loader);
+        cache.Save(key, atlases);
+        return atlases;
+    }
+
+    /// <summary>Draws the whole set afresh, bypassing any cache.</summary>
+    public static IReadOnlyDictionary<string, SpriteAtlas> RasterizeDefault(ArtLoader? loader = null) =>
+        Rasterize(DefaultSources(), loader ?? new ArtLoader());
+
+    private static IReadOnlyDictionary<string, SpriteAtlas> Rasterize(IReadOnlyDictionary<string, IReadOnlyList<SvgSource>> sources, ArtLoader loader)
     {
         WarmUpInBackground();
-        return (loader ?? new ArtLoader()).Load(DefaultSources());
+        return loader.Load(sources);
     }
 
     /// <summary>

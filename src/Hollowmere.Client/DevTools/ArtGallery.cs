@@ -7,18 +7,16 @@ namespace Hollowmere.Client.DevTools;
 
 /// <summary>
 /// A developer scene that shows every picture the atlases hold, with its key under it, a page at
-/// a time: drag the pages or use the arrows.
+/// a time: drag the pages or use the arrows. After the atlas pages come mock unit cards, each
+/// put together from its parts as a card screen would, so the parts can be judged together.
 /// </summary>
 public static class ArtGallery
 {
     public const string SceneName = "ArtGallery";
 
-    private const int Columns = 7;
-    private const int Rows = 2;
-    private static readonly Vector2 CellSize = new(172f, 276f);
+    internal static readonly Color CellColor = Color.FromHex("#352d42");
+    internal static readonly Color Ink = Color.FromHex("#f4ead8");
     private static readonly Color Backdrop = Color.FromHex("#241f2e");
-    private static readonly Color CellColor = Color.FromHex("#352d42");
-    private static readonly Color Ink = Color.FromHex("#f4ead8");
     private static readonly Color Muted = Color.FromHex("#b9a98f");
 
     /// <summary>The gallery over these atlases; the pages go atlas by atlas.</summary>
@@ -31,14 +29,15 @@ public static class ArtGallery
         foreach (var atlas in atlases)
         {
             var names = atlas.Names.Order(StringComparer.Ordinal).ToList();
-            var perPage = Columns * Rows;
+            const int perPage = AtlasGalleryPage.Columns * AtlasGalleryPage.Rows;
             var count = Math.Max(1, (names.Count + perPage - 1) / perPage);
             for (var i = 0; i < count; i++)
             {
-                pages.Add(new GalleryPage(atlas, names.Skip(i * perPage).Take(perPage).ToList(), i + 1, count));
+                pages.Add(new AtlasGalleryPage(atlas, names.Skip(i * perPage).Take(perPage).ToList(), i + 1, count));
             }
         }
 
+        pages.AddRange(CardGalleryPage.Paginate(atlases));
         return pages;
     }
 
@@ -68,7 +67,7 @@ public static class ArtGallery
 
         foreach (var page in pages)
         {
-            BuildPage(content.AddRect($"{page.Atlas.Name} {page.Number}"), page);
+            page.Build(content.AddRect($"{page.Section} {page.Number}"));
         }
 
         if (pages.Count == 0)
@@ -78,7 +77,7 @@ public static class ArtGallery
         }
 
         void ShowTitle(int index) =>
-            title.Content = pages.Count == 0 ? "Art gallery" : $"{pages[index].Atlas.Name}  ·  {pages[index].Number}/{pages[index].Of}   ({index + 1} of {pages.Count})";
+            title.Content = pages.Count == 0 ? "Art gallery" : $"{pages[index].Section}  ·  {pages[index].Number}/{pages[index].Of}   ({index + 1} of {pages.Count})";
 
         ShowTitle(Math.Clamp(startPage, 0, Math.Max(0, pages.Count - 1)));
         view.PageChanged += ShowTitle;
@@ -90,29 +89,42 @@ public static class ArtGallery
         next.GetComponent<Image>()!.Color = CellColor;
         next.GameObject.RectTransform.Place(new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-40f, -14f));
     }
+}
 
-    private static void BuildPage(RectTransform page, GalleryPage content)
+/// <summary>One page of the gallery, the <paramref name="Number"/>th of <paramref name="Of"/> in its section.</summary>
+public abstract record GalleryPage(string Section, int Number, int Of)
+{
+    internal abstract void Build(RectTransform page);
+}
+
+/// <summary>Up to a grid's worth of one atlas's pictures, each with its key.</summary>
+public sealed record AtlasGalleryPage(SpriteAtlas Atlas, IReadOnlyList<string> Names, int Number, int Of) : GalleryPage(Atlas.Name, Number, Of)
+{
+    internal const int Columns = 7;
+    internal const int Rows = 2;
+    private static readonly Vector2 CellSize = new(172f, 276f);
+
+    internal override void Build(RectTransform page)
     {
-        var grid = page.AddRect("Grid", new Vector2(Columns * CellSize.X, Rows * CellSize.Y));
-        for (var i = 0; i < content.Names.Count; i++)
+        const int columns = Columns;
+        const int rows = Rows;
+        var grid = page.AddRect("Grid", new Vector2(columns * CellSize.X, rows * CellSize.Y));
+        for (var i = 0; i < Names.Count; i++)
         {
-            var name = content.Names[i];
-            var sprite = content.Atlas.Get(name);
-            var column = i % Columns;
-            var row = i / Columns;
-            var center = new Vector2((column - ((Columns - 1) / 2f)) * CellSize.X, (((Rows - 1) / 2f) - row) * CellSize.Y);
+            var name = Names[i];
+            var sprite = Atlas.Get(name);
+            var column = i % columns;
+            var row = i / columns;
+            var center = new Vector2((column - ((columns - 1) / 2f)) * CellSize.X, (((rows - 1) / 2f) - row) * CellSize.Y);
             var cell = grid.AddImage(name, null, CellSize - new Vector2(12f, 12f), center);
-            cell.Color = CellColor;
+            cell.Color = ArtGallery.CellColor;
 
             // Every picture at its own proportions, nine-slice frames included, so they can be judged as drawn.
             var picture = cell.Transform.AddImage("Picture", sprite, CellSize - new Vector2(28f, 64f), new Vector2(0f, 14f));
             picture.PreserveAspect = true;
 
             var label = cell.Transform.AddText("Key", name, 18f, new Vector2(CellSize.X - 16f, 26f), new Vector2(0f, -(CellSize.Y / 2f) + 24f));
-            label.Color = Ink;
+            label.Color = ArtGallery.Ink;
         }
     }
 }
-
-/// <summary>One page of the gallery: up to a grid's worth of one atlas's pictures.</summary>
-public sealed record GalleryPage(SpriteAtlas Atlas, IReadOnlyList<string> Names, int Number, int Of);

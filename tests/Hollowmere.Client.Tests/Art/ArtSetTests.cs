@@ -8,7 +8,17 @@ namespace Hollowmere.Client.Tests.Art;
 /// <summary>Loads the shipped art once for the class.</summary>
 public sealed class ArtSetFixture
 {
-    public IReadOnlyDictionary<string, SpriteAtlas> Atlases { get; } = ArtLibrary.LoadDefault();
+    public static readonly string[] UnitIds =
+    [
+        "archer", "archmage", "assassin", "berserker", "bishop", "dead_king", "dead_prince", "dryad",
+        "knight", "magic", "maniac", "peasant", "sorcerer", "swordsman", "war_dancer", "wood_king",
+    ];
+
+    public static readonly string[] Rarities = ["common", "uncommon", "rare", "epic", "legendary"];
+
+    public static readonly string[] Resources = ["wood", "gem", "gold", "iron", "mana", "plant", "berry", "titan"];
+
+    public IReadOnlyDictionary<string, SpriteAtlas> Atlases { get; } = ArtLibrary.RasterizeDefault();
 }
 
 public class ArtSetTests(ArtSetFixture art) : IClassFixture<ArtSetFixture>
@@ -24,12 +34,40 @@ public class ArtSetTests(ArtSetFixture art) : IClassFixture<ArtSetFixture>
             }
         }
 
-        Add("units", 200, 240, "archer", "archmage", "assassin", "berserker", "bishop", "dead_king", "dead_prince", "dryad", "knight", "magic", "maniac", "peasant", "sorcerer", "swordsman", "war_dancer", "wood_king");
-        Add("rarity", 220, 300, "common", "uncommon", "rare", "epic", "legendary");
-        Add("resources", 96, 96, "wood", "gem", "gold", "iron", "mana", "plant", "berry", "titan");
+        Add("units", 200, 240, ArtSetFixture.UnitIds);
+        Add("card_backgrounds", 200, 240, ArtSetFixture.UnitIds);
+        Add("rarity", 220, 300, ArtSetFixture.Rarities);
+        Add("badges", 64, 64, ArtSetFixture.Rarities);
+        Add("resources", 96, 96, ArtSetFixture.Resources);
+        Add("shines", 128, 128, ArtSetFixture.Resources);
         Add("worlds", 1280, 720, "greenfall", "shadow", "seaside", "frostbite");
         Add("avatars", 128, 128, Enumerable.Range(1, 20).Select(i => i.ToString("00", System.Globalization.CultureInfo.InvariantCulture)).ToArray());
-        Add("ui", 0, 0, "panel", "button", "button_disabled", "progress_back", "progress_fill", "coin", "gem", "spinner", "no_connection", "tick", "cross", "arrow");
+        Add(
+            "ui",
+            0,
+            0,
+            "panel",
+            "window",
+            "button",
+            "button_disabled",
+            "tab",
+            "tab_selected",
+            "progress_back",
+            "progress_fill",
+            "progress_fill_blue",
+            "progress_fill_green",
+            "coin",
+            "gem",
+            "chest_closed",
+            "chest_open",
+            "spinner",
+            "no_connection",
+            "tick",
+            "cross",
+            "arrow",
+            "hand_tap",
+            "hand_point",
+            "curtain");
         return data;
     }
 
@@ -53,8 +91,13 @@ public class ArtSetTests(ArtSetFixture art) : IClassFixture<ArtSetFixture>
     [InlineData("ui", "panel")]
     [InlineData("ui", "button")]
     [InlineData("ui", "button_disabled")]
+    [InlineData("ui", "window")]
+    [InlineData("ui", "tab")]
+    [InlineData("ui", "tab_selected")]
     [InlineData("ui", "progress_back")]
     [InlineData("ui", "progress_fill")]
+    [InlineData("ui", "progress_fill_blue")]
+    [InlineData("ui", "progress_fill_green")]
     public void Stretchable_pictures_carry_a_nine_slice_border(string atlas, string name)
     {
         var sprite = art.Atlases[atlas].Get(name);
@@ -97,35 +140,94 @@ public class ArtSetTests(ArtSetFixture art) : IClassFixture<ArtSetFixture>
 /// <summary>The picture lookups fill from the shipped art and every key they know finds a picture.</summary>
 public class ArtLookupTests(ArtSetFixture art) : IClassFixture<ArtSetFixture>
 {
-    [Fact]
-    public void Every_lookup_key_resolves_to_a_picture_of_the_shipped_art()
+    private static readonly (char Letter, string Name)[] resourceLetters =
+        [('W', "wood"), ('D', "gem"), ('G', "gold"), ('I', "iron"), ('M', "mana"), ('P', "plant"), ('B', "berry"), ('T', "titan")];
+
+    private PictureSets Pictures => PictureSets.FromArt(new GameArt(art.Atlases));
+
+    [Theory]
+    [InlineData("units")]
+    [InlineData("card_backgrounds")]
+    public void Every_unit_id_finds_its_own_picture_in_both_unit_sets(string atlas)
     {
-        var units = UnitSprites.FromAtlas(art.Atlases["units"]);
-        foreach (var id in new[] { "archer", "archmage", "assassin", "berserker", "bishop", "dead_king", "dead_prince", "dryad", "knight", "magic", "maniac", "peasant", "sorcerer", "swordsman", "war_dancer", "wood_king" })
+        var set = atlas == "units" ? Pictures.CharacterSprites : Pictures.BackgroundSprites;
+        foreach (var id in ArtSetFixture.UnitIds)
         {
-            Assert.Same(art.Atlases["units"].Get(id), units.GetSprite(id));
+            Assert.Same(art.Atlases[atlas].Get(id), set.GetSprite(id));
         }
+    }
 
-        var rarity = RaritySprites.FromAtlas(art.Atlases["rarity"]);
-        foreach (var name in new[] { "common", "uncommon", "rare", "epic", "legendary" })
+    [Theory]
+    [InlineData("rarity")]
+    [InlineData("badges")]
+    public void Every_rarity_finds_its_own_picture_in_frames_and_badges(string atlas)
+    {
+        var set = atlas == "rarity" ? Pictures.FrameSprites : Pictures.LevelSprites;
+        foreach (var rarity in ArtSetFixture.Rarities)
         {
-            Assert.Same(art.Atlases["rarity"].Get(name), rarity.GetSprite(name));
+            Assert.Same(art.Atlases[atlas].Get(rarity), set.GetSprite(rarity));
         }
+    }
 
-        var resources = ResourceImages.FromAtlas(art.Atlases["resources"]);
-        foreach (var (letter, name) in new[] { ('W', "wood"), ('D', "gem"), ('G', "gold"), ('I', "iron"), ('M', "mana"), ('P', "plant"), ('B', "berry"), ('T', "titan") })
+    [Theory]
+    [InlineData("resources")]
+    [InlineData("shines")]
+    public void Every_resource_letter_finds_its_own_picture_and_shine(string atlas)
+    {
+        var set = atlas == "resources" ? Pictures.ResourceSprites : Pictures.ShineSprites;
+        foreach (var (letter, name) in resourceLetters)
         {
-            Assert.Same(art.Atlases["resources"].Get(name), resources.GetSprite(letter));
+            Assert.Same(art.Atlases[atlas].Get(name), set.GetSprite(letter));
         }
+    }
 
-        var worlds = WorldSprites.FromAtlas(art.Atlases["worlds"]);
+    [Fact]
+    public void Every_world_and_avatar_id_finds_its_picture()
+    {
         foreach (var id in new[] { "greenfall", "shadow", "seaside", "frostbite" })
         {
-            Assert.Same(art.Atlases["worlds"].Get(id), worlds.GetSprite(id));
+            Assert.Same(art.Atlases["worlds"].Get(id), Pictures.WorldSprites.GetSprite(id));
         }
 
-        var avatars = AvatarSprites.FromAtlas(art.Atlases["avatars"]);
-        Assert.Equal(20, avatars.Sprites.Count);
-        Assert.Equal("16", avatars.GetSpriteByAvatarID("16").Name);
+        var avatars = Pictures.AvatarSprites.Sprites;
+        Assert.Equal(Enumerable.Range(1, 20).Select(i => i.ToString("00", System.Globalization.CultureInfo.InvariantCulture)), avatars.Select(s => s.Name));
+    }
+
+    [Fact]
+    public void A_missing_atlas_is_named_in_the_failure()
+    {
+        var partial = art.Atlases.Where(kv => kv.Key != "shines").ToDictionary();
+
+        var failure = Assert.Throws<KeyNotFoundException>(() => PictureSets.FromArt(new GameArt(partial)));
+        Assert.Contains("shines", failure.Message, StringComparison.Ordinal);
+    }
+}
+
+/// <summary>Characters stand on clear ground so any background shows round them; backgrounds fill their card.</summary>
+public class CardPartTests(ArtSetFixture art) : IClassFixture<ArtSetFixture>
+{
+    public static TheoryData<string> UnitIds() => new(ArtSetFixture.UnitIds);
+
+    [Theory]
+    [MemberData(nameof(UnitIds))]
+    public void A_character_is_clear_at_its_top_corners_and_its_background_is_solid_there(string unitId)
+    {
+        var character = art.Atlases["units"].Get(unitId);
+        var background = art.Atlases["card_backgrounds"].Get(unitId);
+
+        // 20 units in from each top corner: inside the card's rounded corner, outside any hat.
+        foreach (var (x, y) in new[] { (20, 20), (180, 20) })
+        {
+            Assert.True(Alpha(character, x, y) < 16, $"{unitId}'s character covers ({x}, {y}).");
+            Assert.Equal(255, Alpha(background, x, y));
+        }
+    }
+
+    /// <summary>Alpha at a point in SVG units from the picture's top left.</summary>
+    private static byte Alpha(Sprite sprite, int x, int y)
+    {
+        var px = sprite.Region.X + (int)(x * sprite.PixelsPerUnit);
+        var py = sprite.Region.Y + (int)(y * sprite.PixelsPerUnit);
+        return sprite.Texture.Pixels[(((py * sprite.Texture.Width) + px) * 4) + 3];
     }
 }

@@ -5,7 +5,7 @@ using static Hollowmere.Client.Art.Composing.SvgBuilder;
 namespace Hollowmere.Client.Art.Composing;
 
 /// <summary>
-/// Draws a unit's card picture (200 × 240) from the shared chibi character: one rig, one
+/// Draws a unit's card character (200 × 240, transparent round it) from the shared chibi character: one rig, one
 /// outline weight, parts picked and coloured by a <see cref="UnitLook"/>.
 /// </summary>
 internal static class UnitComposer
@@ -17,7 +17,8 @@ internal static class UnitComposer
     public static string Compose(UnitLook u)
     {
         var b = new SvgBuilder(Width, Height);
-        Backdrop(b, u);
+        // The ground shadow stays with the character, so it stands on any card background.
+        b.Add($"<ellipse cx=\"100\" cy=\"224\" rx=\"62\" ry=\"10\" fill=\"{Ink}\" fill-opacity=\"0.28\"/>");
         b.Add($"<g {outline}>");
         var rig = Rig.For(u.Body);
         if (u.Off == Weapon.Bow)
@@ -43,7 +44,6 @@ internal static class UnitComposer
         }
 
         b.Add("</g>");
-        Sparkles(b, u);
         return b.Build();
     }
 
@@ -52,17 +52,6 @@ internal static class UnitComposer
         public static Rig For(BodyKind body) => body == BodyKind.Brute
             ? new Rig(new(72, 142), new(128, 142), new(50, 184), new(152, 180), 16)
             : new Rig(new(80, 140), new(120, 140), new(58, 182), new(144, 178), 12);
-    }
-
-    private static void Backdrop(SvgBuilder b, UnitLook u)
-    {
-        var sky = b.Radial(0.5f, 0.38f, 0.75f, (0f, Lighten(u.BackdropLight, 0.35f), 1f), (0.55f, u.BackdropLight, 1f), (1f, Mix(u.BackdropLight, u.BackdropDark, 0.75f), 1f));
-        var floor = b.ShadeDown(u.BackdropDark, 0.1f, 0.25f);
-        b.Add($"<rect x=\"0\" y=\"0\" width=\"200\" height=\"240\" rx=\"16\" fill=\"{sky}\"/>");
-        // Light rays behind the hero, kept faint so the silhouette reads first.
-        b.Add($"<path d=\"M100,96 L40,0 L76,0 Z M100,96 L112,0 L146,0 Z M100,96 L200,24 L200,70 Z M100,96 L0,40 L0,84 Z\" fill=\"{WarmLight}\" fill-opacity=\"0.22\"/>");
-        b.Add($"<path d=\"M0,196 Q50,182 100,186 Q150,182 200,194 L200,224 Q200,240 184,240 L16,240 Q0,240 0,224 Z\" fill=\"{floor}\" fill-opacity=\"0.85\"/>");
-        b.Add($"<ellipse cx=\"100\" cy=\"224\" rx=\"62\" ry=\"10\" fill=\"{Ink}\" fill-opacity=\"0.28\"/>");
     }
 
     private static void Back(SvgBuilder b, UnitLook u)
@@ -399,7 +388,7 @@ internal static class UnitComposer
                 b.Add($"<ellipse cx=\"100\" cy=\"62\" rx=\"58\" ry=\"13\" fill=\"{g}\"/>");
                 b.Add($"<path d=\"M68,62 Q80,32 94,14 Q108,-2 132,4 Q116,12 114,26 Q118,44 132,62 Q100,70 68,62 Z\" fill=\"{g}\"/>");
                 b.Add($"<path d=\"M70,54 Q100,62 130,54 L132,62 Q100,70 68,62 Z\" fill=\"{b.ShadeDown(u.Gold)}\" stroke-width=\"3\"/>");
-                b.Add(Star(98, 34, 7, u.Gold) + Star(114, 46, 4.5f, u.Gold) + Star(84, 48, 3.5f, u.Gold));
+                b.Add(Shapes.Star(98, 34, 7, u.Gold) + Shapes.Star(114, 46, 4.5f, u.Gold) + Shapes.Star(84, 48, 3.5f, u.Gold));
                 break;
             case HeadGear.Mitre:
                 b.Add($"<path d=\"M70,68 Q64,34 100,6 Q136,34 130,68 Q100,60 70,68 Z\" fill=\"{g}\"/>");
@@ -589,12 +578,6 @@ internal static class UnitComposer
         b.Add($"<path d=\"M36,56 L44,70 L36,86 L28,70 Z\" fill=\"{shard}\"/><path d=\"M166,40 L172,52 L166,64 L160,52 Z\" fill=\"{shard}\"/><path d=\"M162,170 L168,180 L162,190 L156,180 Z\" fill=\"{shard}\"/>");
     }
 
-    private static void Sparkles(SvgBuilder b, UnitLook u)
-    {
-        var glow = u.Head == HeadKind.Skull || u.Mood == Mood.Glow ? u.Glow : WarmLight;
-        b.Add($"<g fill=\"{glow}\" fill-opacity=\"0.75\">{Star(24, 40, 5, glow, outline: false)}{Star(178, 140, 4, glow, outline: false)}<circle cx=\"172\" cy=\"30\" r=\"3\"/><circle cx=\"30\" cy=\"160\" r=\"2.5\"/><circle cx=\"16\" cy=\"96\" r=\"2\"/></g>");
-    }
-
     /// <summary>An outlined limb: a thick ink stroke under a thinner coloured one.</summary>
     private static void Limb(SvgBuilder b, string path, string color, float width)
     {
@@ -603,11 +586,4 @@ internal static class UnitComposer
 
     internal static string Leaf(float x, float y, float rotation, float scale, string fill) =>
         $"<path transform=\"translate({N(x)} {N(y)}) rotate({N(rotation)}) scale({N(scale)})\" d=\"M0,12 Q14,-4 0,-24 Q-14,-4 0,12 Z\" fill=\"{fill}\" stroke-width=\"{N(3f / scale)}\"/>";
-
-    internal static string Star(float x, float y, float r, string fill, bool outline = true)
-    {
-        var i = r * 0.32f;
-        var stroke = outline ? " stroke-width=\"2\"" : " stroke=\"none\"";
-        return $"<path d=\"M{N(x)},{N(y - r)} L{N(x + i)},{N(y - i)} L{N(x + r)},{N(y)} L{N(x + i)},{N(y + i)} L{N(x)},{N(y + r)} L{N(x - i)},{N(y + i)} L{N(x - r)},{N(y)} L{N(x - i)},{N(y - i)} Z\" fill=\"{fill}\"{stroke}/>";
-    }
 }
