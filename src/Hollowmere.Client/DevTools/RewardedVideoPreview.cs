@@ -32,7 +32,7 @@ public sealed class RewardedVideoPreview : GameComponent, IUpdatable
 
         var title = root.AddText("Title", "Rewarded videos", 40f, new Vector2(900f, 60f), new Vector2(0f, 200f));
         title.Bold = true;
-        preview.show = root.AddButton("Show", art.Find("ui", "button"), "Show video", new Vector2(300f, 80f), new Vector2(0f, 40f), preview.Show);
+        preview.show = root.AddButton("Show", art.Find(ArtAtlases.Ui, "button"), "Show video", new Vector2(300f, 80f), new Vector2(0f, 40f), preview.Show);
         preview.status = root.AddText("Status", string.Empty, 26f, new Vector2(900f, 40f), new Vector2(0f, -60f));
     }
 

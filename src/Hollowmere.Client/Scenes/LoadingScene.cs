@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hollowmere.Client.App.Startup;
-using Hollowmere.Client.Art;
-using Hollowmere.Engine.Rendering;
+using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 
@@ -17,27 +16,12 @@ public static class LoadingScene
         SceneWidgets.AddBackdrop(engine, "greenfall");
         var canvas = engine.CreateCanvas("Canvas");
         var root = canvas.Transform;
-        var art = GameArt.Of(engine);
 
         root.AddTitle("Title", "Hollowmere", 96f, new Vector2(1000f, 120f), new Vector2(0f, 150f));
         var tagline = root.AddTitle("Tagline", "Forge your army. Win the field.", 30f, new Vector2(1000f, 44f), new Vector2(0f, 70f));
-        tagline.Color = SceneWidgets.Ink.WithAlpha(0.9f);
+        tagline.Color = GameWidgets.Ink.WithAlpha(0.9f);
 
-        var bar = root.AddImage("ProgressBack", art.Find("ui", "progress_back"), new Vector2(640f, 40f), new Vector2(0f, -230f));
-        bar.Type = bar.Sprite?.HasBorder == true ? ImageType.Sliced : ImageType.Simple;
-        if (bar.Sprite is null)
-        {
-            bar.Color = Color.FromHex("#3a3046");
-        }
-
-        var fill = bar.Transform.AddImage("LoadingFill", art.Find("ui", "progress_fill"), new Vector2(624f, 26f));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        if (fill.Sprite is null)
-        {
-            fill.Color = Color.FromHex("#7ccf4a");
-        }
+        var fill = root.AddProgressBar("ProgressBack", new Vector2(640f, 40f), new Vector2(0f, -230f));
 
         root.AddTitle("Status", "Loading…", 26f, new Vector2(640f, 36f), new Vector2(0f, -280f));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Client.App.Startup;
+using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.App.Startup;
 using Hollowmere.Client.DevTools;
+using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 

@@ -58,7 +58,7 @@ public sealed class StartupTests
     {
         await using var server = await EmbeddedTestServer.Start();
         using var rig = new StartupRig(server.Url);
-        var fill = rig.Test.Engine.Scenes.Current.FindRoot("Canvas")!.Transform.Find("ProgressBack/LoadingFill")!.GameObject.GetComponent<Image>()!;
+        var fill = rig.Test.Engine.Scenes.Current.FindRoot("Canvas")!.Transform.Find("ProgressBack/Fill")!.GameObject.GetComponent<Image>()!;
 
         await rig.RunUntilSignedIn();
         rig.Test.Host.FrameTime = rig.Test.Engine.Time.FixedDeltaTime;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Hollowmere.Client.Art;
+using Hollowmere.Client.UI;
 using Hollowmere.Engine;
 using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.Scenes;
@@ -105,7 +106,7 @@ public sealed class RewardedVideoOverlay : Component, IUpdatable
         shade.RectTransform.Stretch();
         shade.Color = new Color(0.03f, 0.04f, 0.08f, 0.88f);
 
-        var frame = root.AddImage("Frame", art.Find("ui", "panel"), screenSize + new Vector2(40f, 40f), new Vector2(0f, 20f));
+        var frame = root.AddImage("Frame", art.Find(ArtAtlases.Ui, "panel"), screenSize + new Vector2(40f, 40f), new Vector2(0f, 20f));
         frame.Type = frame.Sprite?.HasBorder == true ? ImageType.Sliced : ImageType.Simple;
         var screen = frame.Transform.AddImage("Screen", null, screenSize);
         screen.Color = Color.FromHex("#2b3a55");
@@ -115,7 +116,7 @@ public sealed class RewardedVideoOverlay : Component, IUpdatable
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(screenSize.X - 40f, 44f), new Vector2(0f, -16f));
         title.Bold = true;
 
-        var gem = screen.Transform.AddImage("Picture", art.Find("ui", "gem"), new Vector2(150f, 150f));
+        var gem = screen.Transform.AddImage("Picture", art.Find(ArtAtlases.Ui, "gem"), new Vector2(150f, 150f));
         gem.PreserveAspect = true;
         gem.RaycastTarget = false;
         picture = gem.Transform;
@@ -130,25 +131,11 @@ public sealed class RewardedVideoOverlay : Component, IUpdatable
             countdown = screen.Transform.AddText("Countdown", string.Empty, 24f, new Vector2(300f, 36f), new Vector2(0f, -100f));
         }
 
-        var bar = screen.Transform.AddImage("ProgressBack", art.Find("ui", "progress_back"), new Vector2(screenSize.X - 80f, 26f), new Vector2(0f, -(screenSize.Y / 2f) + 40f));
-        bar.Type = bar.Sprite?.HasBorder == true ? ImageType.Sliced : ImageType.Simple;
-        if (bar.Sprite is null)
-        {
-            bar.Color = Color.FromHex("#151d2c");
-        }
-
-        fill = bar.Transform.AddImage("ProgressFill", art.Find("ui", "progress_fill"), new Vector2(screenSize.X - 88f, 18f));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        if (fill.Sprite is null)
-        {
-            fill.Color = Color.FromHex("#4fc3f7");
-        }
+        fill = screen.Transform.AddProgressBar("Progress", new Vector2(screenSize.X - 80f, 26f), new Vector2(0f, -(screenSize.Y / 2f) + 40f));
 
         if (!fails)
         {
-            var skip = frame.Transform.AddButton("Skip", art.Find("ui", "button"), "Skip", new Vector2(130f, 52f), Vector2.Zero, Skip);
+            var skip = frame.Transform.AddButton("Skip", art.Find(ArtAtlases.Ui, "button"), "Skip", new Vector2(130f, 52f), Vector2.Zero, Skip);
             skip.GameObject.RectTransform.Place(new Vector2(1f, 0f), new Vector2(130f, 52f), new Vector2(0f, -66f), new Vector2(1f, 0f));
         }
     }
