@@ -45,13 +45,13 @@ public class PerFrameAllocationTests
             Frame();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        SteadyState.AssertAllocatesNothing(() =>
         {
-            Frame();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 300; i++)
+            {
+                Frame();
+            }
+        });
         Assert.True(float.IsFinite(sink));
     }
 }

@@ -55,10 +55,8 @@ public sealed class WidgetFrameAllocationTests
 
         test.Host.PressPointer(new Vector2(640f, 360f));
         Frames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(300);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyState.AssertAllocatesNothing(() => Frames(300));
     }
 
     private sealed class FixedBalances : IBalanceSource

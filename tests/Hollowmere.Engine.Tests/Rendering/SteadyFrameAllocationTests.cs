@@ -63,11 +63,7 @@ public sealed class SteadyFrameAllocationTests
         t.Host.MovePointer(new Vector2(640f, 360f));
         t.Host.Step(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        t.Host.Step(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        SteadyState.AssertAllocatesNothing(() => t.Host.Step(120));
         Assert.True(t.Host.LastFrame.Commands.Length > 150);
     }
 }

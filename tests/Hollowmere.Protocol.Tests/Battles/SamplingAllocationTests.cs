@@ -44,13 +44,13 @@ public class SamplingAllocationTests
             Frame(tick);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var tick = 0; tick < 1000; tick++)
+        SteadyState.AssertAllocatesNothing(() =>
         {
-            Frame(tick);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var tick = 0; tick < 1000; tick++)
+            {
+                Frame(tick);
+            }
+        });
         Assert.NotEqual(0, sink);
     }
 }
