@@ -60,6 +60,25 @@ public sealed class BotMatchTests
         (await MatchClient.CreateAsync(server, player)).ShouldBe(HttpStatusCode.OK);
     }
 
+    [Theory]
+    [ClassData(typeof(Backends))]
+    public async Task Many_finishes_at_once_are_paid_once_and_all_get_the_same_answer(Backend backend)
+    {
+        await using var server = await ServerHarness.StartAsync(backend);
+        var player = await server.SignInAsync();
+        var game = (await MatchClient.CreateAsync(server, player)).ShouldBe(HttpStatusCode.OK).Read<CreateGameResponse>();
+        await new MatchSide(server, player, game).PlayToEndAsync(turnsToPlace: 5);
+
+        // A client retrying a lost answer, many times over, while the first is still being paid.
+        var answers = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => MatchClient.FinishAsync(player, game.gameID)));
+
+        Assert.All(answers, answer => answer.ShouldBe(HttpStatusCode.OK));
+        Assert.Single(answers.Select(answer => answer.Body).Distinct());
+        var ledger = (await server.LedgerAsync(player.AccountId)).ShouldBalance();
+        Assert.Equal(1, ledger.Count(LedgerReasons.MatchWin) + ledger.Count(LedgerReasons.MatchDraw) + ledger.Count(LedgerReasons.MatchLoss));
+        Assert.Equal(1, (await player.AccountAsync()).finishedGames);
+    }
+
     [Fact]
     public async Task A_turn_that_runs_out_is_a_pass_and_only_the_current_player_may_place()
     {
