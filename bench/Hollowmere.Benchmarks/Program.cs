@@ -6,6 +6,11 @@ if (args is ["contact-sheet", var folder])
     return ContactSheet.Write(folder);
 }
 
+if (args is ["tutorial-battles", var battles])
+{
+    return TutorialBattleFiles.Write(battles);
+}
+
 if (args is ["load", var players])
 {
     return await LoadRun.Run(int.Parse(players, System.Globalization.CultureInfo.InvariantCulture));
