@@ -14,6 +14,18 @@ public static class MatchClient
         return await WhileWaitingAsync(server, request);
     }
 
+    /// <summary>
+    /// Two players ask for the same map, the second once the first is waiting: they must meet
+    /// however slow the machine, since the clock only moves once both have asked.
+    /// </summary>
+    public static async Task<Answer[]> CreateTogetherAsync(ServerHarness server, Player first, Player second, string world = "greenfall", int tier = 1)
+    {
+        var firstAsks = first.PostAsync("/games", new CreateGameInput(world, tier));
+        await server.UntilWaitingForOpponentsAsync(1);
+        var secondAsks = second.PostAsync("/games", new CreateGameInput(world, tier));
+        return await WhileWaitingAsync(server, Task.WhenAll(firstAsks, secondAsks));
+    }
+
     /// <summary>Moves the clock in small steps until <paramref name="request"/> has its answer.</summary>
     public static async Task<T> WhileWaitingAsync<T>(ServerHarness server, Task<T> request)
     {

@@ -82,6 +82,29 @@ public sealed class ServerHarness : IAsyncDisposable
         return new LedgerSummary(rows.Select(row => row.Reason).ToList(), rows.Sum(row => row.Soft), rows.Sum(row => row.Hard), balances.Soft, balances.Hard);
     }
 
+    /// <summary>
+    /// Waits, on the real clock, until <paramref name="count"/> players are waiting for an opponent,
+    /// so that a test can send the second request knowing the first is already there.
+    /// </summary>
+    public async Task UntilWaitingForOpponentsAsync(int count)
+    {
+        var storage = Server.Services.GetRequiredService<Database>();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            await using (var connection = await storage.OpenAsync(CancellationToken.None))
+            {
+                if (await connection.QuerySingleAsync<long>("SELECT COUNT(*) FROM match_requests WHERE match_id IS NULL") >= count)
+                {
+                    return;
+                }
+            }
+
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "nobody started waiting for an opponent");
+            await Task.Delay(10);
+        }
+    }
+
     /// <summary>Everything stored about the account, as text: equal before and after means nothing changed.</summary>
     public async Task<string> SnapshotAsync(Player player)
     {

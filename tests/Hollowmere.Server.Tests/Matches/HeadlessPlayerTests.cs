@@ -50,6 +50,7 @@ public sealed class HeadlessPlayerTests
 
         // Alice waits for an opponent; Bob, asking second, makes the pair.
         var aliceAsks = alice.CreateMatchAsync("greenfall", 1);
+        await server.UntilWaitingForOpponentsAsync(1);
         var bobAsks = bob.CreateMatchAsync("greenfall", 1);
         await MatchClient.WhileWaitingAsync(server, Task.WhenAll(aliceAsks, bobAsks));
         Assert.Equal(alice.Match!.gameID, bob.Match!.gameID);

@@ -15,9 +15,7 @@ public sealed class MatchmakingTests
         var alice = await server.SignInAsync();
         var bob = await server.SignInAsync();
 
-        var answers = await MatchClient.WhileWaitingAsync(server, Task.WhenAll(
-            alice.PostAsync("/games", new Protocol.Requests.CreateGameInput("greenfall", 1)),
-            bob.PostAsync("/games", new Protocol.Requests.CreateGameInput("greenfall", 1))));
+        var answers = await MatchClient.CreateTogetherAsync(server, alice, bob);
         var games = answers.Select(answer => answer.ShouldBe(HttpStatusCode.OK).Read<CreateGameResponse>()).ToArray();
 
         Assert.Equal(games[0].gameID, games[1].gameID);
