@@ -54,7 +54,7 @@ public class MatchReplayBenchmarks
         {
             for (var col = -4; col < Board.cols; col++)
             {
-                if (Fits(frame.occupancy!, shape, row, col))
+                if (Board.Fits(frame.occupancy!, shape, row, col, rotation: 0))
                 {
                     return new Stencil(row, col, 0);
                 }
@@ -62,21 +62,5 @@ public class MatchReplayBenchmarks
         }
 
         return Stencil.Initial;
-    }
-
-    private static bool Fits(string occupancy, Shape shape, int row, int col)
-    {
-        for (var r = 0; r < Shape.Size; r++)
-        {
-            for (var c = 0; c < Shape.Size; c++)
-            {
-                if (shape.GetBlock(r, c) && Board.IsBlocked(occupancy, row + r, col + c))
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
     }
 }

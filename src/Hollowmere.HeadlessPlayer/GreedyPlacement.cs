@@ -18,6 +18,12 @@ public sealed class GreedyPlacement : IPlacementStrategy
         }
 
         var shape = new Shape(grid);
+        if (shape.GetMarginTop(0) == Shape.EmptyMargin)
+        {
+            // Nothing to place: any position would do, so stay where a turn starts.
+            return StencilChoice.Start;
+        }
+
         var board = new BoardView(occupancy, resources);
         var needs = Needs(me);
         var best = StencilChoice.Start;
@@ -60,9 +66,13 @@ public sealed class GreedyPlacement : IPlacementStrategy
     // -1 when the stencil does not fit: off the board or on a covered tile.
     private static int Score(BoardView board, Shape shape, int rotation, int row, int col, Dictionary<char, int> needs)
     {
+        if (!Board.Fits(board.Occupancy, shape, row, col, rotation))
+        {
+            return -1;
+        }
+
         var wanted = new Dictionary<char, int>(needs);
         var score = 0;
-        var blocks = 0;
         for (var r = 0; r < Shape.Size; r++)
         {
             for (var c = 0; c < Shape.Size; c++)
@@ -70,12 +80,6 @@ public sealed class GreedyPlacement : IPlacementStrategy
                 if (!shape.GetBlockRotated(r, c, rotation))
                 {
                     continue;
-                }
-
-                blocks++;
-                if (Board.IsBlocked(board.Occupancy, row + r, col + c))
-                {
-                    return -1;
                 }
 
                 var letter = TextGrid.BoardCell(board.Resources, row + r, col + c);
@@ -87,7 +91,7 @@ public sealed class GreedyPlacement : IPlacementStrategy
             }
         }
 
-        return blocks == 0 ? -1 : score;
+        return score;
     }
 
     private readonly record struct BoardView(string Occupancy, string Resources);

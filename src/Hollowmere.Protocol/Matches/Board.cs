@@ -21,4 +21,25 @@ public static class Board
     /// </summary>
     public static bool IsBlocked(string occupancy, int row, int col) =>
         !IsOnBoard(row, col) || occupancy[TextGrid.BoardIndex(row, col)] != FreeTile;
+
+    /// <summary>
+    /// True when every block of <paramref name="shape"/>, turned by <paramref name="rotation"/> and
+    /// laid with its grid's corner at (row, col), stands on a free tile of the board.
+    /// </summary>
+    public static bool Fits(string occupancy, Shape shape, int row, int col, int rotation)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        for (var r = 0; r < Shape.Size; r++)
+        {
+            for (var c = 0; c < Shape.Size; c++)
+            {
+                if (shape.GetBlockRotated(r, c, rotation) && IsBlocked(occupancy, row + r, col + c))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
 }

@@ -111,4 +111,20 @@ public class ShapeTests
 
         Assert.Equal(!onBoard || coveredBlocks, Board.IsBlocked(new string(occupancy), row, col));
     }
+
+    [Theory]
+    [InlineData(0, 0, 0, true)]
+    [InlineData(-3, 0, 0, true)] // only the empty top rows hang over the edge
+    [InlineData(-4, 0, 0, false)]
+    [InlineData(5, 15, 0, false)] // the block at (8, 17) is covered
+    [InlineData(5, 15, 1, true)] // turned, the blocks miss it
+    public void A_shape_fits_when_each_of_its_turned_blocks_stands_on_a_free_tile(int row, int col, int rotation, bool fits)
+    {
+        // Two blocks side by side on the shape grid's fourth row.
+        var shape = new Shape("     \n     \n     \n  ## \n     ");
+        var occupancy = new string(' ', TextGrid.BoardLength).ToCharArray();
+        occupancy[TextGrid.BoardIndex(8, 17)] = '1';
+
+        Assert.Equal(fits, Board.Fits(new string(occupancy), shape, row, col, rotation));
+    }
 }

@@ -59,7 +59,7 @@ public static class MatchClient
         {
             for (var col = -4; col < Board.cols; col++)
             {
-                if (Fits(frame.occupancy!, shape, row, col))
+                if (Board.Fits(frame.occupancy!, shape, row, col, rotation: 0))
                 {
                     return new Stencil(row, col, 0);
                 }
@@ -67,22 +67,6 @@ public static class MatchClient
         }
 
         throw new InvalidOperationException("The board has no room for the shape.");
-    }
-
-    private static bool Fits(string occupancy, Shape shape, int row, int col)
-    {
-        for (var r = 0; r < Shape.Size; r++)
-        {
-            for (var c = 0; c < Shape.Size; c++)
-            {
-                if (shape.GetBlock(r, c) && Board.IsBlocked(occupancy, row + r, col + c))
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
     }
 }
 

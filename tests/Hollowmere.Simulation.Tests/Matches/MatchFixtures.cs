@@ -70,21 +70,8 @@ internal static class MatchFixtures
         }
     }
 
-    public static bool Fits(GameFrame frame, Shape shape, Stencil stencil)
-    {
-        for (var r = 0; r < Shape.Size; r++)
-        {
-            for (var c = 0; c < Shape.Size; c++)
-            {
-                if (shape.GetBlockRotated(r, c, stencil.Rotation) && Board.IsBlocked(frame.occupancy!, stencil.Row + r, stencil.Col + c))
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
-    }
+    public static bool Fits(GameFrame frame, Shape shape, Stencil stencil) =>
+        Board.Fits(frame.occupancy!, shape, stencil.Row, stencil.Col, stencil.Rotation);
 
     public static EvaluateGameInput Input(int turnID, Stencil stencil, bool accepted) => new(turnID, stencil.Row, stencil.Col, stencil.Rotation, accepted);
 
