@@ -13,6 +13,7 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
     private readonly TimeProvider clock;
     private readonly ILogger log;
     private bool failed;
+    private bool folderMade;
 
     public JsonLinesAnalyticsService(string path, TimeProvider clock, ILogger log)
     {
@@ -36,7 +37,12 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
         var line = JsonSerializer.Serialize(new AnalyticsLine(id, clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture)), AnalyticsLineContext.Default.AnalyticsLine);
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+            if (!folderMade)
+            {
+                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+                folderMade = true;
+            }
+
             File.AppendAllText(path, line + "\n");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
