@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.App.Startup;
 using Hollowmere.Client.Scenes;
+using Hollowmere.Client.Tests.Backend;
 using Hollowmere.Protocol.Json;
 using Hollowmere.Protocol.Matches;
 using Hollowmere.Protocol.Requests;
@@ -44,27 +44,8 @@ internal sealed class StartupRig : IDisposable
     /// Steps frames until <paramref name="done"/> holds. While nothing is in flight the fake
     /// clock moves on in small steps, so pauses and retries pass quickly.
     /// </summary>
-    public async Task Run(Func<bool> done, TimeSpan? clockStep = null)
-    {
-        var guard = Stopwatch.StartNew();
-        while (!done())
-        {
-            Test.Host.Step();
-            if (Deps.LoadingTrigger.RunningRequests.Count == 0 && Test.Engine.MainLoop.PendingCount == 0)
-            {
-                Test.Clock.Advance(clockStep ?? TimeSpan.FromMilliseconds(50));
-            }
-            else
-            {
-                await Task.Delay(1);
-            }
-
-            if (guard.Elapsed > TimeSpan.FromSeconds(60))
-            {
-                throw new TimeoutException("Start-up never got there; it is in " + Scene);
-            }
-        }
-    }
+    public Task Run(Func<bool> done, TimeSpan? clockStep = null) =>
+        Test.RunUntil(done, () => Deps.LoadingTrigger.RunningRequests.Count, clockStep ?? TimeSpan.FromMilliseconds(50), () => "Start-up never got there; it is in " + Scene);
 
     /// <summary>Steps until the loading job has finished its calls and waits on nothing but the clock.</summary>
     public Task RunUntilSignedIn() => Run(() => Loading is { Progress: 1f } && Deps.LoadingTrigger.RunningRequests.Count == 0 && Test.Engine.MainLoop.PendingCount == 0, TimeSpan.Zero);

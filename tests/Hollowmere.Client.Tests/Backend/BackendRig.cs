@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Backend;
 
@@ -66,32 +65,7 @@ internal sealed class BackendRig : IDisposable
     /// </summary>
     public Task Settle(Task done) => Settle(() => done.IsCompleted);
 
-    public async Task Settle(Func<bool> done)
-    {
-        var guard = Stopwatch.StartNew();
-        while (true)
-        {
-            Test.Host.Step();
-            if (done())
-            {
-                return;
-            }
-
-            if (Trigger.RunningRequests.Count == 0 && Test.Engine.MainLoop.PendingCount == 0)
-            {
-                Test.Clock.Advance(TimeSpan.FromSeconds(1));
-            }
-            else
-            {
-                await Task.Delay(1);
-            }
-
-            if (guard.Elapsed > TimeSpan.FromSeconds(60))
-            {
-                throw new TimeoutException("The pipeline never settled.");
-            }
-        }
-    }
+    public Task Settle(Func<bool> done) => Test.RunUntil(done, () => Trigger.RunningRequests.Count, TimeSpan.FromSeconds(1));
 
     public void Dispose()
     {
