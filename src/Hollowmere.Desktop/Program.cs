@@ -43,11 +43,11 @@ internal static class Program
             return 2;
         }
 
-        IReadOnlyList<SpriteAtlas> atlases;
+        IReadOnlyDictionary<string, SpriteAtlas> atlases;
         try
         {
 #pragma warning disable CA1849 // Awaiting here would move the window off the main thread.
-            atlases = [.. ArtLibrary.LoadDefault().Values.OrderBy(a => a.Name, StringComparer.Ordinal)];
+            atlases = ArtLibrary.LoadDefault();
 #pragma warning restore CA1849
         }
         catch (ArtContentException exception)
@@ -75,7 +75,7 @@ internal static class Program
         services
             .With(settings.Client)
             .With(http)
-            .With(new GameArt(atlases.ToDictionary(a => a.Name, StringComparer.Ordinal)))
+            .With(new GameArt(atlases))
             .With<IAnalyticsService>(new JsonLinesAnalyticsService(Path.Combine(settings.DataFolder, "analytics.jsonl"), services.Clock, logging.CreateLogger("Analytics")))
             .With<IAdvertisingService>(new OverlayAdvertisingService(engine, settings.Client.RewardedVideos));
         if (embedded is not null)
@@ -84,7 +84,7 @@ internal static class Program
         }
 
         GameScenes.Register(engine);
-        engine.Scenes.Register(ArtGallery.SceneName, ArtGallery.Builder(atlases, settings.GalleryPage));
+        engine.Scenes.Register(ArtGallery.SceneName, ArtGallery.Builder([.. atlases.Values.OrderBy(a => a.Name, StringComparer.Ordinal)], settings.GalleryPage));
         engine.Scenes.LoadNow(settings.Scene);
 
         var options = new HostOptions
