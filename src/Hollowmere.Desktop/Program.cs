@@ -2,7 +2,6 @@ using Hollowmere.Client.App;
 using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Backend;
-using Hollowmere.Client.DevTools;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Engine;
 using Hollowmere.Engine.MonoGame.Hosting;
@@ -18,6 +17,8 @@ namespace Hollowmere.Desktop;
 internal static class Program
 {
     public const string ApplicationId = "com.hollowmere.game";
+
+    private const int ArtFailed = 3;
 
     // Everything up to the window's end runs synchronously on the main thread, as the window
     // needs; only stopping the embedded server is awaited.
@@ -43,21 +44,18 @@ internal static class Program
             return 2;
         }
 
-        IReadOnlyDictionary<string, SpriteAtlas> atlases;
-        try
-        {
-#pragma warning disable CA1849 // Awaiting here would move the window off the main thread.
-            atlases = ArtLibrary.LoadDefault();
-#pragma warning restore CA1849
-        }
-        catch (ArtContentException exception)
-        {
-            log.LogCritical("The game's art could not be loaded: {Reason}", exception.Message);
-            return 3;
-        }
-
+        // The server and the art start at once, beside the window's own start; the loading scene
+        // waits for both. Another first scene is built with the art, so it waits for it here.
         await using var embedded = string.IsNullOrEmpty(settings.ServerUrl) ? EmbeddedServer.Plan(settings.DataFolder, log) : null;
+        _ = embedded?.EnsureRunning();
         settings.Client.DevelopmentURL = embedded?.Url ?? settings.ServerUrl!;
+        settings.Client.GalleryPage = settings.GalleryPage;
+        var art = GameArt.Pending(logging.CreateLogger<GameArt>());
+        var drawing = settings.Scene == SceneNames.Loading ? ArtLibrary.LoadDefaultAsync() : null;
+        if (drawing is null && !TryLoadArt(art, log))
+        {
+            return ArtFailed;
+        }
 
         using var fonts = new GameFonts(fontFiles);
         using var http = RequestDispatcher.CreateHttpClient();
@@ -72,19 +70,15 @@ internal static class Program
             Text = fonts,
         };
         var engine = new GameEngine(services);
-        services
-            .With(settings.Client)
-            .With(http)
-            .With(new GameArt(atlases))
-            .With<IAnalyticsService>(new JsonLinesAnalyticsService(Path.Combine(settings.DataFolder, "analytics.jsonl"), services.Clock, logging.CreateLogger("Analytics")))
-            .With<IAdvertisingService>(new OverlayAdvertisingService(engine, settings.Client.RewardedVideos));
-        if (embedded is not null)
+        GameClient.Compose(engine, new ClientParts
         {
-            services.With<IBackendHost>(embedded);
-        }
-
-        GameScenes.Register(engine);
-        engine.Scenes.Register(ArtGallery.SceneName, ArtGallery.Builder([.. atlases.Values.OrderBy(a => a.Name, StringComparer.Ordinal)], settings.GalleryPage));
+            Settings = settings.Client,
+            Http = http,
+            Art = art,
+            Analytics = new JsonLinesAnalyticsService(Path.Combine(settings.DataFolder, "analytics.jsonl"), services.Clock, logging.CreateLogger("Analytics")),
+            Advertising = new OverlayAdvertisingService(engine, settings.Client.RewardedVideos),
+            Backend = embedded,
+        });
         engine.Scenes.LoadNow(settings.Scene);
 
         var options = new HostOptions
@@ -94,8 +88,22 @@ internal static class Program
             ScreenshotPath = settings.Screenshot,
             ScreenshotFrame = settings.ScreenshotFrame,
         };
+        var exitCode = 0;
         using (var host = new MonoGameHost(engine, fonts, options))
         {
+            _ = drawing?.ContinueWith(
+                drawn => engine.MainLoop.Post(
+                    _ =>
+                    {
+                        if (!TryTake(art, drawn, log))
+                        {
+                            exitCode = ArtFailed;
+                            host.Exit();
+                        }
+                    },
+                    null),
+                TaskScheduler.Default);
+
             using (engine.MainLoop.Enter())
             {
                 host.Run();
@@ -107,6 +115,37 @@ internal static class Program
             }
         }
 
-        return 0;
+        return exitCode;
+    }
+
+    private static bool TryLoadArt(GameArt art, ILogger log)
+    {
+        try
+        {
+            art.Arrive(ArtLibrary.LoadDefault());
+            return true;
+        }
+        catch (ArtContentException exception)
+        {
+            log.LogCritical("The game's art could not be loaded: {Reason}", exception.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Hands the art drawn in the background to the game, on the main loop.</summary>
+    private static bool TryTake(GameArt art, Task<IReadOnlyDictionary<string, SpriteAtlas>> drawn, ILogger log)
+    {
+        if (drawn.IsCompletedSuccessfully)
+        {
+#pragma warning disable RS0030 // Completed already: nothing blocks.
+            art.Arrive(drawn.Result);
+#pragma warning restore RS0030
+            return true;
+        }
+
+        var reason = drawn.Exception?.GetBaseException() ?? new OperationCanceledException();
+        log.LogCritical("The game's art could not be loaded: {Reason}", reason.Message);
+        art.Fail(reason);
+        return false;
     }
 }

@@ -1,6 +1,7 @@
+using Hollowmere.Client.App;
 using Hollowmere.Client.Backend;
 using Hollowmere.Client.Backend.Requests;
-using Hollowmere.Engine.Time;
+using Hollowmere.Engine;
 using Hollowmere.Protocol.Accounts;
 using Hollowmere.Protocol.Battles;
 using Hollowmere.Protocol.Matches;
@@ -27,12 +28,16 @@ public sealed class HeadlessClient : IDisposable
         ArgumentNullException.ThrowIfNull(clock);
         DeviceID = deviceID;
         this.strategy = strategy ?? new GreedyPlacement();
-        var log = (logging ?? NullLoggerFactory.Instance).CreateLogger<HeadlessClient>();
-        var time = new EngineTime(clock);
 
-        // A development build: every call goes to the given server.
-        var urls = new BackendUrls("https://production.invalid", server.ToString().TrimEnd('/'), "https://staging.invalid");
-        Dispatcher = new RequestDispatcher(http, urls, developmentBuild: true, new NoConnectionHandler(time, log), new LoadingTrigger(time));
+        // The game's own composition on an engine that never draws: a development build, so
+        // every call goes to the given server.
+        var engine = new GameEngine(EngineServices.Headless(clock, logging ?? NullLoggerFactory.Instance));
+        GameClient.Compose(engine, new ClientParts
+        {
+            Settings = new ClientSettings { DevelopmentURL = server.ToString().TrimEnd('/') },
+            Http = http,
+        });
+        Dispatcher = CoreDeps.Of(engine).RequestDispatcher;
     }
 
     public string DeviceID { get; }

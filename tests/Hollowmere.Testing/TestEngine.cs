@@ -1,6 +1,5 @@
 using Hollowmere.Engine;
 using Hollowmere.Engine.Hosting;
-using Hollowmere.Engine.Platform;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 
@@ -29,15 +28,4 @@ public sealed class TestEngine : IDisposable
     public LogRecorder Log { get; }
 
     public void Dispose() => logging.Dispose();
-}
-
-/// <summary>Taps on scene objects the way a player would, at the middle of their rectangles.</summary>
-public static class TapExtensions
-{
-    public static void TapOn(this HeadlessHost host, Engine.Scenes.RectTransform rect)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        ArgumentNullException.ThrowIfNull(rect);
-        host.Tap(host.CanvasToScreen(rect.TransformPoint(rect.Rect.Center)));
-    }
 }

@@ -19,7 +19,7 @@ public sealed class Analytics
     public static Analytics Of(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return engine.Services.GetOrAdd(s => new Analytics(s.Find<IAnalyticsService>(), s.Logging.CreateLogger("Analytics")));
+        return engine.Services.Get<Analytics>();
     }
 
     /// <summary>Never fails towards the caller: a report that cannot be made is only a warning.</summary>

@@ -26,7 +26,7 @@ public sealed class AppMain : IBalanceSource
     public static AppMain Of(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return engine.Services.GetOrAdd(_ => new AppMain());
+        return engine.Services.Get<AppMain>();
     }
 
     public static Account MakeFakeAccount() => Account.MakeFakeAccount();

@@ -17,5 +17,8 @@ public sealed class ClientSettings
 
     public RewardedVideoSettings RewardedVideos { get; set; } = new();
 
+    /// <summary>The page the art gallery opens on; past the end, the last.</summary>
+    public int GalleryPage { get; set; }
+
     public BackendUrls Urls => new(ProductionURL, DevelopmentURL, StagingURL);
 }

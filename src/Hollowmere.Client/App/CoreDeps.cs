@@ -5,32 +5,25 @@ using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Client.App;
 
-/// <summary>
-/// The services every screen shares, one set per engine, made on first use and never replaced.
-/// It reads <see cref="ClientSettings"/>, an <see cref="HttpClient"/>, the
-/// <see cref="IAdvertisingService"/> and the analytics service from the engine's services where
-/// the launcher put them, and stands in harmless defaults where it did not.
-/// </summary>
+/// <summary>The services every screen shares, one set per run, made when the client is composed.</summary>
 public sealed class CoreDeps : IDisposable
 {
     private readonly HttpClient? ownedHttp;
 
-    private CoreDeps(GameEngine engine)
+    internal CoreDeps(GameEngine engine, ClientSettings settings, HttpClient? http, IAdvertisingService advertising, Analytics analytics, Navigator navigator)
     {
-        var services = engine.Services;
-        var settings = services.Find<ClientSettings>() ?? new ClientSettings();
-        var http = services.Find<HttpClient>();
+        var logging = engine.Services.Logging;
         if (http is null)
         {
             ownedHttp = http = RequestDispatcher.CreateHttpClient();
         }
 
-        JobRunner = new JobRunner(services.Logging.CreateLogger<JobRunner>(), Analytics.Of(engine), Navigator.Of(engine));
+        JobRunner = new JobRunner(logging.CreateLogger<JobRunner>(), analytics, navigator);
         LoadingTrigger = new LoadingTrigger(engine.Time);
-        NoConnectionHandler = new NoConnectionHandler(engine.Time, services.Logging.CreateLogger<NoConnectionHandler>());
-        RequestDispatcher = new RequestDispatcher(http, settings.Urls, services.Device.IsDevelopmentBuild, NoConnectionHandler, LoadingTrigger);
-        Advertising = services.Find<IAdvertisingService>() ?? new NoAdvertisingService();
-        AdsManager = new AdsListener(Advertising, services.Logging.CreateLogger<AdsListener>());
+        NoConnectionHandler = new NoConnectionHandler(engine.Time, logging.CreateLogger<NoConnectionHandler>());
+        RequestDispatcher = new RequestDispatcher(http, settings.Urls, engine.Services.Device.IsDevelopmentBuild, NoConnectionHandler, LoadingTrigger);
+        Advertising = advertising;
+        AdsManager = new AdsListener(Advertising, logging.CreateLogger<AdsListener>());
     }
 
     public JobRunner JobRunner { get; }
@@ -49,7 +42,7 @@ public sealed class CoreDeps : IDisposable
     public static CoreDeps Of(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return engine.Services.GetOrAdd(_ => new CoreDeps(engine));
+        return engine.Services.Get<CoreDeps>();
     }
 
     public void Dispose() => ownedHttp?.Dispose();

@@ -1,3 +1,4 @@
+using Hollowmere.Client.Scenes;
 using Hollowmere.Engine;
 using Hollowmere.Engine.Scenes;
 
@@ -10,18 +11,6 @@ namespace Hollowmere.Client.App;
 /// </summary>
 public sealed class Navigator
 {
-    public const string Loading = "Loading";
-    public const string Dashboard = "Dashboard";
-    public const string Game = "Game";
-    public const string Battle = "Battle";
-    public const string Lobby = "Lobby";
-    public const string DeckBuilder = "DeckBuilder";
-    public const string ForceUpdate = "ForceUpdate";
-    public const string Maintenance = "Maintenance";
-
-    /// <summary>The developer scene the back key opens; loaded directly, not through here.</summary>
-    public const string Testbed = "Testbed";
-
     private readonly SceneManager scenes;
     private DashboardArgs? dashboardArgs;
     private GameArgs? gameArgs;
@@ -48,47 +37,47 @@ public sealed class Navigator
     public static Navigator Of(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return engine.Services.GetOrAdd(_ => new Navigator(engine.Scenes));
+        return engine.Services.Get<Navigator>();
     }
 
-    public void OpenLoading() => scenes.Load(Loading);
+    public void OpenLoading() => scenes.Load(SceneNames.Loading);
 
-    public void OpenForceUpdate() => scenes.Load(ForceUpdate);
+    public void OpenForceUpdate() => scenes.Load(SceneNames.ForceUpdate);
 
-    public void OpenMaintenance() => scenes.Load(Maintenance);
+    public void OpenMaintenance() => scenes.Load(SceneNames.Maintenance);
 
     public void OpenDashboard(DashboardArgs args)
     {
         ArgumentNullException.ThrowIfNull(args);
         dashboardArgs = args;
-        scenes.Load(Dashboard);
+        scenes.Load(SceneNames.Dashboard);
     }
 
     public void OpenGame(GameArgs args)
     {
         ArgumentNullException.ThrowIfNull(args);
         gameArgs = args;
-        scenes.Load(Game);
+        scenes.Load(SceneNames.Game);
     }
 
     public void OpenBattle(BattleArgs args)
     {
         ArgumentNullException.ThrowIfNull(args);
         battleArgs = args;
-        scenes.Load(Battle);
+        scenes.Load(SceneNames.Battle);
     }
 
     public void OpenLobby(LobbyArgs args)
     {
         ArgumentNullException.ThrowIfNull(args);
         lobbyArgs = args;
-        scenes.Load(Lobby);
+        scenes.Load(SceneNames.Lobby);
     }
 
     public void OpenDeckBuilder(DeckBuilderArgs args)
     {
         ArgumentNullException.ThrowIfNull(args);
         deckBuilderArgs = args;
-        scenes.Load(DeckBuilder);
+        scenes.Load(SceneNames.DeckBuilder);
     }
 }

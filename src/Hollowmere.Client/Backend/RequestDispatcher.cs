@@ -57,6 +57,8 @@ public sealed class RequestDispatcher
     /// <summary>
     /// The client the game shares for every call. It follows no redirects, so the bearer token
     /// never travels to a host it was not meant for; a redirect is an <see cref="HttpException"/>.
+    /// It has no time-out: a slow answer is waited for, never taken for a lost connection and
+    /// sent again (a POST that was merely slow would then happen twice).
     /// </summary>
     public static HttpClient CreateHttpClient() => new(new SocketsHttpHandler
     {
@@ -65,7 +67,10 @@ public sealed class RequestDispatcher
 
         // A long-lived client would otherwise never see a changed DNS entry.
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-    });
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
 
     public void SetAuthToken(string token)
     {
@@ -141,7 +146,7 @@ public sealed class RequestDispatcher
             }
             catch (OperationCanceledException exception)
             {
-                // Nothing here cancels, so this is the client's time-out.
+                // Nothing here cancels; a client given to the dispatcher may still time out.
                 throw new NetworkException(null, exception);
             }
 

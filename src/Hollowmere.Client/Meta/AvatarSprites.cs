@@ -10,10 +10,15 @@ namespace Hollowmere.Client.Meta;
 /// </summary>
 public sealed class AvatarSprites : Component
 {
+    private ILogger? log;
+
     public IReadOnlyList<Sprite> Sprites { get; set; } = [];
 
-    /// <summary>Every picture of the atlas, ordered by name.</summary>
-    public static AvatarSprites FromAtlas(SpriteAtlas atlas)
+    /// <summary>
+    /// Every picture of the atlas, ordered by name. A set that no scene object carries reports to
+    /// <paramref name="log"/>; one on an object reports to the engine's log.
+    /// </summary>
+    public static AvatarSprites FromAtlas(SpriteAtlas atlas, ILogger? log = null)
     {
         ArgumentNullException.ThrowIfNull(atlas);
         if (atlas.Count == 0)
@@ -21,7 +26,7 @@ public sealed class AvatarSprites : Component
             throw new ArgumentException($"Atlas '{atlas.Name}' holds no avatars; {nameof(AvatarSprites)} needs at least one.", nameof(atlas));
         }
 
-        return new AvatarSprites { Sprites = [.. atlas.Sprites.OrderBy(s => s.Name, StringComparer.Ordinal)] };
+        return new AvatarSprites { Sprites = [.. atlas.Sprites.OrderBy(s => s.Name, StringComparer.Ordinal)], log = log };
     }
 
     /// <summary>The picture named <paramref name="id"/>; an unknown id is logged and gives the first picture.</summary>
@@ -36,7 +41,7 @@ public sealed class AvatarSprites : Component
             }
         }
 
-        Log.LogWarning("Avatar with id: {AvatarId} not found", id);
+        (log ?? Log).LogWarning("Avatar with id: {AvatarId} not found", id);
         return sprites[0];
     }
 

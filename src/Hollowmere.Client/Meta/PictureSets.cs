@@ -1,5 +1,7 @@
 using Hollowmere.Client.Art;
+using Hollowmere.Engine;
 using Hollowmere.Engine.Rendering;
+using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Client.Meta;
 
@@ -17,10 +19,14 @@ public sealed record PictureSets(
     WorldSprites WorldSprites,
     AvatarSprites AvatarSprites)
 {
-    /// <summary>Fails with the missing picture's name when an atlas lacks one a lookup needs.</summary>
-    public static PictureSets FromArt(GameArt art)
+    /// <summary>
+    /// Fails with the missing picture's name when an atlas lacks one a lookup needs. The lookups
+    /// are not on any scene object, so they report to <paramref name="log"/>.
+    /// </summary>
+    public static PictureSets FromArt(GameArt art, ILogger log)
     {
         ArgumentNullException.ThrowIfNull(art);
+        ArgumentNullException.ThrowIfNull(log);
         SpriteAtlas Atlas(string name) => art.Atlas(name) ?? throw new KeyNotFoundException($"The art holds no atlas '{name}'.");
         return new PictureSets(
             UnitSprites.FromAtlas(Atlas(ArtAtlases.Units)),
@@ -30,6 +36,13 @@ public sealed record PictureSets(
             ResourceImages.FromAtlas(Atlas(ArtAtlases.Resources)),
             ResourceImages.FromAtlas(Atlas(ArtAtlases.Shines)),
             WorldSprites.FromAtlas(Atlas(ArtAtlases.Worlds)),
-            AvatarSprites.FromAtlas(Atlas(ArtAtlases.Avatars)));
+            AvatarSprites.FromAtlas(Atlas(ArtAtlases.Avatars), log));
+    }
+
+    /// <summary>The run's lookups, made from its art the first time a screen needs them (the art must be loaded).</summary>
+    public static PictureSets Of(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Services.GetOrAdd(s => FromArt(GameArt.Of(engine), s.Logging.CreateLogger<PictureSets>()));
     }
 }

@@ -29,6 +29,12 @@ public sealed class PushButton : Graphic, IPointerDownHandler, IPointerUpHandler
 
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>When false the button ignores the pointer, as under a non-interactable canvas group.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Interactable here and not switched off by an enclosing canvas group.</summary>
+    public bool IsInteractable => Interactable && UiState.IsInteractable(GameObject);
+
     /// <summary>Sets <see cref="Child"/>'s scale from the press progress.</summary>
     public void SyncScale()
     {
@@ -44,8 +50,7 @@ public sealed class PushButton : Graphic, IPointerDownHandler, IPointerUpHandler
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        // Controls under a non-interactable canvas group ignore the pointer.
-        if (UiState.IsInteractable(GameObject))
+        if (IsInteractable)
         {
             pressed = true;
         }
@@ -57,7 +62,7 @@ public sealed class PushButton : Graphic, IPointerDownHandler, IPointerUpHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (UiState.IsInteractable(GameObject))
+        if (IsInteractable)
         {
             OnClick.Invoke();
         }

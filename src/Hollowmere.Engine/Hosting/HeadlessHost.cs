@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hollowmere.Engine.Input;
 using Hollowmere.Engine.Rendering;
+using Hollowmere.Engine.Scenes;
+using Hollowmere.Engine.UI;
 
 namespace Hollowmere.Engine.Hosting;
 
@@ -121,11 +123,31 @@ public sealed class HeadlessHost
         return this;
     }
 
-    /// <summary>The screen pixel of a point on a 1280 × 720 reference canvas (origin centre, y up).</summary>
-    public Vector2 CanvasToScreen(Vector2 canvasPoint)
+    /// <summary>The screen pixel under a point of a canvas's own space, for whatever size that canvas is laid out at.</summary>
+    public static Vector2 CanvasToScreen(Canvas canvas, Vector2 canvasPoint)
     {
-        var screen = Engine.Screen;
-        var scale = MathF.Min(screen.Width / 1280f, screen.Height / 720f);
-        return new Vector2((screen.Width / 2f) + (canvasPoint.X * scale), (screen.Height / 2f) - (canvasPoint.Y * scale));
+        ArgumentNullException.ThrowIfNull(canvas);
+        canvas.Layout();
+        return Vector2.Transform(canvasPoint, canvas.ToScreenMatrix);
+    }
+
+    /// <summary>Taps the middle of a user-interface rectangle, as a player would.</summary>
+    public void TapOn(RectTransform rect)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        var canvas = CanvasOf(rect) ?? throw new InvalidOperationException($"'{rect.GameObject.Name}' is on no canvas.");
+        Tap(CanvasToScreen(canvas, rect.TransformPoint(rect.Rect.Center)));
+    }
+
+    private static Canvas? CanvasOf(RectTransform rect)
+    {
+        Canvas? found = null;
+        for (Transform? t = rect; t is not null; t = t.Parent)
+        {
+            // The root canvas decides the pixels; a nested one only sorts.
+            found = t.GameObject.GetComponent<Canvas>() ?? found;
+        }
+
+        return found;
     }
 }

@@ -28,6 +28,9 @@ public abstract class Component
 
     public GameEngine Engine => GameObject.Engine;
 
+    /// <summary>The loaded scene, with the services its builder registered.</summary>
+    public Scene Scene => Engine.Scenes.Current;
+
     public EngineTime Time => Engine.Time;
 
     public InputState Input => Engine.Input;

@@ -32,8 +32,6 @@ public sealed class Lifecycle
 
     public bool IsBuilding => buildDepth > 0;
 
-    internal int UpdateCount => updates.Count;
-
     /// <summary>
     /// Holds back Awake and OnEnable until the outermost scope ends, so that builders can set scene
     /// values on every object first.

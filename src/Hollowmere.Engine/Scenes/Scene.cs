@@ -1,8 +1,13 @@
 namespace Hollowmere.Engine.Scenes;
 
-/// <summary>The objects of one loaded scene.</summary>
+/// <summary>
+/// The objects of one loaded scene, and the services its components share (its controller,
+/// say). The services go with the scene: the next load starts with none.
+/// </summary>
 public sealed class Scene
 {
+    private readonly Dictionary<Type, object> services = [];
+
     internal Scene(GameEngine engine, string name)
     {
         Engine = engine;
@@ -32,6 +37,27 @@ public sealed class Scene
 
         return null;
     }
+
+    /// <summary>Makes <paramref name="service"/> the scene's one <typeparamref name="T"/>.</summary>
+    public T Add<T>(T service)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        if (!services.TryAdd(typeof(T), service))
+        {
+            throw new InvalidOperationException($"Scene '{Name}' already holds a {typeof(T).Name}.");
+        }
+
+        return service;
+    }
+
+    /// <summary>The scene's <typeparamref name="T"/>; a scene without one is a mistake in its builder.</summary>
+    public T Get<T>()
+        where T : class =>
+        Find<T>() ?? throw new InvalidOperationException($"Scene '{Name}' holds no {typeof(T).Name}.");
+
+    public T? Find<T>()
+        where T : class => services.TryGetValue(typeof(T), out var service) ? (T)service : null;
 
     public override string ToString() => Name;
 }

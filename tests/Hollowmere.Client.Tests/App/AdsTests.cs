@@ -9,7 +9,7 @@ public sealed class AdsTests
     [Fact]
     public void Only_finished_videos_become_pending_and_each_consume_takes_one()
     {
-        using var test = new TestEngine();
+        using var test = new TestEngine().WithClient();
         var service = new ScriptedService();
         var ads = new AdsListener(service, test.Engine.Log);
         Assert.Same(ads, service.Listener);
@@ -36,7 +36,7 @@ public sealed class AdsTests
     [Fact]
     public void A_video_that_is_not_ready_is_never_shown()
     {
-        using var test = new TestEngine();
+        using var test = new TestEngine().WithClient();
         var service = new ScriptedService { Ready = false };
         var ads = new AdsListener(service, test.Engine.Log);
 
@@ -49,7 +49,7 @@ public sealed class AdsTests
     [Fact]
     public void A_desktop_video_plays_on_real_time_then_pays_and_its_placement_cools_down()
     {
-        using var test = new TestEngine();
+        using var test = new TestEngine().WithClient();
         var (service, ads) = Desktop(test, new RewardedVideoSettings { VideoSeconds = 2, CooldownSeconds = 30 });
         Assert.False(ads.IsReady(PlacementID.DoubleReward));
         service.Initialize("game", testMode: false);
@@ -76,14 +76,13 @@ public sealed class AdsTests
     [Fact]
     public void Skipping_a_desktop_video_pays_nothing()
     {
-        using var test = new TestEngine();
+        using var test = new TestEngine().WithClient();
         var (service, ads) = Desktop(test, new RewardedVideoSettings { VideoSeconds = 5 });
         service.Initialize("game", testMode: false);
         ads.ShowRewardedVideo(PlacementID.HardCurrencyInShop);
         test.Host.Step(2);
 
-        var skip = service.Playing!.Transform.Find("Frame/Skip")!;
-        test.Host.TapOn(skip.GameObject.RectTransform);
+        test.Host.TapOn(service.Playing!.SkipButton!.RectTransform);
         test.Host.StepFor(6f);
 
         Assert.Empty(ads.PendingWatchedAds);
@@ -96,7 +95,7 @@ public sealed class AdsTests
     [InlineData(false, true)]
     public void Settings_make_videos_fail_or_never_be_ready(bool alwaysFail, bool neverReady)
     {
-        using var test = new TestEngine();
+        using var test = new TestEngine().WithClient();
         var (service, ads) = Desktop(test, new RewardedVideoSettings { AlwaysFail = alwaysFail, NeverReady = neverReady });
         service.Initialize("game", testMode: false);
 
@@ -112,7 +111,7 @@ public sealed class AdsTests
     [Fact]
     public void A_playing_video_survives_a_scene_load_and_blocks_taps_behind_it()
     {
-        using var test = new TestEngine();
+        using var test = new TestEngine().WithClient();
         test.Engine.Scenes.Register("Other", _ => { });
         var (service, ads) = Desktop(test, new RewardedVideoSettings { VideoSeconds = 1 });
         var behind = test.Engine.CreateCanvas("Behind").Transform.AddButton("Button", null, "Behind", new(1280f, 720f), default, () => throw new InvalidOperationException("tapped through"));

@@ -8,13 +8,11 @@ namespace Hollowmere.Client.Tests.App;
 public sealed class CoreDepsTests
 {
     [Fact]
-    public void The_registry_is_made_once_per_engine_from_the_launchers_services()
+    public void The_registry_is_made_once_per_engine_from_the_launchers_parts()
     {
         using var test = new TestEngine();
         var advertising = new OverlayAdvertisingService(test.Engine, new RewardedVideoSettings());
-        test.Engine.Services
-            .With(new ClientSettings { DevelopmentURL = "http://127.0.0.1:4123" })
-            .With<IAdvertisingService>(advertising);
+        test.WithClient(new ClientParts { Settings = new ClientSettings { DevelopmentURL = "http://127.0.0.1:4123" }, Advertising = advertising });
 
         var deps = CoreDeps.Of(test.Engine);
 
@@ -28,14 +26,15 @@ public sealed class CoreDepsTests
         test.Host.StepFor(6f);
         Assert.True(deps.AdsManager.HasPendingWatchedAd(PlacementID.DoubleReward));
 
-        using var other = new TestEngine();
+        using var other = new TestEngine().WithClient();
         Assert.NotSame(deps, CoreDeps.Of(other.Engine));
+        Assert.Throws<InvalidOperationException>(() => other.WithClient());
     }
 
     [Fact]
     public void Currency_bars_follow_the_signed_in_account()
     {
-        using var test = new TestEngine();
+        using var test = new TestEngine().WithClient();
         var appMain = AppMain.Of(test.Engine);
         Assert.Equal("fakeID", appMain.Account.playerID);
         var text = test.Engine.CreateCanvas("Canvas").Transform.AddText("Coins", string.Empty, 20f, new(100f, 30f));

@@ -1,4 +1,5 @@
 using Hollowmere.Client.App;
+using Hollowmere.Client.Scenes;
 using Hollowmere.Protocol.Battles;
 using Microsoft.Extensions.Logging;
 
@@ -9,7 +10,7 @@ public sealed class NavigatorTests
     [Fact]
     public void Empty_slots_read_as_the_debug_defaults()
     {
-        using var test = new TestEngine();
+        using var test = new TestEngine().WithClient();
         var navigator = Navigator.Of(test.Engine);
 
         var game = navigator.GameArgs;
@@ -44,8 +45,8 @@ public sealed class NavigatorTests
     [Fact]
     public void An_open_keeps_its_arguments_across_other_scenes_and_loads_its_scene()
     {
-        using var test = new TestEngine();
-        foreach (var name in new[] { Navigator.Game, Navigator.Dashboard, Navigator.Battle })
+        using var test = new TestEngine().WithClient();
+        foreach (var name in new[] { SceneNames.Game, SceneNames.Dashboard, SceneNames.Battle })
         {
             test.Engine.Scenes.Register(name, _ => { });
         }
@@ -54,11 +55,11 @@ public sealed class NavigatorTests
         var game = GameArgs.MakeForSecondTutorial("p1");
         navigator.OpenGame(game);
         test.Host.Step();
-        Assert.Equal(Navigator.Game, test.Engine.Scenes.Current.Name);
+        Assert.Equal(SceneNames.Game, test.Engine.Scenes.Current.Name);
 
         navigator.OpenDashboard(new DashboardArgs());
         test.Host.Step();
-        Assert.Equal(Navigator.Dashboard, test.Engine.Scenes.Current.Name);
+        Assert.Equal(SceneNames.Dashboard, test.Engine.Scenes.Current.Name);
         Assert.Same(game, navigator.GameArgs);
         Assert.Same(navigator, Navigator.Of(test.Engine));
     }
@@ -66,16 +67,16 @@ public sealed class NavigatorTests
     [Fact]
     public void Opening_a_scene_that_is_not_built_yet_logs_its_name_and_stays()
     {
-        using var test = new TestEngine();
-        test.Engine.Scenes.Register(Navigator.Loading, _ => { });
-        test.Engine.Scenes.LoadNow(Navigator.Loading);
+        using var test = new TestEngine().WithClient();
+        test.Engine.Scenes.Register(SceneNames.Loading, _ => { });
+        test.Engine.Scenes.LoadNow(SceneNames.Loading);
         var navigator = Navigator.Of(test.Engine);
         var battle = new BattleArgs { worldID = "seaside", summary = new BattleSummary("win", new BattleRewards(10, "")) };
 
         navigator.OpenBattle(battle);
         test.Host.Step();
 
-        Assert.Equal(Navigator.Loading, test.Engine.Scenes.Current.Name);
+        Assert.Equal(SceneNames.Loading, test.Engine.Scenes.Current.Name);
         Assert.True(test.Log.Contains(LogLevel.Error, "Scene 'Battle' does not exist"));
         Assert.Same(battle, navigator.BattleArgs);
     }

@@ -16,18 +16,17 @@ namespace Hollowmere.Client.Tests.App;
 /// </summary>
 internal sealed class StartupRig : IDisposable
 {
-    public static readonly string[] Destinations = [Navigator.Dashboard, Navigator.Game];
+    public static readonly string[] Destinations = [SceneNames.Dashboard, SceneNames.Game];
 
     public StartupRig(string backendUrl)
     {
-        Test.Engine.Services.With(new ClientSettings { DevelopmentURL = backendUrl.TrimEnd('/') });
-        GameScenes.Register(Test.Engine);
+        Test.WithClient(new ClientParts { Settings = new ClientSettings { DevelopmentURL = backendUrl.TrimEnd('/') } });
         foreach (var name in Destinations)
         {
             Test.Engine.Scenes.Register(name, _ => { });
         }
 
-        Test.Engine.Scenes.LoadNow(Navigator.Loading);
+        Test.Engine.Scenes.LoadNow(SceneNames.Loading);
     }
 
     public TestEngine Test { get; } = new();
@@ -38,7 +37,7 @@ internal sealed class StartupRig : IDisposable
 
     public string Scene => Test.Engine.Scenes.Current.Name;
 
-    public LoadingMain? Loading => Test.Engine.Scenes.Current.FindRoot("Canvas")?.GetComponent<LoadingMain>();
+    public LoadingMain? Loading => Test.Engine.Scenes.Current.Find<LoadingMain>();
 
     /// <summary>
     /// Steps frames until <paramref name="done"/> holds. While nothing is in flight the fake

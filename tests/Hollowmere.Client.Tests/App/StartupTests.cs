@@ -1,8 +1,8 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.App.Startup;
+using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Tests.Backend;
 using Hollowmere.Engine.Platform;
-using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Accounts;
 using Hollowmere.Protocol.Json;
 using Microsoft.Extensions.Logging;
@@ -17,7 +17,7 @@ public sealed class StartupTests
         await using var server = await EmbeddedTestServer.Start();
         using var rig = new StartupRig(server.Url);
 
-        await rig.Run(() => rig.Scene == Navigator.Game);
+        await rig.Run(() => rig.Scene == SceneNames.Game);
 
         var account = AppMain.Of(rig.Test.Engine).Account;
         Assert.NotEqual("fakeID", account.playerID);
@@ -35,7 +35,7 @@ public sealed class StartupTests
     {
         await using var server = await EmbeddedTestServer.Start();
         using var rig = new StartupRig(server.Url);
-        await rig.Run(() => rig.Scene == Navigator.Game);
+        await rig.Run(() => rig.Scene == SceneNames.Game);
         await server.Execute("UPDATE accounts SET finished_games = 3");
 
         rig.Navigator.OpenLoading();
@@ -44,11 +44,11 @@ public sealed class StartupTests
 
         rig.Test.Clock.Advance(TimeSpan.FromMilliseconds(299));
         rig.Test.Host.Step(2);
-        Assert.Equal(Navigator.Loading, rig.Scene);
+        Assert.Equal(SceneNames.Loading, rig.Scene);
         rig.Test.Clock.Advance(TimeSpan.FromMilliseconds(1));
         rig.Test.Host.Step(2);
 
-        Assert.Equal(Navigator.Dashboard, rig.Scene);
+        Assert.Equal(SceneNames.Dashboard, rig.Scene);
         Assert.Equal(3, AppMain.Of(rig.Test.Engine).Account.finishedGames);
         Assert.Single(rig.Test.Log.Entries, e => e.Message == "LogEvent tut1_start");
     }
@@ -58,7 +58,7 @@ public sealed class StartupTests
     {
         await using var server = await EmbeddedTestServer.Start();
         using var rig = new StartupRig(server.Url);
-        var fill = rig.Test.Engine.Scenes.Current.FindRoot("Canvas")!.Transform.Find("ProgressBack/Fill")!.GameObject.GetComponent<Image>()!;
+        var fill = rig.Loading!.LoadingFill!;
 
         await rig.RunUntilSignedIn();
         rig.Test.Host.FrameTime = rig.Test.Engine.Time.FixedDeltaTime;
@@ -76,7 +76,7 @@ public sealed class StartupTests
         var created = await server.StartMatchFor("headless-device", "greenfall", 2);
         using var rig = new StartupRig(server.Url);
 
-        await rig.Run(() => rig.Scene == Navigator.Game, TimeSpan.Zero);
+        await rig.Run(() => rig.Scene == SceneNames.Game, TimeSpan.Zero);
 
         var args = rig.Navigator.GameArgs;
         Assert.Equal(
@@ -103,7 +103,7 @@ public sealed class StartupTests
         using var rig = new StartupRig(backend.BaseUrl);
 
         // No clock steps: a running match does not wait.
-        await rig.Run(() => rig.Scene == Navigator.Game, TimeSpan.Zero);
+        await rig.Run(() => rig.Scene == SceneNames.Game, TimeSpan.Zero);
 
         var args = rig.Navigator.GameArgs;
         Assert.Equal(
@@ -120,9 +120,8 @@ public sealed class StartupTests
         await using var backend = await TestBackend.Start(TestBackend.Answer(200, "{\"apiVersion\":2}"));
         using var rig = new StartupRig(backend.BaseUrl);
 
-        await rig.Run(() => rig.Scene == Navigator.ForceUpdate);
-        var button = rig.Test.Engine.Scenes.Current.FindRoot("Canvas")!.Transform.Find("Panel/Update")!;
-        rig.Test.Host.TapOn(button.GameObject.RectTransform);
+        await rig.Run(() => rig.Scene == SceneNames.ForceUpdate);
+        rig.Test.Host.TapOn(rig.Test.Engine.Scenes.Current.Get<ForceUpdateMain>().UpdateButton!.RectTransform);
 
         Assert.Equal(["/version"], backend.Arrivals.Select(a => a.RawTarget));
         Assert.Equal(["market://details?id=com.hollowmere.game"], ((RecordingUrlOpener)rig.Test.Engine.Services.Urls).Opened);
@@ -143,13 +142,12 @@ public sealed class StartupTests
         });
         using var rig = new StartupRig(backend.BaseUrl);
 
-        await rig.Run(() => rig.Scene == Navigator.Maintenance);
+        await rig.Run(() => rig.Scene == SceneNames.Maintenance);
         Assert.True(rig.Test.Log.Contains(LogLevel.Error, "Status code: 503"));
         Assert.Equal("fakeID", AppMain.Of(rig.Test.Engine).Account.playerID);
 
-        var retry = rig.Test.Engine.Scenes.Current.FindRoot("Canvas")!.Transform.Find("Panel/Retry")!;
-        rig.Test.Host.TapOn(retry.GameObject.RectTransform);
-        await rig.Run(() => rig.Scene == Navigator.Dashboard);
+        rig.Test.Host.TapOn(rig.Test.Engine.Scenes.Current.Get<MaintenanceMain>().RetryButton!.RectTransform);
+        await rig.Run(() => rig.Scene == SceneNames.Dashboard);
 
         Assert.Equal(
             ["/version", "/device-auth", "/accounts/a1", "/version", "/device-auth", "/accounts/a1"],
@@ -157,24 +155,18 @@ public sealed class StartupTests
     }
 
     [Fact]
-    public void The_first_back_key_handler_survives_scene_loads_and_a_later_one_removes_itself()
+    public void The_runs_one_back_key_handler_outlives_every_scene_and_opens_the_testbed_from_each()
     {
-        using var test = new TestEngine();
-        Scenes.GameScenes.Register(test.Engine);
-        test.Engine.Scenes.LoadNow(Navigator.Maintenance);
-        test.Host.Step();
-        var first = BackButtonHandler.InstanceOf(test.Engine);
-        Assert.NotNull(first);
+        using var test = new TestEngine().WithClient();
+        foreach (var name in new[] { SceneNames.Maintenance, SceneNames.ForceUpdate, SceneNames.Testbed, SceneNames.Loading })
+        {
+            test.Engine.Scenes.LoadNow(name);
+            test.Host.Step();
+            var scene = test.Engine.Scenes.Current;
+            Assert.DoesNotContain(Enumerable.Range(0, scene.RootCount), i => scene.GetRoot(i).GameObject.GetComponent<BackButtonHandler>() is not null);
 
-        test.Engine.Scenes.LoadNow(Navigator.ForceUpdate);
-        test.Host.Step(2);
-        Assert.Same(first, BackButtonHandler.InstanceOf(test.Engine));
-        var scene = test.Engine.Scenes.Current;
-        var handlers = Enumerable.Range(0, scene.RootCount).Select(i => scene.GetRoot(i).GameObject.GetComponent<BackButtonHandler>()).OfType<BackButtonHandler>();
-        Assert.All(handlers, h => Assert.Same(first, h));
-
-        test.Host.PressBack().Step(2);
-        Assert.Equal(Navigator.Testbed, test.Engine.Scenes.Current.Name);
-        Assert.False(first!.GameObject.IsDestroyed);
+            test.Host.PressBack().Step(2);
+            Assert.Equal(SceneNames.Testbed, test.Engine.Scenes.Current.Name);
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Meta;
 using Hollowmere.Engine.Rendering;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Hollowmere.Client.Tests.Art;
 
@@ -143,7 +144,7 @@ public class ArtLookupTests(ArtSetFixture art) : IClassFixture<ArtSetFixture>
     private static readonly (char Letter, string Name)[] resourceLetters =
         [('W', "wood"), ('D', "gem"), ('G', "gold"), ('I', "iron"), ('M', "mana"), ('P', "plant"), ('B', "berry"), ('T', "titan")];
 
-    private PictureSets Pictures => PictureSets.FromArt(new GameArt(art.Atlases));
+    private PictureSets Pictures => PictureSets.FromArt(new GameArt(art.Atlases), NullLogger.Instance);
 
     [Theory]
     [InlineData("units")]
@@ -198,7 +199,7 @@ public class ArtLookupTests(ArtSetFixture art) : IClassFixture<ArtSetFixture>
     {
         var partial = art.Atlases.Where(kv => kv.Key != "shines").ToDictionary();
 
-        var failure = Assert.Throws<KeyNotFoundException>(() => PictureSets.FromArt(new GameArt(partial)));
+        var failure = Assert.Throws<KeyNotFoundException>(() => PictureSets.FromArt(new GameArt(partial), NullLogger.Instance));
         Assert.Contains("shines", failure.Message, StringComparison.Ordinal);
     }
 }

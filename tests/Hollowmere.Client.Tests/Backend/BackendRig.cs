@@ -1,5 +1,6 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.Backend;
+using Hollowmere.Client.Scenes;
 
 namespace Hollowmere.Client.Tests.Backend;
 
@@ -25,8 +26,8 @@ internal sealed class BackendRig : IDisposable
         Trigger = new LoadingTrigger(Test.Engine.Time);
         Retry = new NoConnectionHandler(Test.Engine.Time, Test.Engine.Log);
         Dispatcher = new RequestDispatcher(Http, new BackendUrls(Production, developmentUrl, Staging), developmentBuild: true, Retry, Trigger);
-        Jobs = new JobRunner(Test.Engine.Log, new Analytics(Analytics, Test.Engine.Log), Navigator.Of(Test.Engine));
-        Test.Engine.Scenes.Register(Navigator.Maintenance, _ => { });
+        Jobs = new JobRunner(Test.Engine.Log, new Analytics(Analytics, Test.Engine.Log), new Navigator(Test.Engine.Scenes));
+        Test.Engine.Scenes.Register(SceneNames.Maintenance, _ => { });
     }
 
     public TestEngine Test { get; } = new();

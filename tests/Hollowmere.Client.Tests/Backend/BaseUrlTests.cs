@@ -1,5 +1,6 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.Backend;
+using Hollowmere.Client.DevTools;
 using Hollowmere.Client.Scenes;
 
 namespace Hollowmere.Client.Tests.Backend;
@@ -41,24 +42,20 @@ public sealed class TestbedTests
     [Fact]
     public void The_testbed_opens_scenes_by_name_and_moves_the_whole_client_to_staging()
     {
-        using var test = new TestEngine();
-        test.Engine.Services.With(new ClientSettings { StagingURL = "https://staging.example" });
-        GameScenes.Register(test.Engine);
-        test.Engine.Scenes.Register(Navigator.Loading, _ => { });
-        test.Engine.Scenes.LoadNow(Navigator.Testbed);
-        var canvas = test.Engine.Scenes.Current.FindRoot("Canvas")!.Transform;
+        using var test = new TestEngine().WithClient(new ClientParts { Settings = new ClientSettings { StagingURL = "https://staging.example" } });
+        test.Engine.Scenes.Register(SceneNames.Loading, _ => { });
+        test.Engine.Scenes.LoadNow(SceneNames.Testbed);
         try
         {
-            test.Host.TapOn(canvas.Find("Panel/Maintenance")!.GameObject.RectTransform);
+            test.Host.TapOn(test.Engine.Scenes.Current.Get<TestbedMain>().SceneButtons[SceneNames.Maintenance].RectTransform);
             test.Host.Step();
-            Assert.Equal(Navigator.Maintenance, test.Engine.Scenes.Current.Name);
+            Assert.Equal(SceneNames.Maintenance, test.Engine.Scenes.Current.Name);
 
-            test.Engine.Scenes.LoadNow(Navigator.Testbed);
-            canvas = test.Engine.Scenes.Current.FindRoot("Canvas")!.Transform;
-            test.Host.TapOn(canvas.Find("Panel/Staging")!.GameObject.RectTransform);
+            test.Engine.Scenes.LoadNow(SceneNames.Testbed);
+            test.Host.TapOn(test.Engine.Scenes.Current.Get<TestbedMain>().StagingButton!.RectTransform);
             test.Host.Step();
 
-            Assert.Equal(Navigator.Loading, test.Engine.Scenes.Current.Name);
+            Assert.Equal(SceneNames.Loading, test.Engine.Scenes.Current.Name);
             Assert.Equal("https://staging.example", CoreDeps.Of(test.Engine).RequestDispatcher.baseURL);
         }
         finally

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Hollowmere.Client.App;
 using Hollowmere.Client.Backend;
+using Hollowmere.Client.Scenes;
 using Hollowmere.Protocol;
 using Microsoft.Extensions.Logging;
 
@@ -97,7 +97,7 @@ public sealed class JobRunnerTests
 
         var error = Assert.Single(rig.Test.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains(error.Exception!.Message, error.Message, StringComparison.Ordinal);
-        Assert.Equal(Navigator.Maintenance, rig.Test.Engine.Scenes.Current.Name);
+        Assert.Equal(SceneNames.Maintenance, rig.Test.Engine.Scenes.Current.Name);
         Assert.Equal("Job upgrade_unit ended", InfoLines(rig).Last(l => l.StartsWith("Job", StringComparison.Ordinal)));
 
         // Idle again: the next job starts.
@@ -130,7 +130,7 @@ public sealed class JobRunnerTests
             Assert.Contains(message, error.Message, StringComparison.Ordinal);
         }
 
-        Assert.Equal(Navigator.Maintenance, rig.Test.Engine.Scenes.Current.Name);
+        Assert.Equal(SceneNames.Maintenance, rig.Test.Engine.Scenes.Current.Name);
         Assert.Equal(trouble == BackendTrouble.Unreachable ? 0 : 1, backend.Arrivals.Count);
     }
 

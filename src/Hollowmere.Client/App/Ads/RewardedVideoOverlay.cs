@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Hollowmere.Client.Art;
+using Hollowmere.Client.Art.Keys;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine;
 using Hollowmere.Engine.Rendering;
@@ -46,9 +46,12 @@ public sealed class RewardedVideoOverlay : Component, IUpdatable
         overlay.ended = ended;
         overlay.fails = settings.AlwaysFail;
         overlay.duration = settings.AlwaysFail ? failureSeconds : (float)Math.Max(0.1, settings.VideoSeconds);
-        overlay.Build(GameArt.Of(engine));
+        overlay.Build();
         return overlay;
     }
+
+    /// <summary>The skip button; none on a video that fails.</summary>
+    public GameButton? SkipButton { get; private set; }
 
     /// <summary>The skip button's handler: the video ends without its reward.</summary>
     public void Skip() => End(AdOutcome.Skipped);
@@ -97,7 +100,7 @@ public sealed class RewardedVideoOverlay : Component, IUpdatable
         report(placementID, outcome);
     }
 
-    private void Build(GameArt art)
+    private void Build()
     {
         var root = Transform;
 
@@ -106,37 +109,34 @@ public sealed class RewardedVideoOverlay : Component, IUpdatable
         shade.RectTransform.Stretch();
         shade.Color = new Color(0.03f, 0.04f, 0.08f, 0.88f);
 
-        var frame = root.AddImage("Frame", art.Find(ArtAtlases.Ui, "panel"), screenSize + new Vector2(40f, 40f), new Vector2(0f, 20f));
-        frame.Type = frame.Sprite?.HasBorder == true ? ImageType.Sliced : ImageType.Simple;
+        var frame = root.AddPanel("Frame", screenSize + new Vector2(40f, 40f), new Vector2(0f, 20f));
         var screen = frame.Transform.AddImage("Screen", null, screenSize);
-        screen.Color = Color.FromHex("#2b3a55");
+        screen.Color = Theme.VideoScreen;
         screen.RaycastTarget = false;
 
-        var title = screen.Transform.AddText("Title", "Rewarded video", 30f, new Vector2(screenSize.X - 40f, 44f));
+        var title = screen.Transform.AddText("Title", "Rewarded video", Theme.ButtonLabel, 30f, new Vector2(screenSize.X - 40f, 44f));
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(screenSize.X - 40f, 44f), new Vector2(0f, -16f));
-        title.Bold = true;
 
-        var gem = screen.Transform.AddImage("Picture", art.Find(ArtAtlases.Ui, "gem"), new Vector2(150f, 150f));
+        var gem = screen.Transform.AddImage("Picture", UiArt.Gem, new Vector2(150f, 150f));
         gem.PreserveAspect = true;
         gem.RaycastTarget = false;
         picture = gem.Transform;
 
         if (fails)
         {
-            var error = screen.Transform.AddText("Error", "This video could not be played.", 26f, new Vector2(screenSize.X - 40f, 40f), new Vector2(0f, -100f));
-            error.Color = Color.FromHex("#ff8a80");
+            screen.Transform.AddText("Error", "This video could not be played.", Theme.ButtonLabel with { Color = Theme.Warning, Bold = false }, 26f, new Vector2(screenSize.X - 40f, 40f), new Vector2(0f, -100f));
         }
         else
         {
-            countdown = screen.Transform.AddText("Countdown", string.Empty, 24f, new Vector2(300f, 36f), new Vector2(0f, -100f));
+            countdown = screen.Transform.AddText("Countdown", string.Empty, Theme.ButtonLabel with { Bold = false }, 24f, new Vector2(300f, 36f), new Vector2(0f, -100f));
         }
 
-        fill = screen.Transform.AddProgressBar("Progress", new Vector2(screenSize.X - 80f, 26f), new Vector2(0f, -(screenSize.Y / 2f) + 40f));
+        fill = screen.Transform.AddProgressBar("Progress", new Vector2(screenSize.X - 80f, 26f), new Vector2(0f, -(screenSize.Y / 2f) + 40f)).Fill;
 
         if (!fails)
         {
-            var skip = frame.Transform.AddButton("Skip", art.Find(ArtAtlases.Ui, "button"), "Skip", new Vector2(130f, 52f), Vector2.Zero, Skip);
-            skip.GameObject.RectTransform.Place(new Vector2(1f, 0f), new Vector2(130f, 52f), new Vector2(0f, -66f), new Vector2(1f, 0f));
+            SkipButton = frame.Transform.AddGameButton("Skip", "Skip", new Vector2(130f, 52f), Vector2.Zero, Skip);
+            SkipButton.RectTransform.Place(new Vector2(1f, 0f), new Vector2(130f, 52f), new Vector2(0f, -66f), new Vector2(1f, 0f));
         }
     }
 }

@@ -1,3 +1,4 @@
+using Hollowmere.Client.Art;
 using Hollowmere.Client.Backend;
 using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Engine.Scenes;
@@ -63,8 +64,7 @@ public sealed class LoadingMain : GameComponent, IUpdatable, IFixedUpdatable
             return;
         }
 
-        var settings = Engine.Services.Find<ClientSettings>() ?? new ClientSettings();
-        CoreDeps.Advertising.Initialize(settings.AdvertisingGameID, testMode: false);
+        CoreDeps.Advertising.Initialize(Engine.Services.Get<ClientSettings>().AdvertisingGameID, testMode: false);
 
         var auth = await dispatcher.Execute(new DeviceAuthentication(Engine.Services.Device.DeviceId));
         progress = 0.9f;
@@ -72,6 +72,9 @@ public sealed class LoadingMain : GameComponent, IUpdatable, IFixedUpdatable
 
         var account = await dispatcher.Execute(new GetAccount(auth.accountID));
         AppMain.Account = account;
+
+        // The next scene is built with the art; a cold start may still be drawing it.
+        await GameArt.Of(Engine).Ready;
         progress = 1f;
 
         if (string.IsNullOrEmpty(account.gameID))

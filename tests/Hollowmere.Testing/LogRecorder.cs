@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
 
-namespace Hollowmere.Engine.Platform;
+namespace Hollowmere.Testing;
 
 /// <summary>One line of the engine log.</summary>
 public sealed record LogEntry(LogLevel Level, string Category, string Message, Exception? Exception);

@@ -1,0 +1,51 @@
+using Hollowmere.Client.App.Ads;
+using Hollowmere.Client.App.Startup;
+using Hollowmere.Client.Art;
+using Hollowmere.Client.Scenes;
+using Hollowmere.Engine;
+using Hollowmere.Engine.Rendering;
+using Microsoft.Extensions.Logging;
+
+namespace Hollowmere.Client.App;
+
+/// <summary>
+/// Puts the client together on an engine, once per run: its settings, the services every screen
+/// shares, every built scene and the back-key handler. The launcher, the tests and the headless
+/// player all start here.
+/// </summary>
+public static class GameClient
+{
+    public static void Compose(GameEngine engine, ClientParts parts)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(parts);
+        var services = engine.Services;
+        if (services.Find<ClientSettings>() is not null)
+        {
+            throw new InvalidOperationException("The client is composed on this engine already.");
+        }
+
+        var logging = services.Logging;
+        services
+            .With(parts.Settings)
+            .With(parts.Art ?? new GameArt(new Dictionary<string, SpriteAtlas>(), logging.CreateLogger<GameArt>()))
+            .With(new AppMain());
+        if (parts.Backend is { } backend)
+        {
+            services.With(backend);
+        }
+
+        var navigator = new Navigator(engine.Scenes);
+        var analytics = new Analytics(parts.Analytics, logging.CreateLogger("Analytics"));
+        services.With(navigator).With(analytics).With(new CoreDeps(engine, parts.Settings, parts.Http, parts.Advertising ?? new NoAdvertisingService(), analytics, navigator));
+
+        foreach (var scene in SceneTable.Built)
+        {
+            engine.Scenes.Register(scene.Name, scene.Build!);
+        }
+
+        var handler = engine.CreateObject("BackButtonHandler");
+        handler.KeepAcrossScenes();
+        handler.AddComponent<BackButtonHandler>();
+    }
+}

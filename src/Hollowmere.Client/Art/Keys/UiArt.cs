@@ -1,0 +1,30 @@
+namespace Hollowmere.Client.Art.Keys;
+
+/// <summary>The pictures of the user interface: buttons, panels, icons and hints.</summary>
+public static class UiArt
+{
+    public static readonly ArtKey Arrow = Ui("arrow");
+    public static readonly ArtKey Button = Ui("button");
+    public static readonly ArtKey ButtonDisabled = Ui("button_disabled");
+    public static readonly ArtKey ChestClosed = Ui("chest_closed");
+    public static readonly ArtKey ChestOpen = Ui("chest_open");
+    public static readonly ArtKey Coin = Ui("coin");
+    public static readonly ArtKey Cross = Ui("cross");
+    public static readonly ArtKey Curtain = Ui("curtain");
+    public static readonly ArtKey Gem = Ui("gem");
+    public static readonly ArtKey HandPoint = Ui("hand_point");
+    public static readonly ArtKey HandTap = Ui("hand_tap");
+    public static readonly ArtKey NoConnection = Ui("no_connection");
+    public static readonly ArtKey Panel = Ui("panel");
+    public static readonly ArtKey ProgressBack = Ui("progress_back");
+    public static readonly ArtKey ProgressFill = Ui("progress_fill");
+    public static readonly ArtKey ProgressFillBlue = Ui("progress_fill_blue");
+    public static readonly ArtKey ProgressFillGreen = Ui("progress_fill_green");
+    public static readonly ArtKey Spinner = Ui("spinner");
+    public static readonly ArtKey Tab = Ui("tab");
+    public static readonly ArtKey TabSelected = Ui("tab_selected");
+    public static readonly ArtKey Tick = Ui("tick");
+    public static readonly ArtKey Window = Ui("window");
+
+    private static ArtKey Ui(string name) => new(ArtAtlases.Ui, name);
+}

@@ -1,0 +1,20 @@
+namespace Hollowmere.Client.Scenes;
+
+/// <summary>The names scenes are loaded by; <see cref="SceneTable"/> says which are built.</summary>
+public static class SceneNames
+{
+    public const string Loading = "Loading";
+    public const string Dashboard = "Dashboard";
+    public const string Lobby = "Lobby";
+    public const string DeckBuilder = "DeckBuilder";
+    public const string Game = "Game";
+    public const string Battle = "Battle";
+    public const string ForceUpdate = "ForceUpdate";
+    public const string Maintenance = "Maintenance";
+
+    /// <summary>The developer hub the back key opens.</summary>
+    public const string Testbed = "Testbed";
+
+    public const string ArtGallery = "ArtGallery";
+    public const string RewardedVideoPreview = "RewardedVideoPreview";
+}

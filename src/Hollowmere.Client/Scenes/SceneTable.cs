@@ -1,0 +1,37 @@
+using Hollowmere.Client.App.Startup;
+using Hollowmere.Client.DevTools;
+using Hollowmere.Engine.Scenes;
+
+namespace Hollowmere.Client.Scenes;
+
+/// <summary>A scene of the game: its name and its builder, or none while it is still to be built.</summary>
+public sealed record SceneEntry(string Name, SceneBuilder? Build)
+{
+    public bool IsBuilt => Build is not null;
+}
+
+/// <summary>
+/// Every scene of the game, once. The engine registers the built ones; the testbed lists them all
+/// in this order (loading one still to be built logs that it does not exist).
+/// </summary>
+public static class SceneTable
+{
+    public static IReadOnlyList<SceneEntry> All { get; } =
+    [
+        new(SceneNames.Loading, LoadingScene.Build),
+        new(SceneNames.Dashboard, null),
+        new(SceneNames.Lobby, null),
+        new(SceneNames.DeckBuilder, null),
+        new(SceneNames.Game, null),
+        new(SceneNames.Battle, null),
+        new(SceneNames.ForceUpdate, MessageScenes.BuildForceUpdate),
+        new(SceneNames.Maintenance, MessageScenes.BuildMaintenance),
+        new(SceneNames.Testbed, TestbedScene.Build),
+        new(SceneNames.ArtGallery, ArtGalleryScene.Build),
+        new(SceneNames.RewardedVideoPreview, RewardedVideoPreviewScene.Build),
+    ];
+
+    public static IEnumerable<SceneEntry> Built => All.Where(s => s.IsBuilt);
+
+    public static bool Contains(string name) => All.Any(s => s.Name == name);
+}

@@ -1,0 +1,59 @@
+using Hollowmere.Engine.Rendering;
+
+namespace Hollowmere.Client.UI;
+
+/// <summary>The game's colours and text styles, so every screen reads as one game.</summary>
+public static class Theme
+{
+    /// <summary>Light text over pictures.</summary>
+    public static readonly Color Ink = Color.FromHex("#fff6e6");
+
+    /// <summary>The drop shadow under light text.</summary>
+    public static readonly Color Shadow = Color.FromHex("#2b2233");
+
+    /// <summary>Text on the light parchment of panels.</summary>
+    public static readonly Color PanelInk = Color.FromHex("#4a3323");
+
+    /// <summary>What the camera clears to behind a world backdrop.</summary>
+    public static readonly Color Night = Color.FromHex("#1d1a24");
+
+    /// <summary>The plain ground of developer scenes.</summary>
+    public static readonly Color Workshop = Color.FromHex("#241f2e");
+
+    /// <summary>Cells and small controls of developer scenes.</summary>
+    public static readonly Color WorkshopCell = Color.FromHex("#352d42");
+
+    public static readonly Color WorkshopInk = Color.FromHex("#f4ead8");
+
+    public static readonly Color WorkshopMuted = Color.FromHex("#b9a98f");
+
+    /// <summary>Names and numbers on cards and badges.</summary>
+    public static readonly Color CardInk = Color.FromHex("#fff6e0");
+
+    public static readonly Color Warning = Color.FromHex("#ff8a80");
+
+    /// <summary>The dark screen a stand-in video plays on.</summary>
+    public static readonly Color VideoScreen = Color.FromHex("#2b3a55");
+
+    /// <summary>A bold title with a drop shadow, readable over any picture.</summary>
+    public static readonly TextStyle Title = new(Ink, Bold: true, Shadow: Shadow.WithAlpha(0.85f));
+
+    /// <summary>A line under a title.</summary>
+    public static readonly TextStyle Tagline = Title with { Color = Ink.WithAlpha(0.9f) };
+
+    public static readonly TextStyle PanelTitle = new(PanelInk, Bold: true);
+
+    /// <summary>Running text on a panel, wrapped to its width.</summary>
+    public static readonly TextStyle PanelBody = new(PanelInk, Wrap: true);
+
+    public static readonly TextStyle ButtonLabel = new(Ink, Bold: true);
+
+    public static readonly TextStyle CardLabel = new(CardInk, Bold: true);
+
+    public static readonly TextStyle WorkshopText = new(WorkshopInk);
+
+    public static readonly TextStyle WorkshopTitle = new(WorkshopInk, Bold: true);
+}
+
+/// <summary>How a text looks: its colour, weight, wrapping and an optional drop shadow.</summary>
+public sealed record TextStyle(Color Color, bool Bold = false, bool Wrap = false, Color? Shadow = null);
