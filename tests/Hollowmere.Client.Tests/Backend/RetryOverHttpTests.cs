@@ -44,4 +44,23 @@ public sealed class RetryOverHttpTests
         Assert.False(rig.Retry.IsRetrying);
         Assert.Empty(rig.Trigger.RunningRequests);
     }
+
+    [Fact]
+    public async Task A_slow_answer_is_waited_for_so_a_post_is_never_sent_twice()
+    {
+        await using var backend = await TestBackend.Start(async (context, _) =>
+        {
+            await Task.Delay(TimeSpan.FromSeconds(1.5));
+            await TestBackend.Write(context, 200, "{\"text\":\"slow\",\"number\":1}");
+        });
+        using var rig = new BackendRig(backend.BaseUrl);
+
+        var greeting = await rig.Drive(() => rig.Dispatcher.Execute(new PostGreeting("/games", new Greeting { text = "a", number = 1 })));
+
+        Assert.Equal("slow", greeting.text);
+        Assert.Single(backend.Arrivals);
+
+        // Any time-out would turn a slower answer into a lost connection, and the retry into a second POST.
+        Assert.Equal(Timeout.InfiniteTimeSpan, rig.Http.Timeout);
+    }
 }

@@ -48,6 +48,16 @@ public sealed class AvatarSpritesTests
     }
 
     [Fact]
+    public void The_run_wide_lookups_on_no_scene_object_still_fall_back_and_warn_for_an_unknown_id()
+    {
+        using var test = new TestEngine().WithClient();
+        var avatars = PictureSets.Of(test.Engine).AvatarSprites;
+
+        Assert.Equal("01", avatars.GetSpriteByAvatarID("no-such-avatar").Name);
+        Assert.True(test.Log.Contains(LogLevel.Warning, "Avatar with id: no-such-avatar not found"));
+    }
+
+    [Fact]
     public void An_atlas_without_avatars_is_refused()
     {
         var error = Assert.Throws<ArgumentException>(() => AvatarSprites.FromAtlas(new SpriteAtlas("avatars", [])));

@@ -26,6 +26,25 @@ public sealed class PointerEventsTests
         Assert.Single(clicks);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1280f, 720f)]
+    [InlineData(2400, 1080, 1280f, 720f)]
+    [InlineData(1024, 768, 800f, 600f)]
+    [InlineData(1600, 900, 1920f, 1080f)]
+    public void The_headless_host_taps_a_control_wherever_its_canvas_puts_it_on_screen(int width, int height, float referenceWidth, float referenceHeight)
+    {
+        using var t = new TestEngine(width, height);
+        var canvas = t.Engine.CreateCanvas("Canvas");
+        canvas.ReferenceSize = new Vector2(referenceWidth, referenceHeight);
+        var clicks = 0;
+        var corner = new Vector2((referenceWidth / 2f) - 60f, (referenceHeight / 2f) - 40f);
+        var button = canvas.Transform.AddButton("Corner", null, "x", new Vector2(80f, 50f), corner, () => clicks++);
+
+        t.Host.TapOn(button.GameObject.RectTransform);
+
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void Releasing_after_dragging_off_the_button_is_not_a_click()
     {
