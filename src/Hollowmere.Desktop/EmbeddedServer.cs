@@ -8,7 +8,8 @@ namespace Hollowmere.Desktop;
 
 /// <summary>
 /// The game server inside the launcher, on loopback with its SQLite file in the user's data
-/// folder. It starts off the main thread as the launcher starts and stops with the window.
+/// folder. It starts off the main thread, as a player's start begins or when start-up first
+/// needs it, and stops with the window.
 /// </summary>
 internal sealed class EmbeddedServer : IBackendHost, IAsyncDisposable
 {

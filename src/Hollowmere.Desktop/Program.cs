@@ -44,14 +44,20 @@ internal static class Program
             return 2;
         }
 
-        // The server and the art start at once, beside the window's own start; the loading scene
-        // waits for both. Another first scene is built with the art, so it waits for it here.
+        // A player's start begins the server and the art at once, beside the window's own start;
+        // the loading scene waits for both. Another first scene (a developer's) is built with the
+        // art, so it waits for that here, and starts the server only if it ever signs in.
+        var playerStart = settings.Scene == SceneNames.Loading;
         await using var embedded = string.IsNullOrEmpty(settings.ServerUrl) ? EmbeddedServer.Plan(settings.DataFolder, log) : null;
-        _ = embedded?.EnsureRunning();
+        if (playerStart)
+        {
+            _ = embedded?.EnsureRunning();
+        }
+
         settings.Client.DevelopmentURL = embedded?.Url ?? settings.ServerUrl!;
         settings.Client.GalleryPage = settings.GalleryPage;
         var art = GameArt.Pending(logging.CreateLogger<GameArt>());
-        var drawing = settings.Scene == SceneNames.Loading ? ArtLibrary.LoadDefaultAsync() : null;
+        var drawing = playerStart ? ArtLibrary.LoadDefaultAsync() : null;
         if (drawing is null && !TryLoadArt(art, log))
         {
             return ArtFailed;
