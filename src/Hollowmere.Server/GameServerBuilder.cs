@@ -39,7 +39,7 @@ public static class GameServerBuilder
         services.Configure<AdminSettings>(configuration.GetSection(AdminSettings.Section));
 
         services.TryAddSingleton(TimeProvider.System);
-        services.AddSingleton(provider => provider.GetRequiredService<IOptions<StorageSettings>>().Value.CreateDatabase());
+        services.AddSingleton(provider => provider.GetRequiredService<IOptions<StorageSettings>>().Value.CreateDatabase(provider.GetRequiredService<ILoggerFactory>().CreateLogger<Database>()));
         services.AddSingleton<DatabaseMigrator>();
         services.AddSingleton<TransactionRunner>();
         services.AddSingleton<AccountStore>();
@@ -74,6 +74,8 @@ public static class GameServerBuilder
     {
         app.UseRequestIds();
         app.UseErrorResponses();
+        app.UseCleanPaths();
+        app.UseAddressRateLimit();
         app.UseAuthentication();
         app.UseRateLimiter();
         app.UseAuthorization();

@@ -26,7 +26,8 @@ public static class GamesApi
         signedIn.MapPost("/fun/battle", (WireBody<FunBattleInput> body) =>
             body.Error is { } error
                 ? ApiResults.From<Protocol.Battles.FunBattleResponse>(Refusal.BadInput(error.Message))
-                : ApiResults.From(FunBattles.Simulate(body.Value!)));
+                : ApiResults.From(FunBattles.Simulate(body.Value!)))
+            .RequireRateLimiting(RateLimits.FunBattlePolicy);
         return app;
     }
 
