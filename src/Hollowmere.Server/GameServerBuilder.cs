@@ -29,7 +29,14 @@ public static class GameServerBuilder
         }
 
         // Bodies past 64 KiB are refused by the endpoints; Kestrel only stops the absurd ones.
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxKestrelBodyBytes);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxRequestBodySize = MaxKestrelBodyBytes;
+
+            // The server's own, lower limits answer with a JSON error (RequestLimits).
+            kestrel.Limits.MaxRequestLineSize = RequestLimits.KestrelRequestLineBytes;
+            kestrel.Limits.MaxRequestHeadersTotalSize = RequestLimits.KestrelHeaderBytes;
+        });
 
         var services = builder.Services;
         var configuration = builder.Configuration;
@@ -74,6 +81,7 @@ public static class GameServerBuilder
     {
         app.UseRequestIds();
         app.UseErrorResponses();
+        app.UseRequestLimits();
         app.UseCleanPaths();
         app.UseAddressRateLimit();
         app.UseAuthentication();
