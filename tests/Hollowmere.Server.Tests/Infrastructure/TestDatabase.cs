@@ -26,6 +26,10 @@ public sealed class TestDatabase : IAsyncDisposable
         this.folder = folder;
     }
 
+    /// <summary>The PostgreSQL test database itself, without a schema or pool size of a test's own.</summary>
+    public static string PostgresBaseConnection =>
+        Environment.GetEnvironmentVariable(PostgresVariable) is { Length: > 0 } configured ? configured : DefaultPostgres;
+
     public Backend Backend { get; }
 
     public string? SqlitePath { get; }
@@ -40,7 +44,7 @@ public sealed class TestDatabase : IAsyncDisposable
             return new TestDatabase(backend, Path.Combine(folder, "server.db"), null, null, folder);
         }
 
-        var baseConnection = Environment.GetEnvironmentVariable(PostgresVariable) is { Length: > 0 } configured ? configured : DefaultPostgres;
+        var baseConnection = PostgresBaseConnection;
         var schema = "test_" + Guid.NewGuid().ToString("N");
         try
         {
