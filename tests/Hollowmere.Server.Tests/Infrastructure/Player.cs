@@ -28,7 +28,7 @@ public sealed class Player(HttpClient http, string token, string accountId)
         return answer.Read<Account>();
     }
 
-    public async Task<Answer> SendAsync(HttpMethod method, string path, string? body, string? token)
+    public async Task<Answer> SendAsync(HttpMethod method, string path, string? body, string? token, CancellationToken cancellationToken = default)
     {
         using var request = new HttpRequestMessage(method, path)
         {
@@ -40,8 +40,8 @@ public sealed class Player(HttpClient http, string token, string accountId)
             request.Headers.TryAddWithoutValidation("Authorization", "Bearer " + token);
         }
 
-        using var response = await http.SendAsync(request);
-        return new Answer(response.StatusCode, await response.Content.ReadAsStringAsync());
+        using var response = await http.SendAsync(request, cancellationToken);
+        return new Answer(response.StatusCode, await response.Content.ReadAsStringAsync(cancellationToken));
     }
 }
 

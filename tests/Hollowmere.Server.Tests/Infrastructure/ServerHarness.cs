@@ -30,6 +30,9 @@ public sealed class ServerHarness : IAsyncDisposable
 
     public GameServer Server { get; }
 
+    /// <summary>The database under the server, for a test that reaches it from outside.</summary>
+    public TestDatabase Database => database;
+
     public FakeTimeProvider Clock { get; }
 
     public HttpClient Http { get; }
@@ -86,7 +89,13 @@ public sealed class ServerHarness : IAsyncDisposable
     /// Waits, on the real clock, until <paramref name="count"/> players are waiting for an opponent,
     /// so that a test can send the second request knowing the first is already there.
     /// </summary>
-    public async Task UntilWaitingForOpponentsAsync(int count)
+    public Task UntilWaitingForOpponentsAsync(int count) =>
+        UntilWaitingAsync(waiting => waiting >= count, "nobody started waiting for an opponent");
+
+    /// <summary>Waits, on the real clock, until no request waits for an opponent any more.</summary>
+    public Task UntilNobodyWaitsAsync() => UntilWaitingAsync(waiting => waiting == 0, "a request still waits for an opponent");
+
+    private async Task UntilWaitingAsync(Func<long, bool> done, string failure)
     {
         var storage = Server.Services.GetRequiredService<Database>();
         var waited = System.Diagnostics.Stopwatch.StartNew();
@@ -94,13 +103,13 @@ public sealed class ServerHarness : IAsyncDisposable
         {
             await using (var connection = await storage.OpenAsync(CancellationToken.None))
             {
-                if (await connection.QuerySingleAsync<long>("SELECT COUNT(*) FROM match_requests WHERE match_id IS NULL") >= count)
+                if (done(await connection.QuerySingleAsync<long>("SELECT COUNT(*) FROM match_requests WHERE match_id IS NULL")))
                 {
                     return;
                 }
             }
 
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "nobody started waiting for an opponent");
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), failure);
             await Task.Delay(10);
         }
     }

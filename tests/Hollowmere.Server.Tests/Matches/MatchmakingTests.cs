@@ -69,4 +69,54 @@ public sealed class MatchmakingTests
         Assert.All(games, game => Assert.Equal("0", game.occupancyTag));
         Assert.Equal(1100, (await bob.AccountAsync()).softCurrency);
     }
+
+    /// <summary>Two requests of one account at once get what they would get one after the other: the first its own map, the second 409 for another map or the same match for the same one.</summary>
+    [Theory]
+    [InlineData(Backend.Sqlite, 2)]
+    [InlineData(Backend.Postgres, 2)]
+    [InlineData(Backend.Sqlite, 1)]
+    [InlineData(Backend.Postgres, 1)]
+    public async Task Two_requests_of_one_account_at_once_answer_as_they_would_in_turn(Backend backend, int secondTier)
+    {
+        await using var server = await ServerHarness.StartAsync(backend);
+        var player = await server.SignInAsync();
+        await server.ChangeAsync(player.AccountId, state => state.RecordLedger("test_coins", softDelta: 1000));
+        int[] tiers = [1, secondTier];
+
+        var answers = await MatchClient.WhileWaitingAsync(server, Task.WhenAll(tiers.Select(tier =>
+            player.PostAsync("/games", new Protocol.Requests.CreateGameInput("greenfall", tier)))));
+
+        var account = await player.AccountAsync();
+        var created = answers.Select((answer, index) => (answer, tier: tiers[index])).Where(pair => pair.answer.Status == HttpStatusCode.OK).ToList();
+        Assert.All(answers, answer => Assert.Contains(answer.Status, new[] { HttpStatusCode.OK, HttpStatusCode.Conflict }));
+        Assert.All(created, pair => Assert.Equal((account.gameID, pair.tier + 4), (pair.answer.Read<CreateGameResponse>().gameID, pair.answer.Read<CreateGameResponse>().moves)));
+        Assert.Equal(secondTier == 1 ? 2 : 1, created.Count);
+        var ledger = (await server.LedgerAsync(player.AccountId)).ShouldBalance();
+        Assert.Equal(1, ledger.Count(Server.Accounts.LedgerReasons.MatchBet));
+    }
+
+    [Theory]
+    [ClassData(typeof(Backends))]
+    public async Task A_request_given_up_leaves_the_queue_and_pays_nothing(Backend backend)
+    {
+        await using var server = await ServerHarness.StartAsync(backend);
+        var alice = await server.SignInAsync();
+        var bob = await server.SignInAsync();
+
+        using (var givingUp = new CancellationTokenSource())
+        {
+            var asking = alice.SendAsync(HttpMethod.Post, "/games", Protocol.Json.WireJson.Serialize(new Protocol.Requests.CreateGameInput("greenfall", 1)), alice.Token, givingUp.Token);
+            await server.UntilWaitingForOpponentsAsync(1);
+            await givingUp.CancelAsync();
+            await Assert.ThrowsAnyAsync<OperationCanceledException>(() => asking);
+        }
+
+        await server.UntilNobodyWaitsAsync();
+        var game = (await MatchClient.CreateAsync(server, bob)).ShouldBe(HttpStatusCode.OK).Read<CreateGameResponse>();
+
+        Assert.NotEqual((await alice.AccountAsync()).nick, game.opponentNick);
+        var account = await alice.AccountAsync();
+        Assert.Equal((300, ""), (account.softCurrency, account.gameID));
+        Assert.Equal(["starter"], (await server.LedgerAsync(alice.AccountId)).ShouldBalance().Reasons);
+    }
 }
