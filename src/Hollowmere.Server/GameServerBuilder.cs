@@ -29,7 +29,14 @@ public static class GameServerBuilder
         }
 
         // Bodies past 64 KiB are refused by the endpoints; Kestrel only stops the absurd ones.
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxKestrelBodyBytes);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxRequestBodySize = MaxKestrelBodyBytes;
+
+            // The server's own, lower limits answer with a JSON error (RequestLimits).
+            kestrel.Limits.MaxRequestLineSize = RequestLimits.KestrelRequestLineBytes;
+            kestrel.Limits.MaxRequestHeadersTotalSize = RequestLimits.KestrelHeaderBytes;
+        });
 
         var services = builder.Services;
         var configuration = builder.Configuration;
@@ -39,7 +46,7 @@ public static class GameServerBuilder
         services.Configure<AdminSettings>(configuration.GetSection(AdminSettings.Section));
 
         services.TryAddSingleton(TimeProvider.System);
-        services.AddSingleton(provider => provider.GetRequiredService<IOptions<StorageSettings>>().Value.CreateDatabase());
+        services.AddSingleton(provider => provider.GetRequiredService<IOptions<StorageSettings>>().Value.CreateDatabase(provider.GetRequiredService<ILoggerFactory>().CreateLogger<Database>()));
         services.AddSingleton<DatabaseMigrator>();
         services.AddSingleton<TransactionRunner>();
         services.AddSingleton<AccountStore>();
@@ -74,6 +81,9 @@ public static class GameServerBuilder
     {
         app.UseRequestIds();
         app.UseErrorResponses();
+        app.UseRequestLimits();
+        app.UseCleanPaths();
+        app.UseAddressRateLimit();
         app.UseAuthentication();
         app.UseRateLimiter();
         app.UseAuthorization();

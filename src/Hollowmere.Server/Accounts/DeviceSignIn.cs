@@ -4,10 +4,14 @@ using Microsoft.Extensions.Options;
 
 namespace Hollowmere.Server.Accounts;
 
-/// <summary>Signs a device in, creating its account on first sight, and hands out a fresh token.</summary>
+/// <summary>
+/// Signs a device in, creating its account on first sight, and hands out a fresh token. The
+/// device id signs in at any time, so like a token it is stored only as its hash.
+/// </summary>
 public sealed class DeviceSignIn(
     TransactionRunner runner,
     AccountStore accounts,
+    TokenStore tokens,
     TimeProvider clock,
     IOptions<TokenSettings> settings,
     ILogger<DeviceSignIn> logger)
@@ -22,26 +26,30 @@ public sealed class DeviceSignIn(
             return Refusal.BadInput("deviceID must be 1 to 128 printable characters");
         }
 
+        var deviceHash = Tokens.Hash(deviceId);
+        IReadOnlyList<string> revoked = [];
+
         // A device signing in twice at once makes both try to create it; the loser runs again and finds it.
-        return await runner.WriteAsync<DeviceAuthenticationResponse>(
+        var outcome = await runner.WriteAsync<DeviceAuthenticationResponse>(
             async (connection, transaction) =>
             {
                 var now = clock.GetUtcNow();
-                var accountId = await accounts.FindByDeviceAsync(connection, transaction, deviceId);
+                var accountId = await accounts.FindByDeviceAsync(connection, transaction, deviceHash);
                 if (accountId is null)
                 {
                     accountId = Tokens.NewAccountId();
-                    await accounts.InsertAsync(connection, transaction, NewAccount.Create(accountId, Tokens.NewSeed(), now), deviceId, requestId, now);
+                    await accounts.InsertAsync(connection, transaction, NewAccount.Create(accountId, Tokens.NewSeed(), now), deviceHash, requestId, now);
                     logger.LogInformation("Created account {AccountId}", accountId);
                 }
 
-                await TokenStore.DeleteExpiredAsync(connection, transaction, accountId, now);
                 var token = Tokens.NewToken();
-                await TokenStore.InsertAsync(connection, transaction, Tokens.Hash(token), accountId, now + settings.Value.TokenLifetime);
+                revoked = await TokenStore.InsertAsync(connection, transaction, Tokens.Hash(token), accountId, now, now + settings.Value.TokenLifetime);
                 return new DeviceAuthenticationResponse { token = token, accountID = accountId };
             },
             cancellationToken,
             retryOnUniqueViolation: true);
+        tokens.Forget(revoked);
+        return outcome;
     }
 
     private static bool IsValidDeviceId(string deviceId) =>

@@ -30,6 +30,20 @@ public sealed class AccountRequest(ClaimsPrincipal user, HttpContext http, Accou
         return ApiResults.From(await Changes.ApplyAsync(AccountId, Http.TraceIdentifier, (state, now) => rule(state, now, input), Http.RequestAborted));
     }
 
+    /// <summary>Runs work that touches more than the account (matches, battles) on the body; a bad body is 400 before anything runs.</summary>
+    public async Task<Results<Ok<T>, BadRequest<ApiError>, Conflict<ApiError>, ForbidHttpResult, NotFound<ApiError>>> RunAsync<TInput, T>(
+        WireBody<TInput> body,
+        Func<TInput, CancellationToken, Task<Outcome<T>>> work)
+        where TInput : class
+    {
+        if (body.Error is { } error)
+        {
+            return TypedResults.BadRequest(error);
+        }
+
+        return ApiResults.From(await work(body.Value!, Http.RequestAborted));
+    }
+
     /// <summary>Reads the account named in the path, which must be the caller's own: any other id, existing or not, is 403.</summary>
     public async Task<Results<Ok<T>, BadRequest<ApiError>, Conflict<ApiError>, ForbidHttpResult, NotFound<ApiError>>> ReadOwnAsync<T>(
         string accountId,

@@ -12,8 +12,7 @@ public sealed class BearerTokenHandler(
     IOptionsMonitor<AuthenticationSchemeOptions> options,
     ILoggerFactory loggerFactory,
     UrlEncoder encoder,
-    TokenStore tokens,
-    TimeProvider clock)
+    TokenStore tokens)
     : AuthenticationHandler<AuthenticationSchemeOptions>(options, loggerFactory, encoder)
 {
     public const string SchemeName = "Bearer";
@@ -34,7 +33,7 @@ public sealed class BearerTokenHandler(
         }
 
         var hash = Tokens.Hash(token);
-        var accountId = await tokens.FindAccountAsync(hash, clock.GetUtcNow(), Context.RequestAborted);
+        var accountId = await tokens.FindAccountAsync(hash, Context.RequestAborted);
         if (accountId is null)
         {
             return AuthenticateResult.Fail("unknown or expired token");

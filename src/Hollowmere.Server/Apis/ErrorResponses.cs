@@ -1,12 +1,18 @@
+using Hollowmere.Server.Storage;
+
 namespace Hollowmere.Server.Apis;
 
 /// <summary>
-/// Every error answer carries a short JSON body: a request Kestrel could not read is 400, an
-/// unexpected failure is logged and 500 (a fault of the server, never of the caller), and bare
-/// status codes (unknown path, wrong method, too many requests) get a body of their own.
+/// Every error answer carries a short JSON body: a request Kestrel could not read is 400, a
+/// database that is down or saturated is 503 with Retry-After, an unexpected failure is logged
+/// and 500 (a fault of the server, never of the caller), and bare status codes (unknown path,
+/// wrong method, too many requests) get a body of their own.
 /// </summary>
 public static class ErrorResponses
 {
+    /// <summary>Seconds a client should wait before trying again after a 503.</summary>
+    public const int UnavailableRetrySeconds = 2;
+
     public static IApplicationBuilder UseErrorResponses(this IApplicationBuilder app)
     {
         app.Use(async (context, next) =>
@@ -23,24 +29,37 @@ public static class ErrorResponses
             {
                 // The client went away; nobody is left to answer.
             }
+            catch (Exception exception) when (!context.Response.HasStarted && context.RequestServices.GetRequiredService<Database>().IsUnavailable(exception))
+            {
+                // Expected under load or during an outage: one line, no stack trace.
+                LoggerOf(context).LogWarning("Request {RequestId} found the database unavailable: {Failure}", context.TraceIdentifier, exception.Message);
+                await WriteAsync(context.Response, StatusCodes.Status503ServiceUnavailable, UnavailableRetrySeconds);
+            }
             catch (Exception exception) when (!context.Response.HasStarted)
             {
-                context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(ErrorResponses).FullName!)
-                    .LogError(exception, "Request {RequestId} failed", context.TraceIdentifier);
+                LoggerOf(context).LogError(exception, "Request {RequestId} failed", context.TraceIdentifier);
                 await WriteAsync(context.Response, StatusCodes.Status500InternalServerError);
             }
         });
         return app.UseStatusCodePages(context => context.HttpContext.Response.WriteAsJsonAsync(new ApiError(Describe(context.HttpContext.Response.StatusCode))));
     }
 
-    private static Task WriteAsync(HttpResponse response, int statusCode)
+    private static ILogger LoggerOf(HttpContext context) =>
+        context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(ErrorResponses).FullName!);
+
+    private static Task WriteAsync(HttpResponse response, int statusCode, int? retryAfterSeconds = null)
     {
         response.Clear();
         response.StatusCode = statusCode;
+        if (retryAfterSeconds is { } seconds)
+        {
+            response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
         return response.WriteAsJsonAsync(new ApiError(Describe(statusCode)));
     }
 
-    private static string Describe(int statusCode) => statusCode switch
+    internal static string Describe(int statusCode) => statusCode switch
     {
         StatusCodes.Status400BadRequest => "the request could not be read",
         StatusCodes.Status401Unauthorized => "not allowed without valid credentials",
@@ -48,8 +67,11 @@ public static class ErrorResponses
         StatusCodes.Status404NotFound => "no such endpoint",
         StatusCodes.Status405MethodNotAllowed => "method not allowed",
         StatusCodes.Status413PayloadTooLarge => "the body is too large",
+        StatusCodes.Status414UriTooLong => "the path is too long",
         StatusCodes.Status429TooManyRequests => "too many requests",
+        StatusCodes.Status431RequestHeaderFieldsTooLarge => "the headers are too large",
         StatusCodes.Status500InternalServerError => "the server failed",
+        StatusCodes.Status503ServiceUnavailable => "the database is busy or unreachable; try again shortly",
         _ => "the request failed",
     };
 }

@@ -10,23 +10,16 @@ public static class GamesApi
     public static IEndpointRouteBuilder MapGamesApi(this IEndpointRouteBuilder app)
     {
         var signedIn = app.MapGroup("").RequireAuthorization();
-        signedIn.MapPost("/games", async ([AsParameters] AccountRequest request, WireBody<CreateGameInput> body, Matchmaker matchmaker) =>
-            body.Error is { } error
-                ? ApiResults.From<Protocol.Matches.CreateGameResponse>(Refusal.BadInput(error.Message))
-                : ApiResults.From(await matchmaker.CreateAsync(request.AccountId, request.Http.TraceIdentifier, body.Value!, request.Http.RequestAborted)));
-        signedIn.MapPost("/games/{gameId}/continue", async (string gameId, [AsParameters] AccountRequest request, WireBody<EmptyBody> body, MatchPlay play) =>
-            body.Error is { } error
-                ? ApiResults.From<Protocol.Matches.ContinueGameResponse>(Refusal.BadInput(error.Message))
-                : ApiResults.From(await play.ContinueAsync(request.AccountId, gameId, request.Http.RequestAborted)));
-        signedIn.MapPost("/games/{gameId}/evaluate", async (string gameId, [AsParameters] AccountRequest request, WireBody<EvaluateGameInput> body, MatchPlay play) =>
-            body.Error is { } error
-                ? ApiResults.From<Protocol.Matches.EvaluateGameResponse>(Refusal.BadInput(error.Message))
-                : ApiResults.From(await play.EvaluateAsync(request.AccountId, gameId, body.Value!, request.Http.RequestAborted)));
+        signedIn.MapPost("/games", ([AsParameters] AccountRequest request, WireBody<CreateGameInput> body, Matchmaker matchmaker) =>
+            request.RunAsync(body, (input, cancellationToken) => matchmaker.CreateAsync(request.AccountId, request.Http.TraceIdentifier, input, cancellationToken)));
+        signedIn.MapPost("/games/{gameId}/continue", (string gameId, [AsParameters] AccountRequest request, WireBody<EmptyBody> body, MatchPlay play) =>
+            request.RunAsync(body, (_, cancellationToken) => play.ContinueAsync(request.AccountId, gameId, cancellationToken)));
+        signedIn.MapPost("/games/{gameId}/evaluate", (string gameId, [AsParameters] AccountRequest request, WireBody<EvaluateGameInput> body, MatchPlay play) =>
+            request.RunAsync(body, (input, cancellationToken) => play.EvaluateAsync(request.AccountId, gameId, input, cancellationToken)));
         signedIn.MapPost("/games/{gameId}/finish", FinishAsync);
-        signedIn.MapPost("/fun/battle", (WireBody<FunBattleInput> body) =>
-            body.Error is { } error
-                ? ApiResults.From<Protocol.Battles.FunBattleResponse>(Refusal.BadInput(error.Message))
-                : ApiResults.From(FunBattles.Simulate(body.Value!)));
+        signedIn.MapPost("/fun/battle", ([AsParameters] AccountRequest request, WireBody<FunBattleInput> body) =>
+                request.RunAsync(body, (input, _) => Task.FromResult(FunBattles.Simulate(input))))
+            .RequireRateLimiting(RateLimits.FunBattlePolicy);
         return app;
     }
 

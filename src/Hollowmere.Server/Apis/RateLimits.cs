@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.Options;
@@ -9,33 +10,108 @@ public sealed class RateLimitSettings
 {
     public const string Section = "RateLimit";
 
-    /// <summary>Requests one token (or one address, before sign-in) may make per minute.</summary>
+    /// <summary>Requests one account (or one address, before sign-in) may make per minute, over all its tokens.</summary>
     public int PermitsPerMinute { get; set; } = 1200;
+
+    /// <summary>Requests one client address may make per minute, over all its accounts; checked before the token is looked up.</summary>
+    public int PermitsPerMinutePerAddress { get; set; } = 6000;
+
+    /// <summary>Requests of one account the server works on at once; more wait in line.</summary>
+    public int ConcurrentRequestsPerAccount { get; set; } = 4;
+
+    /// <summary>Requests of one account that may wait in line; more are refused with 429.</summary>
+    public int QueuedRequestsPerAccount { get; set; } = 128;
+
+    /// <summary>Test battles one account may ask for per minute: each costs a whole simulation.</summary>
+    public int FunBattlePermitsPerMinute { get; set; } = 10;
 }
 
-/// <summary>A fixed window per token; callers without a token share one window per address.</summary>
+/// <summary>
+/// Three layers: a fixed window per client address before the token is even looked up; then per
+/// account a fixed window and a small concurrency limit with a queue, so one account's burst
+/// holds at most a few database connections; and a stricter window for the test battle.
+/// </summary>
 public static class RateLimits
 {
+    public const string FunBattlePolicy = "fun-battle";
+
+    private static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
+
     public static IServiceCollection AddGameServerRateLimits(this IServiceCollection services)
     {
+        services.AddSingleton<AddressRateLimiter>();
         services.AddRateLimiter(_ => { });
         services.AddOptions<RateLimiterOptions>().Configure<IOptions<RateLimitSettings>>((options, settings) =>
         {
-            var permits = settings.Value.PermitsPerMinute;
+            var limits = settings.Value;
             options.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            options.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
-                RateLimitPartition.GetFixedWindowLimiter(PartitionOf(context), _ => new FixedWindowRateLimiterOptions
-                {
-                    PermitLimit = permits,
-                    Window = TimeSpan.FromMinutes(1),
-                    QueueLimit = 0,
-                }));
+            options.OnRejected = (context, _) =>
+            {
+                SetRetryAfter(context.HttpContext.Response, context.Lease);
+                return ValueTask.CompletedTask;
+            };
+            var windows = PartitionedRateLimiter.Create<HttpContext, string>(context =>
+                RateLimitPartition.GetFixedWindowLimiter(CallerOf(context), _ => FixedWindow(limits.PermitsPerMinute)));
+            var concurrency = PartitionedRateLimiter.Create<HttpContext, string>(context =>
+                AccountOf(context) is { } account
+                    ? RateLimitPartition.GetConcurrencyLimiter(account, _ => new ConcurrencyLimiterOptions
+                    {
+                        PermitLimit = limits.ConcurrentRequestsPerAccount,
+                        QueueLimit = limits.QueuedRequestsPerAccount,
+                        QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
+                    })
+                    : RateLimitPartition.GetNoLimiter(""));
+            options.GlobalLimiter = PartitionedRateLimiter.CreateChained(windows, concurrency);
+            options.AddPolicy(FunBattlePolicy, context =>
+                RateLimitPartition.GetFixedWindowLimiter(CallerOf(context), _ => FixedWindow(limits.FunBattlePermitsPerMinute)));
         });
         return services;
     }
 
-    private static string PartitionOf(HttpContext context) =>
-        context.User.FindFirst(AccountClaims.TokenHash)?.Value is { } tokenHash
-            ? "token:" + tokenHash
-            : "address:" + context.Connection.RemoteIpAddress;
+    /// <summary>The per-address window, ahead of authentication so that unknown tokens cannot make the database work without limit.</summary>
+    public static IApplicationBuilder UseAddressRateLimit(this IApplicationBuilder app)
+    {
+        var limiter = app.ApplicationServices.GetRequiredService<AddressRateLimiter>();
+        return app.Use(async (context, next) =>
+        {
+            using var lease = limiter.Limiter.AttemptAcquire(context);
+            if (!lease.IsAcquired)
+            {
+                context.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+                SetRetryAfter(context.Response, lease);
+                return;
+            }
+
+            await next(context);
+        });
+    }
+
+    internal static FixedWindowRateLimiterOptions FixedWindow(int permits) => new()
+    {
+        PermitLimit = permits,
+        Window = Window,
+        QueueLimit = 0,
+    };
+
+    internal static string AddressOf(HttpContext context) => "address:" + context.Connection.RemoteIpAddress;
+
+    private static string? AccountOf(HttpContext context) => context.User.FindFirst(AccountClaims.AccountId)?.Value;
+
+    // Every token of an account shares one window, so signing in again buys nothing.
+    private static string CallerOf(HttpContext context) => AccountOf(context) is { } account ? "account:" + account : AddressOf(context);
+
+    private static void SetRetryAfter(HttpResponse response, RateLimitLease lease)
+    {
+        var seconds = lease.TryGetMetadata(MetadataName.RetryAfter, out var retryAfter) ? Math.Max(1, (int)Math.Ceiling(retryAfter.TotalSeconds)) : 1;
+        response.Headers.RetryAfter = seconds.ToString(CultureInfo.InvariantCulture);
+    }
+}
+
+/// <summary>The per-address window, one per server, disposed with it.</summary>
+public sealed class AddressRateLimiter(IOptions<RateLimitSettings> settings) : IDisposable
+{
+    public PartitionedRateLimiter<HttpContext> Limiter { get; } = PartitionedRateLimiter.Create<HttpContext, string>(context =>
+        RateLimitPartition.GetFixedWindowLimiter(RateLimits.AddressOf(context), _ => RateLimits.FixedWindow(settings.Value.PermitsPerMinutePerAddress)));
+
+    public void Dispose() => Limiter.Dispose();
 }

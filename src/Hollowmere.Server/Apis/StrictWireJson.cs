@@ -33,7 +33,32 @@ public static class StrictWireJson
             return (null, "the body must be a JSON object");
         }
 
-        return NullField(value) is { } field ? (null, field + " must not be null") : (value, null);
+        if (NullField(value) is { } field)
+        {
+            return (null, field + " must not be null");
+        }
+
+        return UncleanField(value) is { } unclean ? (null, unclean + " must not hold control characters") : (value, null);
+    }
+
+    // Both databases must see the same texts: PostgreSQL refuses a NUL outright, SQLite stores it.
+    private static string? UncleanField(object value)
+    {
+        foreach (var property in Options.GetTypeInfo(value.GetType()).Properties)
+        {
+            var fieldValue = property.Get?.Invoke(value);
+            if (fieldValue is string text && !WireText.IsClean(text))
+            {
+                return property.Name;
+            }
+
+            if (fieldValue is IEnumerable<string> texts && texts.Any(item => !WireText.IsClean(item)))
+            {
+                return property.Name;
+            }
+        }
+
+        return null;
     }
 
     private static string? NullField(object value)
@@ -71,6 +96,12 @@ public static class StrictWireJson
         if (typeInfo.Kind != JsonTypeInfoKind.Object)
         {
             return;
+        }
+
+        // A call without input takes exactly "{}": a key there is a client talking to the wrong call.
+        if (typeInfo.Type == typeof(EmptyBody))
+        {
+            typeInfo.UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow;
         }
 
         foreach (var property in typeInfo.Properties)

@@ -7,7 +7,8 @@ namespace Hollowmere.Server.Matches;
 /// <summary>The developers' test battle: two lists of units at level 1, always the same fight for the same lists.</summary>
 public static class FunBattles
 {
-    public const int MaxUnitsPerSide = 40;
+    /// <summary>The places of the battle formation on one side; a larger army has nowhere to stand.</summary>
+    public const int MaxUnitsPerSide = 33;
 
     private const ulong Seed = 1;
 
@@ -16,7 +17,7 @@ public static class FunBattles
         string[][] sides = [input.leftUnits!, input.rightUnits!];
         if (sides.Any(side => side.Length > MaxUnitsPerSide))
         {
-            return Refusal.BadInput("at most 40 units a side");
+            return Refusal.BadInput("at most 33 units a side");
         }
 
         if (sides.Any(side => side.Any(unitId => !BattleUnits.IsKnown(unitId))))

@@ -26,7 +26,8 @@ public sealed class MatchPlay(TransactionRunner runner, MatchStore matches, Time
 
     public async Task<Outcome<EvaluateGameResponse>> EvaluateAsync(string accountId, string matchId, EvaluateGameInput input, CancellationToken cancellationToken)
     {
-        if (input.rotation is < 0 or > 3 || Math.Abs(input.row) > MaxStencilOffset || Math.Abs(input.col) > MaxStencilOffset)
+        // Compared as ranges: Math.Abs overflows on int.MinValue.
+        if (input.rotation is < 0 or > 3 || input.row is < -MaxStencilOffset or > MaxStencilOffset || input.col is < -MaxStencilOffset or > MaxStencilOffset)
         {
             return Refusal.BadInput("rotation must be 0 to 3 and the stencil near the board");
         }

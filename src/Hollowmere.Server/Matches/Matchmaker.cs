@@ -14,6 +14,8 @@ namespace Hollowmere.Server.Matches;
 /// </summary>
 public sealed class Matchmaker(AccountChanges changes, AccountStore accounts, MatchStore matches, TimeProvider clock)
 {
+    private const string AnotherMap = "the account already plays or asks for another match";
+
     public async Task<Outcome<CreateGameResponse>> CreateAsync(string accountId, string requestId, CreateGameInput input, CancellationToken cancellationToken)
     {
         if (MatchTerms.Find(input.world!, input.tier) is not var (world, map))
@@ -21,23 +23,36 @@ public sealed class Matchmaker(AccountChanges changes, AccountStore accounts, Ma
             return Refusal.BadInput("unknown world or tier");
         }
 
-        var step = await changes.ApplyAsync(accountId, requestId, change => AskAsync(change, world, map), cancellationToken);
-        var deadline = (step.Value?.AskedAt ?? clock.GetUtcNow()) + MatchTerms.MatchmakingWindow;
-        while (step is { IsSuccess: true, Value.Answer: null } && clock.GetUtcNow() < deadline)
+        try
         {
-            await Task.Delay(MatchTerms.MatchmakingPoll, clock, cancellationToken);
-            step = await changes.ApplyAsync(accountId, requestId, change => PollAsync(change, world, map), cancellationToken);
-        }
+            var step = await changes.ApplyAsync(accountId, requestId, change => AskAsync(change, world, map, requestId), cancellationToken);
+            var deadline = (step.Value?.AskedAt ?? clock.GetUtcNow()) + MatchTerms.MatchmakingWindow;
+            while (step is { IsSuccess: true, Value.Answer: null } && clock.GetUtcNow() < deadline)
+            {
+                await Task.Delay(MatchTerms.MatchmakingPoll, clock, cancellationToken);
+                step = await changes.ApplyAsync(accountId, requestId, change => PollAsync(change, world, map), cancellationToken);
+            }
 
-        if (step is { IsSuccess: true, Value.Answer: null })
+            if (step is { IsSuccess: true, Value.Answer: null })
+            {
+                step = await changes.ApplyAsync(accountId, requestId, change => FallBackToBotAsync(change, world, map), cancellationToken);
+            }
+
+            return step.IsSuccess ? step.Value!.Answer! : step.Refusal!;
+        }
+        catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
         {
-            step = await changes.ApplyAsync(accountId, requestId, change => FallBackToBotAsync(change, world, map), cancellationToken);
+            // The caller gave up: nobody may pair with a request whose answer no one will read.
+            await changes.ApplyAsync<bool>(accountId, requestId, async change =>
+            {
+                await MatchRequestStore.WithdrawAsync(change.Connection, change.Transaction, accountId, requestId);
+                return true;
+            }, CancellationToken.None);
+            throw;
         }
-
-        return step.IsSuccess ? step.Value!.Answer! : step.Refusal!;
     }
 
-    private async Task<Outcome<Step>> AskAsync(AccountTransaction change, WorldDefinition world, MapDefinition map)
+    private async Task<Outcome<Step>> AskAsync(AccountTransaction change, WorldDefinition world, MapDefinition map, string requestId)
     {
         // A retried request whose answer was lost finds the match it already made.
         if (change.State.Record.GameId is { } running
@@ -52,8 +67,8 @@ public sealed class Matchmaker(AccountChanges changes, AccountStore accounts, Ma
             return refusal;
         }
 
-        await MatchRequestStore.AskAsync(change.Connection, change.Transaction, change.State.Id, world.Id, map.Tier, change.Now);
-        var own = new MatchRequest(change.State.Id, world.Id, map.Tier, change.Now, null);
+        await MatchRequestStore.AskAsync(change.Connection, change.Transaction, change.State.Id, world.Id, map.Tier, change.Now, requestId);
+        var own = new MatchRequest(change.State.Id, world.Id, map.Tier, change.Now, null, requestId);
         return new Step(await TryPairAsync(change, world, map, own), change.Now);
     }
 
@@ -63,6 +78,12 @@ public sealed class Matchmaker(AccountChanges changes, AccountStore accounts, Ma
         if (own is null)
         {
             return Refusal.Conflict("the match request was withdrawn");
+        }
+
+        // Another request of this account asked for another map meanwhile: as if it had come first.
+        if (!own.IsFor(world.Id, map.Tier))
+        {
+            return Refusal.Conflict(AnotherMap);
         }
 
         if (await MatchedAsync(change, own) is { } answer)
@@ -78,6 +99,11 @@ public sealed class Matchmaker(AccountChanges changes, AccountStore accounts, Ma
     private async Task<Outcome<Step>> FallBackToBotAsync(AccountTransaction change, WorldDefinition world, MapDefinition map)
     {
         var own = await MatchRequestStore.LoadAsync(change.Connection, change.Transaction, change.State.Id);
+        if (own is not null && !own.IsFor(world.Id, map.Tier))
+        {
+            return Refusal.Conflict(AnotherMap);
+        }
+
         if (own is not null && await MatchedAsync(change, own) is { } answer)
         {
             return new Step(answer, own.AskedAt);

@@ -9,10 +9,11 @@ public sealed class AccountStore(Database database)
 {
     private const string DeckSeparator = ",";
 
-    public async Task<string?> FindByDeviceAsync(DbConnection connection, DbTransaction transaction, string deviceId) =>
+    /// <summary>The account of a device, by the device id's hash; its row locked so that its sign-ins take turns.</summary>
+    public async Task<string?> FindByDeviceAsync(DbConnection connection, DbTransaction transaction, string deviceHash) =>
         await connection.ExecuteScalarAsync<string?>(
-            "SELECT id FROM accounts WHERE device_id = @deviceId",
-            new { deviceId },
+            "SELECT id FROM accounts WHERE device_hash = @deviceHash" + database.LockRowSuffix,
+            new { deviceHash },
             transaction);
 
     /// <summary>The account, its row locked against other writers when <paramref name="forUpdate"/>; null when there is none.</summary>
@@ -72,19 +73,19 @@ public sealed class AccountStore(Database database)
     }
 
     /// <summary>Creates the account with everything the state holds.</summary>
-    public async Task InsertAsync(DbConnection connection, DbTransaction transaction, AccountState state, string deviceId, string requestId, DateTimeOffset now)
+    public async Task InsertAsync(DbConnection connection, DbTransaction transaction, AccountState state, string deviceHash, string requestId, DateTimeOffset now)
     {
         var record = state.Record;
         await connection.ExecuteAsync(
             """
-            INSERT INTO accounts (id, device_id, seed, soft_currency, hard_currency, achieved_soft_currency, nick, avatar_id,
+            INSERT INTO accounts (id, device_hash, seed, soft_currency, hard_currency, achieved_soft_currency, nick, avatar_id,
                                   player_tag, finished_games, game_id, free_soft_currency_due, free_cards_due,
                                   claimed_free_card_bundles, created_at)
-            VALUES (@Id, @deviceId, @Seed, @SoftCurrency, @HardCurrency, @AchievedSoftCurrency, @Nick, @AvatarId,
+            VALUES (@Id, @deviceHash, @Seed, @SoftCurrency, @HardCurrency, @AchievedSoftCurrency, @Nick, @AvatarId,
                     @PlayerTag, @FinishedGames, @GameId, @FreeSoftCurrencyDue, @FreeCardsDue,
                     @ClaimedFreeCardBundles, @createdAt)
             """,
-            AccountParameters(record, deviceId, now.ToUnixTimeMilliseconds()),
+            AccountParameters(record, deviceHash, now.ToUnixTimeMilliseconds()),
             transaction);
         await SaveChangedPartsAsync(connection, transaction, state, requestId, now);
     }
@@ -166,10 +167,10 @@ public sealed class AccountStore(Database database)
     }
 
     // Times go to the database as Unix milliseconds.
-    private static object AccountParameters(AccountRecord record, string deviceId, long createdAt) => new
+    private static object AccountParameters(AccountRecord record, string deviceHash, long createdAt) => new
     {
         record.Id,
-        deviceId,
+        deviceHash,
         record.Seed,
         record.SoftCurrency,
         record.HardCurrency,

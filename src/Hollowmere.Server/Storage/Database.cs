@@ -40,6 +40,9 @@ public abstract class Database : IAsyncDisposable
 
     public abstract bool IsUniqueViolation(Exception exception);
 
+    /// <summary>The database cannot take the work now (down, saturated, out of connections): the caller should try again later.</summary>
+    public abstract bool IsUnavailable(Exception exception);
+
     private sealed class NoGate : IDisposable
     {
         public static readonly NoGate Instance = new();

@@ -17,8 +17,13 @@ public sealed class DatabaseMigrator(Database database, TimeProvider clock, ILog
         var current = await connection.ExecuteScalarAsync<long?>("SELECT MAX(version) FROM schema_versions", transaction: transaction) ?? 0;
         for (var version = (int)current + 1; version <= Migrations.Steps.Count; version++)
         {
-            var sql = Migrations.Steps[version - 1].Replace("{identity}", database.IdentityColumn, StringComparison.Ordinal);
-            await connection.ExecuteAsync(sql, transaction: transaction);
+            var step = Migrations.Steps[version - 1];
+            await connection.ExecuteAsync(step.Sql.Replace("{identity}", database.IdentityColumn, StringComparison.Ordinal), transaction: transaction);
+            if (step.Rows is { } rows)
+            {
+                await rows(connection, transaction);
+            }
+
             await connection.ExecuteAsync(
                 "INSERT INTO schema_versions (version, applied_at) VALUES (@version, @appliedAt)",
                 new { version, appliedAt = clock.GetUtcNow().ToUnixTimeMilliseconds() },

@@ -1,4 +1,16 @@
+using System.Data.Common;
+using Dapper;
+using Hollowmere.Server.Accounts;
+
 namespace Hollowmere.Server.Storage;
+
+/// <summary>One schema step: its SQL, then optionally work on the rows that SQL cannot do on both backends.</summary>
+public sealed record MigrationStep(string Sql, Func<DbConnection, DbTransaction, Task>? Rows = null)
+{
+    public static implicit operator MigrationStep(string sql) => FromSql(sql);
+
+    public static MigrationStep FromSql(string sql) => new(sql);
+}
 
 /// <summary>
 /// The schema, one step per version, never edited once shipped: a later change is a new step.
@@ -7,7 +19,7 @@ namespace Hollowmere.Server.Storage;
 public static class Migrations
 {
     /// <summary>Each step's SQL; "{identity}" becomes the backend's auto-numbered key column.</summary>
-    public static IReadOnlyList<string> Steps { get; } =
+    public static IReadOnlyList<MigrationStep> Steps { get; } =
     [
         """
         CREATE TABLE accounts (
@@ -125,5 +137,25 @@ public static class Migrations
         );
         CREATE INDEX match_requests_waiting ON match_requests (world_id, tier, asked_at);
         """,
+        new(
+            """
+            ALTER TABLE accounts RENAME COLUMN device_id TO device_hash;
+            ALTER TABLE tokens ADD COLUMN serial BIGINT NOT NULL DEFAULT 0;
+            ALTER TABLE match_requests ADD COLUMN request_id TEXT NULL;
+            """,
+            HashDeviceIdsAsync),
     ];
+
+    // Device ids stored before this step are plain text; SHA-256 is not built into SQLite, so C# hashes them.
+    private static async Task HashDeviceIdsAsync(DbConnection connection, DbTransaction transaction)
+    {
+        var rows = (await connection.QueryAsync<(string Id, string DeviceId)>("SELECT id, device_hash FROM accounts", transaction: transaction)).ToList();
+        foreach (var (id, deviceId) in rows)
+        {
+            await connection.ExecuteAsync(
+                "UPDATE accounts SET device_hash = @deviceHash WHERE id = @id",
+                new { id, deviceHash = Tokens.Hash(deviceId) },
+                transaction);
+        }
+    }
 }

@@ -9,6 +9,9 @@ public sealed class SqliteDatabase : Database
 {
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
+    private const int SqliteIoError = 10;
+    private const int SqliteFull = 13;
+    private const int SqliteCannotOpen = 14;
     private const int SqliteConstraint = 19;
 
     private readonly string connectionString;
@@ -79,6 +82,10 @@ public sealed class SqliteDatabase : Database
 
     public override bool IsUniqueViolation(Exception exception) =>
         exception is SqliteException { SqliteErrorCode: SqliteConstraint };
+
+    // Still busy after every retry, or the file cannot be opened, read or grown.
+    public override bool IsUnavailable(Exception exception) =>
+        exception is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked or SqliteIoError or SqliteFull or SqliteCannotOpen };
 
     public override async ValueTask DisposeAsync()
     {

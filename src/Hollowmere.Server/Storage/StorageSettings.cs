@@ -13,8 +13,8 @@ public sealed class StorageSettings
     public static string DefaultSqlitePath =>
         System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Hollowmere", "hollowmere.db");
 
-    public Database CreateDatabase() =>
+    public Database CreateDatabase(ILogger logger) =>
         string.IsNullOrWhiteSpace(PostgresConnectionString)
             ? new SqliteDatabase(string.IsNullOrWhiteSpace(SqlitePath) ? DefaultSqlitePath : SqlitePath)
-            : new PostgresDatabase(PostgresConnectionString);
+            : new PostgresDatabase(PostgresConnectionString, logger);
 }

@@ -19,6 +19,24 @@ public sealed class TransactionRunner(Database database, ILogger<TransactionRunn
     public Task<Outcome<T>> ReadAsync<T>(Func<DbConnection, DbTransaction, Task<Outcome<T>>> work, CancellationToken cancellationToken) =>
         RunAsync(write: false, work, retryOnUniqueViolation: false, cancellationToken);
 
+    /// <summary>A single read outside any transaction, tried again like the transactions are.</summary>
+    public async Task<T> QueryAsync<T>(Func<DbConnection, CancellationToken, Task<T>> work, CancellationToken cancellationToken)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                await using var connection = await database.OpenAsync(cancellationToken);
+                return await work(connection, cancellationToken);
+            }
+            catch (Exception exception) when (attempt < MaxAttempts && database.IsTransient(exception))
+            {
+                logger.LogDebug("Query attempt {Attempt} on {Backend} met {Failure}; trying again", attempt, database.Name, exception.GetType().Name);
+                await Task.Delay(TimeSpan.FromMilliseconds(5 * attempt), cancellationToken);
+            }
+        }
+    }
+
     private async Task<Outcome<T>> RunAsync<T>(
         bool write,
         Func<DbConnection, DbTransaction, Task<Outcome<T>>> work,

@@ -54,11 +54,36 @@ public sealed class MalformedRequestTests : IAsyncLifetime
         { "POST", "/accounts/double-last-reward", "{" },
         { "GET", "/accounts/%27%3B%20DROP%20TABLE%20accounts%3B--", null },
         { "GET", "/accounts/" + new string('x', 4000), null },
+        { "GET", "/accounts/" + new string('x', 9000), null },
+        { "POST", "/games/%01/continue", "{}" },
+        { "POST", "/accounts/profile", "{\"nick\":\"\\ud800\",\"avatarID\":\"01\"}" },
         { "GET", "/shop/unit-bundles/../../accounts", null },
         { "GET", "/shop/unit-bundles/1", null },
         { "PUT", "/deck", "{}" },
         { "DELETE", "/accounts/x", null },
     };
+
+    [Fact]
+    public async Task A_header_block_over_32_KiB_is_431_with_a_json_error()
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, "/version");
+        request.Headers.TryAddWithoutValidation("X-Padding", new string('p', 40 * 1024));
+        using var response = await server.Http.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.RequestHeaderFieldsTooLarge, response.StatusCode);
+        Assert.StartsWith("{\"error\":\"", await response.Content.ReadAsStringAsync());
+    }
+
+    /// <summary>The calls whose body is "{}" take exactly that: any key is refused before the call looks at anything.</summary>
+    [Theory]
+    [InlineData("/accounts/double-last-reward")]
+    [InlineData("/games/no-such-game/continue")]
+    [InlineData("/games/no-such-game/finish")]
+    public async Task An_empty_body_with_a_key_is_400(string path)
+    {
+        (await player.PostRawAsync(path, "{\"x\":1}")).ShouldBe(HttpStatusCode.BadRequest);
+        Assert.NotEqual(HttpStatusCode.BadRequest, (await player.PostRawAsync(path, " { } ")).Status);
+    }
 
     [Theory]
     [MemberData(nameof(Requests))]

@@ -30,6 +30,9 @@ public sealed class ServerHarness : IAsyncDisposable
 
     public GameServer Server { get; }
 
+    /// <summary>The database under the server, for a test that reaches it from outside.</summary>
+    public TestDatabase Database => database;
+
     public FakeTimeProvider Clock { get; }
 
     public HttpClient Http { get; }

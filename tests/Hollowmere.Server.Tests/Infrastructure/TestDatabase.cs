@@ -11,7 +11,7 @@ public sealed class TestDatabase : IAsyncDisposable
 {
     public const string PostgresVariable = "HOLLOWMERE_TEST_POSTGRES";
 
-    // What .ci/run creates; used when the variable is not set.
+    // What .ci/prepare creates; used when the variable is not set.
     private const string DefaultPostgres = "Host=127.0.0.1;Port=5432;Username=hollowmere_test;Password=hollowmere_test;Database=hollowmere_test";
 
     private readonly string? schema;
@@ -25,6 +25,10 @@ public sealed class TestDatabase : IAsyncDisposable
         this.schema = schema;
         this.folder = folder;
     }
+
+    /// <summary>The PostgreSQL test database itself, without a schema or pool size of a test's own.</summary>
+    public static string PostgresBaseConnection =>
+        Environment.GetEnvironmentVariable(PostgresVariable) is { Length: > 0 } configured ? configured : DefaultPostgres;
 
     public Backend Backend { get; }
 
@@ -40,7 +44,7 @@ public sealed class TestDatabase : IAsyncDisposable
             return new TestDatabase(backend, Path.Combine(folder, "server.db"), null, null, folder);
         }
 
-        var baseConnection = Environment.GetEnvironmentVariable(PostgresVariable) is { Length: > 0 } configured ? configured : DefaultPostgres;
+        var baseConnection = PostgresBaseConnection;
         var schema = "test_" + Guid.NewGuid().ToString("N");
         try
         {
@@ -51,7 +55,7 @@ public sealed class TestDatabase : IAsyncDisposable
         catch (Exception exception) when (exception is NpgsqlException or System.Net.Sockets.SocketException)
         {
             throw new InvalidOperationException(
-                $"PostgreSQL is not reachable ({exception.Message}). Start it and create the test role and database as .ci/run does, " +
+                $"PostgreSQL is not reachable ({exception.Message}). Run the tests with `bash .ci/test`, which starts it and creates the test role and database, " +
                 $"or point {PostgresVariable} at a database this user may create schemas in.",
                 exception);
         }

@@ -40,8 +40,17 @@ public sealed class MatchAccessTests : IAsyncLifetime
     [InlineData("{\"turnID\":0,\"row\":2,\"col\":7,\"rotation\":0}")]
     [InlineData("{\"turnID\":0,\"row\":5000,\"col\":7,\"rotation\":0,\"accepted\":true}")]
     [InlineData("{\"turnID\":\"0\",\"row\":2,\"col\":7,\"rotation\":0,\"accepted\":false}")]
-    public async Task A_malformed_evaluation_is_400(string body) =>
+    [InlineData("{\"turnID\":0,\"row\":-2147483648,\"col\":7,\"rotation\":0,\"accepted\":false}")]
+    [InlineData("{\"turnID\":0,\"row\":2,\"col\":-2147483648,\"rotation\":0,\"accepted\":true}")]
+    [InlineData("{\"turnID\":0,\"row\":2147483647,\"col\":-101,\"rotation\":0,\"accepted\":false}")]
+    [InlineData("{\"turnID\":0,\"row\":2,\"col\":7,\"rotation\":-2147483648,\"accepted\":false}")]
+    public async Task A_malformed_evaluation_is_400(string body)
+    {
         (await owner.PostRawAsync($"/games/{game.gameID}/evaluate", body)).ShouldBe(HttpStatusCode.BadRequest);
+
+        // Refused before any match is looked up, whatever the id names.
+        (await owner.PostRawAsync("/games/no-such-game/evaluate", body)).ShouldBe(HttpStatusCode.BadRequest);
+    }
 
     [Fact]
     public async Task Continuing_answers_the_match_as_created()
@@ -91,8 +100,27 @@ public sealed class MatchAccessTests : IAsyncLifetime
         Assert.Equal(2700, battle.maxBattleTicks);
         Assert.Equal(3, battle.battle.warriors.Count(warrior => warrior.leftArmy));
 
-        (await owner.PostAsync("/fun/battle", new FunBattleInput([.. Enumerable.Repeat("archer", 40)], []))).ShouldBe(HttpStatusCode.OK);
-        (await owner.PostAsync("/fun/battle", new FunBattleInput([], [.. Enumerable.Repeat("archer", 41)]))).ShouldBe(HttpStatusCode.BadRequest);
+        // The formation holds 33 places a side.
+        (await owner.PostAsync("/fun/battle", new FunBattleInput([.. Enumerable.Repeat("archer", 33)], []))).ShouldBe(HttpStatusCode.OK);
+        (await owner.PostAsync("/fun/battle", new FunBattleInput([], [.. Enumerable.Repeat("archer", 34)]))).ShouldBe(HttpStatusCode.BadRequest);
+        (await owner.PostAsync("/fun/battle", new FunBattleInput([.. Enumerable.Repeat("bishop", 34)], ["bishop"]))).ShouldBe(HttpStatusCode.BadRequest);
         (await owner.PostAsync("/fun/battle", new FunBattleInput([], []))).ShouldBe(HttpStatusCode.OK);
+    }
+
+    [Fact]
+    public async Task The_fun_battle_has_a_stricter_limit_of_its_own()
+    {
+        await using var limited = await ServerHarness.StartAsync(configure: options => options.Settings["RateLimit:FunBattlePermitsPerMinute"] = "2");
+        var player = await limited.SignInAsync();
+        var input = new FunBattleInput(["peasant"], ["peasant"]);
+
+        var statuses = new List<HttpStatusCode>();
+        for (var i = 0; i < 3; i++)
+        {
+            statuses.Add((await player.PostAsync("/fun/battle", input)).Status);
+        }
+
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests], statuses);
+        (await player.GetAsync("/accounts/" + player.AccountId)).ShouldBe(HttpStatusCode.OK);
     }
 }
