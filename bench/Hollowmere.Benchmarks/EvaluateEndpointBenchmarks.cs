@@ -35,6 +35,7 @@ public class EvaluateEndpointBenchmarks
         var clock = new FakeTimeProvider(new DateTimeOffset(2030, 1, 1, 12, 0, 0, TimeSpan.Zero));
         var options = new GameServerOptions { Port = 0, SqlitePath = Path.Combine(folder, "bench.db"), AdminKey = AdminKey, TimeProvider = clock };
         options.Settings["RateLimit:PermitsPerMinute"] = "1000000000";
+        options.Settings["RateLimit:PermitsPerMinutePerAddress"] = "1000000000";
         options.Settings["Logging:LogLevel:Default"] = "Warning";
         server = await GameServer.StartAsync(options);
         http = new HttpClient { BaseAddress = server.Url };

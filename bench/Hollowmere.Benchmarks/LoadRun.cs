@@ -15,7 +15,11 @@ public static class LoadRun
     public static async Task<int> Run(int players)
     {
         var folder = Directory.CreateTempSubdirectory("hollowmere-load-").FullName;
-        await using var server = await GameServer.StartAsync(new GameServerOptions { Port = 0, SqlitePath = Path.Combine(folder, "load.db") });
+        var options = new GameServerOptions { Port = 0, SqlitePath = Path.Combine(folder, "load.db") };
+
+        // Every player of the run comes from the one loopback address.
+        options.Settings["RateLimit:PermitsPerMinutePerAddress"] = "1000000000";
+        await using var server = await GameServer.StartAsync(options);
         var latencies = new List<double>();
         var failures = new List<string>();
         var results = new List<string>();

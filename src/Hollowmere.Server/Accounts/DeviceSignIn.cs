@@ -34,7 +34,7 @@ public sealed class DeviceSignIn(
             async (connection, transaction) =>
             {
                 var now = clock.GetUtcNow();
-                var accountId = await accounts.FindByDeviceAsync(connection, transaction, deviceHash);
+                var accountId = await AccountStore.FindByDeviceAsync(connection, transaction, deviceHash);
                 if (accountId is null)
                 {
                     accountId = Tokens.NewAccountId();

@@ -13,7 +13,10 @@ public sealed class RateLimitSettings
     /// <summary>Requests one account (or one address, before sign-in) may make per minute, over all its tokens.</summary>
     public int PermitsPerMinute { get; set; } = 1200;
 
-    /// <summary>Requests one client address may make per minute, over all its accounts; checked before the token is looked up.</summary>
+    /// <summary>
+    /// Requests one client address may make per minute, over all its accounts; checked before the
+    /// token is looked up. 0 switches it off (behind a proxy every client has the proxy's address).
+    /// </summary>
     public int PermitsPerMinutePerAddress { get; set; } = 6000;
 
     /// <summary>Requests of one account the server works on at once; more wait in line.</summary>
@@ -111,7 +114,9 @@ public static class RateLimits
 public sealed class AddressRateLimiter(IOptions<RateLimitSettings> settings) : IDisposable
 {
     public PartitionedRateLimiter<HttpContext> Limiter { get; } = PartitionedRateLimiter.Create<HttpContext, string>(context =>
-        RateLimitPartition.GetFixedWindowLimiter(RateLimits.AddressOf(context), _ => RateLimits.FixedWindow(settings.Value.PermitsPerMinutePerAddress)));
+        settings.Value.PermitsPerMinutePerAddress > 0
+            ? RateLimitPartition.GetFixedWindowLimiter(RateLimits.AddressOf(context), _ => RateLimits.FixedWindow(settings.Value.PermitsPerMinutePerAddress))
+            : RateLimitPartition.GetNoLimiter(""));
 
     public void Dispose() => Limiter.Dispose();
 }

@@ -9,10 +9,13 @@ public sealed class AccountStore(Database database)
 {
     private const string DeckSeparator = ",";
 
-    /// <summary>The account of a device, by the device id's hash; its row locked so that its sign-ins take turns.</summary>
-    public async Task<string?> FindByDeviceAsync(DbConnection connection, DbTransaction transaction, string deviceHash) =>
+    /// <summary>
+    /// The account of a device, by the device id's hash. The row is not locked: a burst of one
+    /// device's sign-ins must not hold a connection each while it waits for the others.
+    /// </summary>
+    public static async Task<string?> FindByDeviceAsync(DbConnection connection, DbTransaction transaction, string deviceHash) =>
         await connection.ExecuteScalarAsync<string?>(
-            "SELECT id FROM accounts WHERE device_hash = @deviceHash" + database.LockRowSuffix,
+            "SELECT id FROM accounts WHERE device_hash = @deviceHash",
             new { deviceHash },
             transaction);
 

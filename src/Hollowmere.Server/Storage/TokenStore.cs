@@ -29,7 +29,8 @@ public sealed class TokenStore(TransactionRunner runner, TimeProvider clock)
             new { accountId, now = now.ToUnixTimeMilliseconds() },
             transaction);
 
-        // Issued in order under the account's lock; the clock may stand still between two sign-ins.
+        // Numbered because the clock may stand still between two sign-ins; two at once may share a
+        // number, and then the next sign-in trims what they left.
         var serial = await connection.ExecuteScalarAsync<long>(
             "SELECT COALESCE(MAX(serial), 0) + 1 FROM tokens WHERE account_id = @accountId",
             new { accountId },
