@@ -16,6 +16,20 @@ if (args is ["load", var players])
     return await LoadRun.Run(int.Parse(players, System.Globalization.CultureInfo.InvariantCulture));
 }
 
+// Players in this process against a server elsewhere: load-url URL PLAYERS SECONDS [SERVER-PID].
+if (args is ["load-url", var url, var count, var loadSeconds, .. var pid])
+{
+    var figures = await UrlLoadRun.RunAsync(new Uri(url), Number(count), TimeSpan.FromSeconds(Number(loadSeconds)), pid is [var id] ? Number(id) : null, Console.Out);
+    return figures.Failures == 0 ? 0 : 1;
+}
+
+// A fresh server process per step: load-sweep sqlite|postgres SECONDS 1000,2000,5000 [SERVER-DLL], from the repository root by default.
+if (args is ["load-sweep" or "signin-sweep", { } backend, { } sweepSeconds, { } counts, .. var dll])
+{
+    var serverDll = dll is [var given] ? given : Path.GetFullPath("src/Hollowmere.Server/bin/Release/net10.0/Hollowmere.Server.dll");
+    return await LoadSweep.RunAsync(backend, TimeSpan.FromSeconds(Number(sweepSeconds)), [.. counts.Split(',').Select(Number)], serverDll, signIns: args[0] == "signin-sweep");
+}
+
 if (args is ["burst", var seconds])
 {
     return await BurstRun.Run(int.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));
@@ -23,3 +37,5 @@ if (args is ["burst", var seconds])
 
 BenchmarkSwitcher.FromAssembly(typeof(ContactSheet).Assembly).Run(args);
 return 0;
+
+static int Number(string text) => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);

@@ -55,6 +55,7 @@ public static class GameServerBuilder
         services.AddSingleton<DeviceSignIn>();
         services.AddSingleton<MatchStore>();
         services.AddSingleton<Matchmaker>();
+        services.AddSingleton<MatchCache>(_ => new MatchCache());
         services.AddSingleton<MatchPlay>();
         services.AddSingleton<MatchFinish>();
         services.AddSingleton<AdminMatches>();

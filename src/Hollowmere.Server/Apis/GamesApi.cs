@@ -14,13 +14,24 @@ public static class GamesApi
             request.RunAsync(body, (input, cancellationToken) => matchmaker.CreateAsync(request.AccountId, request.Http.TraceIdentifier, input, cancellationToken)));
         signedIn.MapPost("/games/{gameId}/continue", (string gameId, [AsParameters] AccountRequest request, WireBody<EmptyBody> body, MatchPlay play) =>
             request.RunAsync(body, (_, cancellationToken) => play.ContinueAsync(request.AccountId, gameId, cancellationToken)));
-        signedIn.MapPost("/games/{gameId}/evaluate", (string gameId, [AsParameters] AccountRequest request, WireBody<EvaluateGameInput> body, MatchPlay play) =>
-            request.RunAsync(body, (input, cancellationToken) => play.EvaluateAsync(request.AccountId, gameId, input, cancellationToken)));
+        signedIn.MapPost("/games/{gameId}/evaluate", EvaluateAsync);
         signedIn.MapPost("/games/{gameId}/finish", FinishAsync);
         signedIn.MapPost("/fun/battle", ([AsParameters] AccountRequest request, WireBody<FunBattleInput> body) =>
                 request.RunAsync(body, (input, _) => Task.FromResult(FunBattles.Simulate(input))))
             .RequireRateLimiting(RateLimits.FunBattlePolicy);
         return app;
+    }
+
+    /// <summary>The poll's answer is written from frames serialised beforehand.</summary>
+    private static async Task<IResult> EvaluateAsync(string gameId, [AsParameters] AccountRequest request, WireBody<EvaluateGameInput> body, MatchPlay play)
+    {
+        if (body.Error is { } error)
+        {
+            return TypedResults.BadRequest(error);
+        }
+
+        var outcome = await play.EvaluateAsync(request.AccountId, gameId, body.Value!, request.Http.RequestAborted);
+        return outcome.IsSuccess ? outcome.Value! : ApiResults.From(outcome);
     }
 
     /// <summary>The stored answer goes out as the exact text that was stored.</summary>

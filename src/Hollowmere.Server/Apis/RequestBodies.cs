@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Hollowmere.Server.Apis;
 
 public static class RequestBodies
@@ -9,22 +11,31 @@ public static class RequestBodies
     public static async Task<byte[]?> ReadAtMostAsync(HttpRequest request, int maxBytes, CancellationToken cancellationToken)
     {
         using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk, cancellationToken)) > 0)
+
+        // Borrowed: a fresh chunk per request was most of what a poll allocated.
+        var chunk = ArrayPool<byte>.Shared.Rent(16 * 1024);
+        try
         {
-            if (buffer.Length + read > maxBytes)
+            int read;
+            while ((read = await request.Body.ReadAsync(chunk, cancellationToken)) > 0)
             {
-                while (await request.Body.ReadAsync(chunk, cancellationToken) > 0)
+                if (buffer.Length + read > maxBytes)
                 {
+                    while (await request.Body.ReadAsync(chunk, cancellationToken) > 0)
+                    {
+                    }
+
+                    return null;
                 }
 
-                return null;
+                await buffer.WriteAsync(chunk.AsMemory(0, read), cancellationToken);
             }
 
-            await buffer.WriteAsync(chunk.AsMemory(0, read), cancellationToken);
+            return buffer.ToArray();
         }
-
-        return buffer.ToArray();
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
+        }
     }
 }

@@ -9,7 +9,7 @@ namespace Hollowmere.Server.Matches;
 /// Ends a match for one seat: the battle is simulated once and stored, the seat's account is paid
 /// in the same transaction, and the answer is stored so that every later call gets the same text.
 /// </summary>
-public sealed class MatchFinish(AccountChanges changes, MatchStore matches)
+public sealed class MatchFinish(AccountChanges changes, MatchStore matches, MatchCache cache)
 {
     /// <summary>The answer as JSON text, byte for byte what the first successful call answered.</summary>
     public Task<Outcome<string>> FinishAsync(string accountId, string matchId, string requestId, CancellationToken cancellationToken) =>
@@ -55,6 +55,9 @@ public sealed class MatchFinish(AccountChanges changes, MatchStore matches)
             maxBattleTicks = Simulation.Battles.BattleSimulator.MaxBattleTicks,
         });
         await MatchStore.SaveFinishAnswerAsync(change.Connection, change.Transaction, match.Id, seat.PlayerId, answer);
+
+        // The board game is over for this seat; its polls, if any still come, load the match again.
+        cache.Forget(match.Id);
         return answer;
     }
 }

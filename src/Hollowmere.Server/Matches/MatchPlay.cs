@@ -2,14 +2,19 @@ using System.Data.Common;
 using Hollowmere.Protocol.Matches;
 using Hollowmere.Protocol.Requests;
 using Hollowmere.Server.Storage;
+using Hollowmere.Simulation.Matches;
+using Microsoft.Extensions.Options;
+using JsonOptions = Microsoft.AspNetCore.Http.Json.JsonOptions;
 
 namespace Hollowmere.Server.Matches;
 
 /// <summary>
 /// Continuing and evaluating a match: the board game is replayed from what is stored at the
-/// server's clock, so timeouts and bot turns resolve here, on whichever process answers.
+/// server's clock, so timeouts and bot turns resolve here, on whichever process answers. A poll
+/// that stores nothing is answered from the match this process keeps, once one read of the
+/// match's version shows it current.
 /// </summary>
-public sealed class MatchPlay(TransactionRunner runner, MatchStore matches, TimeProvider clock)
+public sealed class MatchPlay(TransactionRunner runner, MatchStore matches, MatchCache cache, TimeProvider clock, IOptions<JsonOptions> json)
 {
     /// <summary>Stencil positions further off the board than this are nonsense, not a pass.</summary>
     private const int MaxStencilOffset = 100;
@@ -24,7 +29,7 @@ public sealed class MatchPlay(TransactionRunner runner, MatchStore matches, Time
             },
             cancellationToken);
 
-    public async Task<Outcome<EvaluateGameResponse>> EvaluateAsync(string accountId, string matchId, EvaluateGameInput input, CancellationToken cancellationToken)
+    public async Task<Outcome<PollAnswer>> EvaluateAsync(string accountId, string matchId, EvaluateGameInput input, CancellationToken cancellationToken)
     {
         // Compared as ranges: Math.Abs overflows on int.MinValue.
         if (input.rotation is < 0 or > 3 || input.row is < -MaxStencilOffset or > MaxStencilOffset || input.col is < -MaxStencilOffset or > MaxStencilOffset)
@@ -32,31 +37,61 @@ public sealed class MatchPlay(TransactionRunner runner, MatchStore matches, Time
             return Refusal.BadInput("rotation must be 0 to 3 and the stencil near the board");
         }
 
-        // Most calls are polls that change nothing; they are answered without taking the write lock.
+        // Most calls are polls that change nothing; they cost one read of the match's version.
         if (!input.accepted)
         {
-            var quick = await runner.ReadAsync((connection, transaction) => EvaluateAsync(connection, transaction, accountId, matchId, input, write: false), cancellationToken);
-            if (!quick.IsSuccess || quick.Value is not null)
+            var kept = await KeptAsync(matchId, cancellationToken);
+            if (kept is null)
             {
-                return quick.IsSuccess ? quick.Value! : quick.Refusal!;
+                return Refusal.NotFound("no such match");
+            }
+
+            var seat = MatchViews.SeatFor(kept.Stored, accountId);
+            if (!seat.IsSuccess)
+            {
+                return seat.Refusal!;
+            }
+
+            var sinceStart = kept.Stored.SinceStart(clock.GetUtcNow());
+            if (!kept.Engine.NeedsStoring(seat.Value!.PlayerId, new Stencil(input.row, input.col, input.rotation), Math.Max(0, Match.TickAt(sinceStart))))
+            {
+                return kept.Answer(seat.Value, sinceStart, json.Value.SerializerOptions);
             }
         }
 
-        var written = await runner.WriteAsync((connection, transaction) => EvaluateAsync(connection, transaction, accountId, matchId, input, write: true), cancellationToken);
-        return written.IsSuccess ? written.Value! : written.Refusal!;
+        var written = await runner.WriteAsync((connection, transaction) => EvaluateAsync(connection, transaction, accountId, matchId, input), cancellationToken);
+        return written.IsSuccess ? PollAnswer.From(written.Value!, json.Value.SerializerOptions) : written.Refusal!;
     }
 
-    /// <summary>The answer; null when it needs storing and <paramref name="write"/> is false.</summary>
-    private async Task<Outcome<EvaluateGameResponse?>> EvaluateAsync(DbConnection connection, DbTransaction transaction, string accountId, string matchId, EvaluateGameInput input, bool write)
+    /// <summary>The match as this process keeps it, loaded again when the database holds a newer version; null for an unknown id.</summary>
+    private async Task<KeptMatch?> KeptAsync(string matchId, CancellationToken cancellationToken)
     {
-        var match = await matches.LoadAsync(connection, transaction, matchId, forUpdate: write);
+        var version = await runner.QueryAsync((connection, token) => MatchStore.ReadVersionAsync(connection, matchId, token), cancellationToken);
+        if (version is not { } current)
+        {
+            return null;
+        }
+
+        if (cache.Find(matchId, current) is { } kept)
+        {
+            return kept;
+        }
+
+        var loaded = await runner.ReadAsync<StoredMatch?>(async (connection, transaction) => await matches.LoadAsync(connection, transaction, matchId, forUpdate: false), cancellationToken);
+        return loaded.Value is { } stored ? cache.Keep(stored) : null;
+    }
+
+    /// <summary>The answer of a call that may store, under the match row's lock.</summary>
+    private async Task<Outcome<EvaluateGameResponse>> EvaluateAsync(DbConnection connection, DbTransaction transaction, string accountId, string matchId, EvaluateGameInput input)
+    {
+        var match = await matches.LoadAsync(connection, transaction, matchId, forUpdate: true);
         var seat = MatchViews.SeatFor(match, accountId);
         if (!seat.IsSuccess)
         {
             return seat.Refusal!;
         }
 
-        var evaluation = match!.ToEngine().Evaluate(seat.Value!.PlayerId, input, match.SinceStart(clock.GetUtcNow()));
+        var evaluation = match!.ToEngine(cache.BotPlansFor(match.Id)).Evaluate(seat.Value!.PlayerId, input, match.SinceStart(clock.GetUtcNow()));
         if (evaluation.IsConflict)
         {
             return Refusal.Conflict("not this player's turn, or a stale turnID");
@@ -64,14 +99,9 @@ public sealed class MatchPlay(TransactionRunner runner, MatchStore matches, Time
 
         if (evaluation.NewPlacements.Count > 0 || evaluation.ReportedStencil != seat.Value.Stencil)
         {
-            if (!write)
-            {
-                return (EvaluateGameResponse?)null;
-            }
-
             await MatchStore.SaveMovesAsync(connection, transaction, match.Id, seat.Value.PlayerId, evaluation.NewPlacements, evaluation.ReportedStencil);
         }
 
-        return evaluation.Response;
+        return evaluation.Response!;
     }
 }

@@ -53,7 +53,7 @@ public sealed class MatchStore(Database database)
         var row = await connection.QuerySingleOrDefaultAsync<MatchRow>(
             """
             SELECT id, seed, world_id AS WorldId, tier, bet, sc_pool AS ScPool, moves, started_at AS StartedAt,
-                   battle, battle_result AS BattleResult
+                   battle, battle_result AS BattleResult, version
             FROM matches WHERE id = @matchId
             """ + (forUpdate ? database.LockRowSuffix : ""),
             new { matchId },
@@ -90,8 +90,19 @@ public sealed class MatchStore(Database database)
             DateTimeOffset.FromUnixTimeMilliseconds(row.StartedAt),
             [.. seats.Select(seat => seat.ToSeat())],
             [.. placements.Select(placement => placement.ToPlacement())],
-            row.Battle is null ? null : new StoredBattle(row.Battle, row.BattleResult!));
+            row.Battle is null ? null : new StoredBattle(row.Battle, row.BattleResult!))
+        {
+            Version = row.Version,
+        };
     }
+
+    /// <summary>The match's version, or null when there is no such match: one indexed read, no transaction needed.</summary>
+    public static Task<long?> ReadVersionAsync(DbConnection connection, string matchId, CancellationToken cancellationToken) =>
+        connection.QuerySingleOrDefaultAsync<long?>(new CommandDefinition("SELECT version FROM matches WHERE id = @matchId", new { matchId }, cancellationToken: cancellationToken));
+
+    // In the writer's transaction, beside the change, so that no process keeps serving the older state.
+    private static Task<int> BumpVersionAsync(DbConnection connection, DbTransaction transaction, string matchId) =>
+        connection.ExecuteAsync("UPDATE matches SET version = version + 1 WHERE id = @matchId", new { matchId }, transaction);
 
     /// <summary>Stores what one evaluate call settled: new placements and the player's stencil.</summary>
     public static async Task SaveMovesAsync(DbConnection connection, DbTransaction transaction, string matchId, string playerId, IReadOnlyList<Placement> placements, Stencil stencil)
@@ -114,19 +125,23 @@ public sealed class MatchStore(Database database)
             """,
             new { matchId, playerId, stencil.Row, stencil.Col, stencil.Rotation },
             transaction);
+        await BumpVersionAsync(connection, transaction, matchId);
     }
 
     public static Task SaveBattleAsync(DbConnection connection, DbTransaction transaction, string matchId, StoredBattle battle) =>
         connection.ExecuteAsync(
-            "UPDATE matches SET battle = @BattleJson, battle_result = @Result, state = @state WHERE id = @matchId",
+            "UPDATE matches SET battle = @BattleJson, battle_result = @Result, state = @state, version = version + 1 WHERE id = @matchId",
             new { matchId, battle.BattleJson, battle.Result, state = Battled },
             transaction);
 
-    public static Task SaveFinishAnswerAsync(DbConnection connection, DbTransaction transaction, string matchId, string playerId, string answer) =>
-        connection.ExecuteAsync(
+    public static async Task SaveFinishAnswerAsync(DbConnection connection, DbTransaction transaction, string matchId, string playerId, string answer)
+    {
+        await connection.ExecuteAsync(
             "UPDATE match_players SET finish_answer = @answer WHERE match_id = @matchId AND player_id = @playerId",
             new { matchId, playerId, answer },
             transaction);
+        await BumpVersionAsync(connection, transaction, matchId);
+    }
 
     private sealed class MatchRow
     {
@@ -149,6 +164,8 @@ public sealed class MatchStore(Database database)
         public string? Battle { get; set; }
 
         public string? BattleResult { get; set; }
+
+        public long Version { get; set; }
     }
 
     private sealed class SeatRow

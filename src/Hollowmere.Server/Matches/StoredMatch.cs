@@ -20,6 +20,9 @@ public sealed record StoredMatch(
     IReadOnlyList<Placement> Placements,
     StoredBattle? Battle)
 {
+    /// <summary>Raised by every write of the match's rows; equal versions mean equal stored data.</summary>
+    public long Version { get; init; }
+
     public MatchSeat? SeatOf(string accountId) => Seats.FirstOrDefault(seat => seat.AccountId == accountId);
 
     public MatchSeat OpponentOf(MatchSeat seat) => Seats[1 - seat.Index];
@@ -36,9 +39,9 @@ public sealed record StoredMatch(
             Moves);
     }
 
-    /// <summary>The rules engine over what is stored; build one per request.</summary>
-    public Match ToEngine() =>
-        new(ToSetup(), Placements, Seats.Where(seat => !seat.IsBot).ToDictionary(seat => seat.PlayerId, seat => seat.Stencil));
+    /// <summary>The rules engine over what is stored; <paramref name="botPlans"/> are the bot plans kept for this match, if any.</summary>
+    public Match ToEngine(BotPlanMemo? botPlans = null) =>
+        new(ToSetup(), Placements, Seats.Where(seat => !seat.IsBot).ToDictionary(seat => seat.PlayerId, seat => seat.Stencil), botPlans);
 }
 
 /// <summary>The battle of a match as simulated once, seat 0 on the left, and its result from seat 0's side.</summary>

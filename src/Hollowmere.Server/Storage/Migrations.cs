@@ -144,6 +144,9 @@ public static class Migrations
             ALTER TABLE match_requests ADD COLUMN request_id TEXT NULL;
             """,
             HashDeviceIdsAsync),
+
+        // Every write of a match adds one, so a process can tell with one read whether what it keeps of a match is current.
+        "ALTER TABLE matches ADD COLUMN version BIGINT NOT NULL DEFAULT 0;",
     ];
 
     // Device ids stored before this step are plain text; SHA-256 is not built into SQLite, so C# hashes them.

@@ -17,6 +17,9 @@ public sealed class PostgresDatabase : Database
     /// <summary>Npgsql's own default, the most a process takes unless told otherwise.</summary>
     private const int DriverDefaultPoolSize = 100;
 
+    /// <summary>Statements each connection keeps prepared; the server has fewer than this many distinct ones on its hot paths.</summary>
+    private const int AutoPreparedStatements = 64;
+
     private readonly string connectionString;
     private readonly ILogger logger;
     private readonly SemaphoreSlim opening = new(1, 1);
@@ -113,6 +116,14 @@ public sealed class PostgresDatabase : Database
             }
 
             builder.MaxPoolSize = pool;
+
+            // The same few statements run on every request: prepared once per connection, they skip parsing and planning.
+            if (builder.MaxAutoPrepare == 0)
+            {
+                builder.MaxAutoPrepare = AutoPreparedStatements;
+                builder.AutoPrepareMinUsages = 2;
+            }
+
             builder.MinPoolSize = Math.Min(builder.MinPoolSize, pool);
             PoolSize = pool;
             dataSource = NpgsqlDataSource.Create(builder.ConnectionString);

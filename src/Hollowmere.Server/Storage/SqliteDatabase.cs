@@ -1,10 +1,17 @@
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using Dapper;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Hollowmere.Server.Storage;
 
-/// <summary>A SQLite file; writers take the file's write lock at BEGIN (BEGIN IMMEDIATE).</summary>
+/// <summary>
+/// A SQLite file in WAL mode; writers take the file's write lock at BEGIN (BEGIN IMMEDIATE). Commits
+/// are not flushed to disk one by one (synchronous = NORMAL): a committed transaction survives a
+/// killed process, and a power loss may only lose the last commits before a checkpoint, never
+/// corrupt the file.
+/// </summary>
 public sealed class SqliteDatabase : Database
 {
     private const int SqliteBusy = 5;
@@ -19,6 +26,9 @@ public sealed class SqliteDatabase : Database
     // One writer at a time inside this process, so they queue instead of spinning on the file
     // lock; other processes still meet that lock and wait for it.
     private readonly SemaphoreSlim writers = new(1, 1);
+
+    // The pool hands out the same native connections again; their settings are made once each.
+    private readonly ConditionalWeakTable<sqlite3, object> prepared = [];
 
     public SqliteDatabase(string path)
     {
@@ -51,7 +61,12 @@ public sealed class SqliteDatabase : Database
     {
         var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync(cancellationToken);
-        await connection.ExecuteAsync("PRAGMA busy_timeout = 30000;");
+        if (connection.Handle is { } handle && !prepared.TryGetValue(handle, out _))
+        {
+            await connection.ExecuteAsync("PRAGMA busy_timeout = 30000; PRAGMA synchronous = NORMAL;");
+            prepared.AddOrUpdate(handle, prepared);
+        }
+
         return connection;
     }
 

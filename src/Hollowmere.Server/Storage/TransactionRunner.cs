@@ -47,8 +47,9 @@ public sealed class TransactionRunner(Database database, ILogger<TransactionRunn
         {
             try
             {
-                using var writer = write ? await database.EnterWriterAsync(cancellationToken) : null;
+                // Opened before the writers' gate, so the gate is held only around the transaction itself.
                 await using var connection = await database.OpenAsync(cancellationToken);
+                using var writer = write ? await database.EnterWriterAsync(cancellationToken) : null;
                 await using var transaction = write
                     ? await database.BeginWriteAsync(connection, cancellationToken)
                     : await database.BeginReadAsync(connection, cancellationToken);

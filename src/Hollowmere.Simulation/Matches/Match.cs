@@ -13,12 +13,15 @@ public sealed class Match
     private readonly List<Placement> placements;
     private readonly Stencil[] stencils;
     private readonly RoundShape[] shapes;
+    private readonly BotPlanMemo? botPlans;
     private MatchReplay? replay;
 
-    public Match(MatchSetup setup, IEnumerable<Placement>? placements = null, IReadOnlyDictionary<string, Stencil>? reportedStencils = null)
+    // botPlans: plans kept from an earlier engine of the same match, so its bot turns are not planned again.
+    public Match(MatchSetup setup, IEnumerable<Placement>? placements = null, IReadOnlyDictionary<string, Stencil>? reportedStencils = null, BotPlanMemo? botPlans = null)
     {
         setup.Validate();
         Setup = setup;
+        this.botPlans = botPlans;
         this.placements = [.. placements ?? []];
         stencils = [.. setup.Players.Select(p => reportedStencils?.GetValueOrDefault(p.PlayerID, Stencil.Initial) ?? Stencil.Initial)];
         shapes = [.. Enumerable.Range(0, setup.Moves).Select(round => new RoundShape(ShapeGenerator.ForRound(setup.Seed, round)))];
@@ -36,7 +39,7 @@ public sealed class Match
     /// <summary>The first tick of "end", assuming every open turn runs out; final once <see cref="IsOver"/>.</summary>
     public int EndTick => Replay.Last.Start;
 
-    internal MatchReplay Replay => replay ??= MatchReplay.Play(Setup, shapes, placements, i => stencils[i]);
+    internal MatchReplay Replay => replay ??= MatchReplay.Play(Setup, shapes, placements, i => stencils[i], botPlans);
 
     /// <summary>The tick that is running after this much time since the match's start.</summary>
     public static int TickAt(TimeSpan sinceStart) => (int)Math.Floor(sinceStart.TotalSeconds);
@@ -97,10 +100,10 @@ public sealed class Match
     }
 
     /// <summary>
-    /// The answer to a poll: frames from the tick before the current one up to the last stable
-    /// tick, at most <see cref="MatchRules.MaxFramesPerPoll"/>; once "end" has been shown, that single frame.
+    /// The ticks a poll answers: from the tick before the current one up to the last stable tick,
+    /// at most <see cref="MatchRules.MaxFramesPerPoll"/>; once "end" has been shown, that single frame.
     /// </summary>
-    public EvaluateGameResponse Poll(string viewerPlayerID, TimeSpan sinceStart)
+    public PollWindow PollWindowAt(TimeSpan sinceStart)
     {
         var now = Math.Max(0, TickAt(sinceStart));
         var first = Math.Max(0, now - 1);
@@ -111,10 +114,17 @@ public sealed class Match
             first = last = now;
         }
 
-        var frames = new GameFrame[last - first + 1];
+        return new PollWindow(first, last, (int)Math.Max(0, (sinceStart - TimeSpan.FromSeconds(first)).TotalMilliseconds), IsOver(last));
+    }
+
+    /// <summary>The answer to a poll: the frames of <see cref="PollWindowAt"/>.</summary>
+    public EvaluateGameResponse Poll(string viewerPlayerID, TimeSpan sinceStart)
+    {
+        var window = PollWindowAt(sinceStart);
+        var frames = new GameFrame[window.Count];
         for (var i = 0; i < frames.Length; i++)
         {
-            frames[i] = FrameAt(first + i, viewerPlayerID);
+            frames[i] = FrameAt(window.First + i, viewerPlayerID);
         }
 
         return new EvaluateGameResponse
@@ -122,8 +132,37 @@ public sealed class Match
             evaluatedFrames = frames.Length,
             frames = frames,
             isLast = string.Equals(frames[^1].phase, GamePhase.End, StringComparison.Ordinal),
-            elapsedMsSinceFirstFrame = (int)Math.Max(0, (sinceStart - TimeSpan.FromSeconds(first)).TotalMilliseconds),
+            elapsedMsSinceFirstFrame = window.ElapsedMs,
         };
+    }
+
+    /// <summary>
+    /// Whether an evaluate call without a placement would change what is stored: a stencil other
+    /// than the stored one, or a turn of this player that ran out before <paramref name="tick"/>.
+    /// When it would not, <see cref="Poll"/> alone answers it.
+    /// </summary>
+    public bool NeedsStoring(string playerID, Stencil reported, int tick)
+    {
+        var index = IndexOf(playerID);
+        if (Setup.Players[index].IsBot)
+        {
+            return false;
+        }
+
+        if (stencils[index] != reported)
+        {
+            return true;
+        }
+
+        foreach (var turn in Replay.Turns)
+        {
+            if (turn.PlayerIndex == index && turn.Ending == TurnEnding.TimedOut && turn.End < tick)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>

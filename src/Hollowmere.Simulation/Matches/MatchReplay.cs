@@ -18,7 +18,7 @@ internal sealed class MatchReplay
 
     public Segment Last => segments[^1];
 
-    public static MatchReplay Play(MatchSetup setup, IReadOnlyList<RoundShape> shapes, IReadOnlyList<Placement> placements, Func<int, Stencil> reportedStencil)
+    public static MatchReplay Play(MatchSetup setup, IReadOnlyList<RoundShape> shapes, IReadOnlyList<Placement> placements, Func<int, Stencil> reportedStencil, BotPlanMemo? botPlans = null)
     {
         var board = new BoardState(ResourceScatter.Scatter(setup.Seed, setup.MapResources));
         var workshops = setup.Players.Select(p => new Workshop(p.Deck)).ToArray();
@@ -26,6 +26,7 @@ internal sealed class MatchReplay
         var first = MatchRandom.For(setup.Seed, RandomPurpose.FirstPlayer).Next(workshops.Length);
         var segments = new List<Segment>();
         var turns = new TurnRecord[setup.Moves * workshops.Length];
+        var history = new Stencil[turns.Length];
 
         var state = Snapshot(board, workshops, finishedTurns);
         segments.Add(new Segment(MatchPhase.Countdown, 0, MatchRules.CountdownTicks - 1, first, shapes[0].Text, state, null));
@@ -37,9 +38,10 @@ internal sealed class MatchReplay
             var shape = shapes[index / workshops.Length];
             var turnID = finishedTurns[playerIndex];
             var turn = player.BotTier is { } tier
-                ? BotTurn(index, playerIndex, turnID, start, BotPlanner.Plan(setup.Seed, index, tier, board, shape, workshops[playerIndex]))
+                ? BotTurn(index, playerIndex, turnID, start, PlanBot(botPlans, history.AsSpan(0, index), () => BotPlanner.Plan(setup.Seed, index, tier, board, shape, workshops[playerIndex])))
                 : HumanTurn(index, playerIndex, turnID, start, Find(placements, player.PlayerID, turnID), reportedStencil(playerIndex));
             turns[index] = turn;
+            history[index] = turn.Stencil;
             segments.Add(new Segment(MatchPhase.Turn, turn.Start, turn.End, playerIndex, shape.Text, state, turn));
 
             if (board.Fits(shape, turn.Stencil))
@@ -80,6 +82,10 @@ internal sealed class MatchReplay
 
     /// <summary>The segment after the given one, or null after the end.</summary>
     public Segment? Next(Segment segment) => segment.Phase == MatchPhase.End ? null : SegmentAt(segment.End + 1);
+
+    // The board and forges before a turn follow from the setup and the stencils played so far.
+    private static BotPlan PlanBot(BotPlanMemo? memo, ReadOnlySpan<Stencil> history, Func<BotPlan> plan) =>
+        memo is null ? plan() : memo.GetOrPlan(history.Length, history, plan);
 
     private static TurnRecord BotTurn(int index, int playerIndex, int turnID, int start, BotPlan plan) =>
         new(index, playerIndex, turnID, start, plan.PlaceTick(start), plan.Target, TurnEnding.Bot, plan);
