@@ -93,11 +93,12 @@ public sealed class AccountState
         };
     }
 
-    /// <summary>Adds cards of a unit; a unit met for the first time arrives at level 1 with no cards.</summary>
+    /// <summary>Adds cards of a unit; a unit met for the first time arrives at level 1 and keeps the cards it came with.</summary>
     public void GrantCards(UnitDefinition unit, int cards)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(cards);
         var owned = FindUnit(unit.Id);
-        Replace(owned is null ? new OwnedUnit(unit.Id, units.Count, 1, 0) : owned with { Cards = checked(owned.Cards + cards) });
+        Replace(owned is null ? new OwnedUnit(unit.Id, units.Count, 1, cards) : owned with { Cards = checked(owned.Cards + cards) });
     }
 
     /// <summary>Spends the cards of the next level and raises the unit by one level.</summary>

@@ -17,8 +17,7 @@ public static class MatchRewards
             BattleResults.Draw => (LedgerReasons.MatchDraw, match.Bet, null),
             _ => (LedgerReasons.MatchLoss, 0, (UnitDefinition?)null),
         };
-        // A unit met for the first time arrives without cards, so the reward (and its double) holds none.
-        var cards = card is null || state.FindUnit(card.Id) is null ? 0 : RarityRules.CardsPerBundle(card.Rarity);
+        var cards = card is null ? 0 : RarityRules.CardsPerBundle(card.Rarity);
         state.RecordLedger(reason, softDelta: soft);
         if (card is not null)
         {

@@ -115,7 +115,7 @@ public sealed class FreeClaimTests : SignedInTest
     }
 
     private static int ExpectedCards(Account before, FreeCard offer) =>
-        before.GetUnit(offer.unitID!) is { } owned ? owned.cards + offer.amount : 0;
+        (before.GetUnit(offer.unitID!)?.cards ?? 0) + offer.amount;
 
     private Task<Answer> ClaimSoftAsync(int current) => Player.PostAsync("/shop/claim-free-sc", new ClaimFreeSoftCurrencyInput(current));
 

@@ -93,7 +93,7 @@ public sealed class ShopTests : SignedInTest
         var hard = bundle.currency == UnitsBundle.HardCurrency ? bundle.price : 0;
         Assert.Equal((before.softCurrency - soft, before.hardCurrency - hard), (account.softCurrency, account.hardCurrency));
         var unit = account.GetUnit(bundle.unitID)!;
-        Assert.Equal(cardsBefore is null ? 0 : cardsBefore + bundle.cardsInBundle, unit.cards);
+        Assert.Equal((cardsBefore ?? 0) + bundle.cardsInBundle, unit.cards);
 
         // Bought once: gone from the list, and a second purchase is refused.
         var remaining = (await Player.GetAsync("/shop/unit-bundles")).Read<UnitsBundleResponse>().bundles;

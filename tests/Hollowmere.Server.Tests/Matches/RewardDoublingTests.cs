@@ -7,7 +7,7 @@ using Hollowmere.Simulation.Battles;
 
 namespace Hollowmere.Server.Tests.Matches;
 
-/// <summary>Doubling pays what the win paid, no more: a unit met for the first time came without cards, and so does its double.</summary>
+/// <summary>Doubling pays what the win paid once more: a unit met for the first time keeps its cards, and its double adds as many.</summary>
 public sealed class RewardDoublingTests
 {
     [Theory]
@@ -28,7 +28,7 @@ public sealed class RewardDoublingTests
         var doubled = Reloaded(state);
         Assert.True(Progression.DoubleLastReward(doubled, now).IsSuccess);
 
-        Assert.Equal(cardOfAnOwnedUnit ? RarityRules.CardsPerBundle(unit.Rarity) : 0, won);
+        Assert.Equal(RarityRules.CardsPerBundle(unit.Rarity), won);
         Assert.Equal(won, doubled.FindUnit(unit.Id)!.Cards - state.FindUnit(unit.Id)!.Cards);
         Assert.Equal(soft + match.ScPool, doubled.Record.SoftCurrency);
     }
