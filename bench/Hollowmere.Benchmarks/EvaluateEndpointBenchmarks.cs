@@ -10,9 +10,10 @@ using Microsoft.Extensions.Time.Testing;
 namespace Hollowmere.Benchmarks;
 
 /// <summary>
-/// A live client's poll (POST /games/{id}/evaluate, the match replayed from storage) against
-/// GET /version, over loopback HTTP to one in-process server on SQLite. The clock stands still
-/// in the middle of a match, so every poll does the same work.
+/// A live client's poll (POST /games/{id}/evaluate) against GET /version, over loopback HTTP to
+/// one in-process server on SQLite. The clock stands still in the middle of a match, so every
+/// poll does the same work. The "Discarded" pair reads the answers without making strings of
+/// them, so that their difference in allocations is mostly the server's.
 /// </summary>
 [MemoryDiagnoser]
 public class EvaluateEndpointBenchmarks
@@ -68,6 +69,22 @@ public class EvaluateEndpointBenchmarks
         content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         using var response = await http.PostAsync(evaluatePath, content);
         return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+    }
+
+    [Benchmark]
+    public async Task VersionDiscarded()
+    {
+        using var response = await http.GetAsync(new Uri("/version", UriKind.Relative), HttpCompletionOption.ResponseHeadersRead);
+        await response.EnsureSuccessStatusCode().Content.CopyToAsync(Stream.Null);
+    }
+
+    [Benchmark]
+    public async Task EvaluatePollDiscarded()
+    {
+        using var content = new ByteArrayContent(pollBody);
+        content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        using var response = await http.PostAsync(evaluatePath, content);
+        await response.EnsureSuccessStatusCode().Content.CopyToAsync(Stream.Null);
     }
 
     private async Task<string> PostAsync(string path, string body, string? adminKey)

@@ -7,7 +7,8 @@ namespace Hollowmere.Benchmarks;
 /// <summary>
 /// What a server does on a poll of a finished tier-3 match (7 moves each, 14 turns): load the
 /// stored data into a new engine and compute the frame of the last tick from scratch, against a
-/// person and against a bot, which also plans its 7 moves.
+/// person and against a bot, which also plans its 7 moves; then the same with the bot's plans
+/// kept from before (a match loaded again after a write), and the frame from a kept engine.
 /// </summary>
 [MemoryDiagnoser]
 public class MatchReplayBenchmarks
@@ -19,6 +20,8 @@ public class MatchReplayBenchmarks
     private Placement[] placements = null!;
     private Dictionary<string, Stencil> stencils = null!;
     private int lastTick;
+    private BotPlanMemo plans = null!;
+    private Match kept = null!;
 
     [Params(false, true)]
     public bool AgainstBot { get; set; }
@@ -42,10 +45,19 @@ public class MatchReplayBenchmarks
         placements = [.. match.Placements];
         stencils = new Dictionary<string, Stencil> { ["alice"] = new(3, 3, 1) };
         lastTick = match.EndTick;
+        plans = new BotPlanMemo();
+        kept = new Match(setup, placements, stencils, plans);
+        _ = kept.EndTick;
     }
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public GameFrame LastFrameFromScratch() => new Match(setup, placements, stencils).FrameAt(lastTick, "alice");
+
+    [Benchmark]
+    public GameFrame LastFrameWithKeptBotPlans() => new Match(setup, placements, stencils, plans).FrameAt(lastTick, "alice");
+
+    [Benchmark]
+    public GameFrame LastFrameFromKeptEngine() => kept.FrameAt(lastTick, "alice");
 
     private static Stencil FirstFit(GameFrame frame)
     {
