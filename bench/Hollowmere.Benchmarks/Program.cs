@@ -30,6 +30,12 @@ if (args is ["load-sweep" or "signin-sweep", { } backend, { } sweepSeconds, { } 
     return await LoadSweep.RunAsync(backend, TimeSpan.FromSeconds(Number(sweepSeconds)), [.. counts.Split(',').Select(Number)], serverDll, signIns: args[0] == "signin-sweep");
 }
 
+// The game's numbers measured: balance [SEED] [MATCHES A CELL].
+if (args is ["balance", .. var balance])
+{
+    return Hollowmere.Benchmarks.Balance.BalanceReport.Run(balance is [var s, ..] ? Number(s) : 1, balance is [_, var m] ? Number(m) : 400, Console.Out);
+}
+
 if (args is ["burst", var seconds])
 {
     return await BurstRun.Run(int.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));

@@ -14,12 +14,36 @@ public static class BotOpponents
     /// <summary>A bot fights with units of the tier's level, so harder maps meet stronger armies.</summary>
     public static int LevelFor(int tier) => tier;
 
-    public static Contestant Draw(long seed, WorldDefinition world, int tier, int deckIndex)
+    public static Contestant Draw(long seed, WorldDefinition world, int tier, int deckIndex) => WithDeck(seed, tier, Deck(world, tier, deckIndex));
+
+    /// <summary>The bot of a match: nick, avatar and a fair deck of the world, all drawn from the match seed.</summary>
+    public static Contestant ForMatch(ulong matchSeed, WorldDefinition world, int tier) =>
+        WithDeck(unchecked((long)matchSeed), tier, FairDeck(new SeededRandom(unchecked((long)matchSeed), "bot-deck"), world, LevelFor(tier)));
+
+    /// <summary>
+    /// The world's minCards legal units, drawn without repeats with the weights of won cards, so a bot
+    /// fields the kind of deck a player of the world has collected.
+    /// </summary>
+    public static DeckSnapshot FairDeck(SeededRandom random, WorldDefinition world, int level)
+    {
+        var legal = GameContent.Units.Where(unit => ContentWire.IsLegal(unit, world)).ToList();
+        var cards = new List<DeckCard>(world.MinCards);
+        while (cards.Count < world.MinCards && legal.Count > 0)
+        {
+            var unit = random.PickWeighted(legal, candidate => RarityRules.DrawWeight(candidate.Rarity));
+            legal.Remove(unit);
+            cards.Add(new DeckCard(unit, Math.Min(level, unit.MaxLevel)));
+        }
+
+        return new DeckSnapshot(cards);
+    }
+
+    private static Contestant WithDeck(long seed, int tier, DeckSnapshot deck)
     {
         var random = new SeededRandom(seed, "bot-opponent");
         var nick = Nicks[random.Next(Nicks.Length)];
         var avatar = (random.Next(Avatars.Count) + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-        return new Contestant(null, tier, nick, avatar, Deck(world, tier, deckIndex));
+        return new Contestant(null, tier, nick, avatar, deck);
     }
 
     /// <summary>

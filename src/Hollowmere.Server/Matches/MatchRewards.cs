@@ -33,10 +33,11 @@ public static class MatchRewards
     }
 
     /// <summary>A legal unit of the world, weighted by rarity, drawn from the match seed for this seat.</summary>
-    public static UnitDefinition WonCard(StoredMatch match, MatchSeat seat)
+    public static UnitDefinition WonCard(StoredMatch match, MatchSeat seat) => WonCard(match.Seed, GameContent.FindWorld(match.WorldId)!, seat.Index);
+
+    public static UnitDefinition WonCard(ulong matchSeed, WorldDefinition world, int seatIndex)
     {
-        var world = GameContent.FindWorld(match.WorldId)!;
         var legal = GameContent.Units.Where(unit => ContentWire.IsLegal(unit, world)).ToList();
-        return new SeededRandom(unchecked((long)match.Seed), "won-card", seat.Index).PickWeighted(legal, unit => RarityRules.DrawWeight(unit.Rarity));
+        return new SeededRandom(unchecked((long)matchSeed), "won-card", seatIndex).PickWeighted(legal, unit => RarityRules.DrawWeight(unit.Rarity));
     }
 }

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Hollowmere.Protocol.Matches;
 using Hollowmere.Protocol.Requests;
 using Hollowmere.Server.Accounts;
@@ -114,8 +113,8 @@ public sealed class Matchmaker(AccountChanges changes, AccountStore accounts, Ma
             return refusal;
         }
 
-        var bot = BotOpponents.Draw(NewSeed(), world, map.Tier, RandomNumberGenerator.GetInt32(1, int.MaxValue));
-        var match = NewMatches.Create(world, map, change.Now, Contestant.Person(change.State, world), bot);
+        var seed = NewMatches.NewSeed();
+        var match = NewMatches.Create(world, map, change.Now, Contestant.Person(change.State, world), BotOpponents.ForMatch(seed, world, map.Tier), seed);
         await MatchStore.InsertAsync(change.Connection, change.Transaction, match);
         MatchAdmission.Enter(change.State, match);
         await MatchRequestStore.MarkMatchedAsync(change.Connection, change.Transaction, change.State.Id, match.Id);
@@ -157,8 +156,6 @@ public sealed class Matchmaker(AccountChanges changes, AccountStore accounts, Ma
         && match.SeatOf(change.State.Id) is { } seat
             ? MatchViews.Created(match, seat)
             : null;
-
-    private static long NewSeed() => BitConverter.ToInt64(RandomNumberGenerator.GetBytes(sizeof(long)));
 
     /// <summary>Where matchmaking stands: the answer once there is a match, and when the request was made.</summary>
     private sealed record Step(CreateGameResponse? Answer, DateTimeOffset AskedAt);

@@ -7,12 +7,13 @@ namespace Hollowmere.Server.Matches;
 /// <summary>A fresh match on a map for two contestants, seated in the order given.</summary>
 public static class NewMatches
 {
-    public static StoredMatch Create(WorldDefinition world, MapDefinition map, DateTimeOffset now, Contestant first, Contestant second)
+    // seed: drawn here unless the caller drew it first (a bot's deck comes from it).
+    public static StoredMatch Create(WorldDefinition world, MapDefinition map, DateTimeOffset now, Contestant first, Contestant second, ulong? seed = null)
     {
         Contestant[] contestants = [first, second];
         return new StoredMatch(
             NewId(),
-            BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(sizeof(ulong))),
+            seed ?? NewSeed(),
             world.Id,
             map.Tier,
             map.Bet,
@@ -32,6 +33,8 @@ public static class NewMatches
             [],
             null);
     }
+
+    public static ulong NewSeed() => BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(sizeof(ulong)));
 
     private static string NewId() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12));
 }

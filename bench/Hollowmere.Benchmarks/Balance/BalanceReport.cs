@@ -1,0 +1,271 @@
+using System.Globalization;
+using Hollowmere.Server;
+using Hollowmere.Server.Content;
+using Hollowmere.Server.Matches;
+using Hollowmere.Simulation.Battles;
+
+namespace Hollowmere.Benchmarks.Balance;
+
+/// <summary>
+/// The balance report: many matches in process with the server's rules, bot and battle simulator,
+/// deterministic from one seed. Prints Markdown tables (the server README keeps the latest).
+/// </summary>
+public static class BalanceReport
+{
+    private static readonly int[] Tiers = [1, 2, 3];
+
+    // Letters a unit army is given in the sweep: about what a greedy player builds in a match.
+    private static readonly int[] SweepBudgets = [6, 9, 12, 15];
+
+    public static int Run(long seed, int matches, TextWriter output)
+    {
+        output.WriteLine(Invariant($"Balance report, seed {seed}, {matches} matches a cell."));
+        BotTiers(seed, matches, output);
+        FirstMover(seed, matches, output);
+        var scores = UnitSweep(seed, output);
+        Decks(seed, matches, scores, output);
+        Progress(seed, matches * 2, output);
+        return 0;
+    }
+
+    /// <summary>A greedy person with a fair deck at level 1 (just unlocked) against the server's bot of each tier.</summary>
+    private static void BotTiers(long seed, int matches, TextWriter output)
+    {
+        output.WriteLine();
+        output.WriteLine("## A player who has just unlocked a world against its bot");
+        output.WriteLine();
+        output.WriteLine("Greedy placement, a fair deck of the world at level 1, against the server's bot (deck and level by tier, from the match seed). Break-even: wins × 1.76 + draws = 1.");
+        output.WriteLine();
+        output.WriteLine("| world | tier | matches | won | drawn | lost | win % | break-even win % | coins per match (bets) | coins per match | letters used (player, bot) |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
+        foreach (var world in GameContent.Worlds)
+        {
+            foreach (var tier in Tiers)
+            {
+                var results = PlayMany(matches, index =>
+                {
+                    var matchSeed = MatchSeed(seed, world, tier, index, 1);
+                    var player = new BalanceSide(PlayerDeck(seed, index, world, 1), Placing.Greedy);
+                    var bot = BotOpponents.ForMatch(matchSeed, world, tier);
+                    return BalanceMatch.Play(world, tier, matchSeed, player, BalanceSide.Bot(bot.Deck, tier));
+                });
+                var tally = Tally(results);
+                var bet = world.Maps[tier - 1].Bet;
+                output.WriteLine(Invariant($"| {world.Id} | {tier} | {tally.Total} | {tally.Wins} | {tally.Draws} | {tally.Losses} | {Percent(tally.WinRate)} | {Percent((1 - tally.DrawRate) / 1.76)} | {tally.CoinsPerBet:+0.00;-0.00} | {tally.CoinsPerBet * bet:+0;-0} | {results.Average(r => r.LettersSpent0):0.0}, {results.Average(r => r.LettersSpent1):0.0} |"));
+            }
+        }
+    }
+
+    /// <summary>Two greedy people with the same deck: how often the first mover wins.</summary>
+    private static void FirstMover(long seed, int matches, TextWriter output)
+    {
+        output.WriteLine();
+        output.WriteLine("## Player against player, identical decks, both greedy");
+        output.WriteLine();
+        output.WriteLine("| world | tier | matches | first mover won | second mover won | drawn | first mover % of decided | draw % |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|");
+        foreach (var world in GameContent.Worlds)
+        {
+            foreach (var tier in Tiers)
+            {
+                var results = PlayMany(matches, index =>
+                {
+                    var deck = PlayerDeck(seed, index, world, 1);
+                    return BalanceMatch.Play(world, tier, MatchSeed(seed, world, tier, index, 2), new BalanceSide(deck, Placing.Greedy), new BalanceSide(deck, Placing.Greedy));
+                });
+                var first = new Tally();
+                foreach (var result in results)
+                {
+                    first.Add(result.SeatZeroFirst ? result.Result : BattleMirror.MirrorResult(result.Result));
+                }
+
+                output.WriteLine(Invariant($"| {world.Id} | {tier} | {first.Total} | {first.Wins} | {first.Losses} | {first.Draws} | {Percent(first.DecidedWinRate)} | {Percent(first.DrawRate)} |"));
+            }
+        }
+    }
+
+    /// <summary>Each unit's army against every other legal unit's army of the same letters, both sides, level 1.</summary>
+    private static Dictionary<(string World, string Unit), double> UnitSweep(long seed, TextWriter output)
+    {
+        output.WriteLine();
+        output.WriteLine("## Units at equal forge letters against the field of their world");
+        output.WriteLine();
+        output.WriteLine(Invariant($"Each unit's army (letters {string.Join(", ", SweepBudgets)}: letters ÷ forge × units a forge) against each other legal unit's army of as many letters, on both sides, level 1; draws count half."));
+        output.WriteLine();
+        var scores = new Dictionary<(string, string), double>();
+        output.WriteLine("| unit | rarity | forge | " + string.Join(" | ", GameContent.Worlds.Select(w => w.Id)) + " |");
+        output.WriteLine("|---|---|---|" + string.Concat(GameContent.Worlds.Select(_ => "---|")));
+        var battles = new Dictionary<(string, string, int), double>();
+        var pairs = (from a in GameContent.Units from b in GameContent.Units where a.Id != b.Id from budget in SweepBudgets select (a, b, budget)).ToList();
+        var outcomes = new double[pairs.Count];
+        Parallel.For(0, pairs.Count, i =>
+        {
+            var (a, b, budget) = pairs[i];
+            var left = Army(a, budget);
+            var right = Army(b, budget);
+            var battleSeed = unchecked((ulong)seed + (ulong)i);
+            var there = BattleSimulator.Simulate(left, right, battleSeed).Result;
+            var back = BattleSimulator.Simulate(right, left, battleSeed).Result;
+            outcomes[i] = (Points(there) + (1 - Points(back))) / 2;
+        });
+        for (var i = 0; i < pairs.Count; i++)
+        {
+            battles[(pairs[i].a.Id, pairs[i].b.Id, pairs[i].budget)] = outcomes[i];
+        }
+
+        foreach (var unit in GameContent.Units)
+        {
+            var cells = new List<string>();
+            foreach (var world in GameContent.Worlds)
+            {
+                if (!ContentWire.IsLegal(unit, world))
+                {
+                    cells.Add("");
+                    continue;
+                }
+
+                var field = GameContent.Units.Where(other => other != unit && ContentWire.IsLegal(other, world)).ToList();
+                var score = field.SelectMany(other => SweepBudgets.Select(budget => battles[(unit.Id, other.Id, budget)])).Average();
+                scores[(world.Id, unit.Id)] = score;
+                cells.Add(Percent(score));
+            }
+
+            output.WriteLine($"| {unit.Id} | {RarityRules.WireName(unit.Rarity)} | {string.Concat(unit.Forge)} | {string.Join(" | ", cells)} |");
+        }
+
+        return scores;
+    }
+
+    /// <summary>Against each world's tier-1 bot: the world's fair deck and a deck of its best units by the sweep.</summary>
+    private static void Decks(long seed, int matches, Dictionary<(string World, string Unit), double> scores, TextWriter output)
+    {
+        output.WriteLine();
+        output.WriteLine("## Decks against the tier-1 bot, level 1, greedy");
+        output.WriteLine();
+        output.WriteLine("| world | deck | matches | win % |");
+        output.WriteLine("|---|---|---|---|");
+        foreach (var world in GameContent.Worlds)
+        {
+            var best = GameContent.Units.Where(unit => scores.ContainsKey((world.Id, unit.Id)))
+                .OrderByDescending(unit => scores[(world.Id, unit.Id)]).Take(world.MinCards).ToList();
+            var decks = new List<(string Name, Func<int, DeckSnapshot> Deck)>
+            {
+                ("fair (as the bot draws)", index => PlayerDeck(seed, index, world, 1)),
+                ("best: " + string.Join(", ", best.Select(unit => unit.Id)), _ => new DeckSnapshot([.. best.Select(unit => new DeckCard(unit, 1))])),
+            };
+            if (world.Id == StarterAccount.Deck.WorldId)
+            {
+                decks.Insert(0, ("starter: " + string.Join(", ", StarterAccount.Deck.UnitIds), _ => new DeckSnapshot([.. StarterAccount.Deck.UnitIds.Select(id => new DeckCard(GameContent.FindUnit(id)!, 1))])));
+            }
+
+            foreach (var (name, deck) in decks)
+            {
+                var tally = Tally(PlayMany(matches, index =>
+                {
+                    var matchSeed = MatchSeed(seed, world, 1, index, 3);
+                    return BalanceMatch.Play(world, 1, matchSeed, new BalanceSide(deck(index), Placing.Greedy), BalanceSide.Bot(BotOpponents.ForMatch(matchSeed, world, 1).Deck, 1));
+                }));
+                output.WriteLine(Invariant($"| {world.Id} | {name} | {tally.Total} | {Percent(tally.WinRate)} |"));
+            }
+        }
+    }
+
+    /// <summary>Wins needed to own enough units legal in each world, winning at the highest world unlocked; cards from wins only.</summary>
+    private static void Progress(long seed, int players, TextWriter output)
+    {
+        const int MaxWins = 1000;
+        var needed = new int[GameContent.Worlds.Count][];
+        for (var w = 0; w < needed.Length; w++)
+        {
+            needed[w] = new int[players];
+        }
+
+        Parallel.For(0, players, player =>
+        {
+            var owned = new HashSet<string>(StarterAccount.Units, StringComparer.Ordinal);
+            var highest = 0;
+            var unlockedAt = new int[GameContent.Worlds.Count];
+            Array.Fill(unlockedAt, MaxWins);
+            unlockedAt[0] = 0;
+            for (var wins = 1; wins <= MaxWins && highest < GameContent.Worlds.Count - 1; wins++)
+            {
+                var world = GameContent.Worlds[highest];
+                var card = MatchRewards.WonCard(unchecked((ulong)(seed * 7919) + ((ulong)player << 20) + (ulong)wins), world, 0);
+                owned.Add(card.Id);
+                for (var next = highest + 1; next < GameContent.Worlds.Count; next++)
+                {
+                    var candidate = GameContent.Worlds[next];
+                    if (owned.Count(id => ContentWire.IsLegal(GameContent.FindUnit(id)!, candidate)) >= candidate.MinCards)
+                    {
+                        for (var w = highest + 1; w <= next; w++)
+                        {
+                            unlockedAt[w] = Math.Min(unlockedAt[w], wins);
+                        }
+
+                        highest = next;
+                    }
+                }
+            }
+
+            for (var w = 0; w < unlockedAt.Length; w++)
+            {
+                needed[w][player] = unlockedAt[w];
+            }
+        });
+
+        output.WriteLine();
+        output.WriteLine("## Progression by winning alone");
+        output.WriteLine();
+        output.WriteLine(Invariant($"{players} players; each win at the highest world unlocked gives that world's won card; a world unlocks once the player owns its minCards legal units. Never within {MaxWins} wins counts as {MaxWins}."));
+        output.WriteLine();
+        output.WriteLine("| world | minCards | median wins | 90th percentile | never |");
+        output.WriteLine("|---|---|---|---|---|");
+        for (var w = 1; w < needed.Length; w++)
+        {
+            var sorted = needed[w].Order().ToArray();
+            output.WriteLine(Invariant($"| {GameContent.Worlds[w].Id} | {GameContent.Worlds[w].MinCards} | {sorted[sorted.Length / 2]} | {sorted[sorted.Length * 9 / 10]} | {sorted.Count(n => n >= MaxWins)} |"));
+        }
+    }
+
+    private static BalanceResult[] PlayMany(int count, Func<int, BalanceResult> play)
+    {
+        var results = new BalanceResult[count];
+        Parallel.For(0, count, index => results[index] = play(index));
+        return results;
+    }
+
+    private static Tally Tally(IEnumerable<BalanceResult> results)
+    {
+        var tally = new Tally();
+        foreach (var result in results)
+        {
+            tally.Add(result.Result);
+        }
+
+        return tally;
+    }
+
+    /// <summary>The deck a player of the world tends to hold: drawn like the bot's, from the player's own seed.</summary>
+    private static DeckSnapshot PlayerDeck(long seed, int index, WorldDefinition world, int level) =>
+        BotOpponents.FairDeck(new SeededRandom(seed, "player-deck-" + world.Id, index), world, level);
+
+    private static ulong MatchSeed(long seed, WorldDefinition world, int tier, int index, int table) =>
+        unchecked((ulong)new SeededRandom(seed, "match-" + world.Id + "-" + table, (tier * 1_000_000L) + index).Next(int.MaxValue) << 20) ^ (ulong)index;
+
+    private static List<BattleUnit> Army(UnitDefinition unit, int letters)
+    {
+        var count = Math.Clamp(letters / unit.Forge.Count * unit.UnitsPerForge, 1, 33);
+        return [.. Enumerable.Range(0, count).Select(_ => BattleStats.For(unit, 1))];
+    }
+
+    private static double Points(string result) => result switch
+    {
+        BattleResults.Win => 1,
+        BattleResults.Draw => 0.5,
+        _ => 0,
+    };
+
+    private static string Percent(double rate) => (rate * 100).ToString("0.0", CultureInfo.InvariantCulture);
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
