@@ -19,6 +19,9 @@ public sealed class MatchPlay(TransactionRunner runner, MatchStore matches, Matc
     /// <summary>Stencil positions further off the board than this are nonsense, not a pass.</summary>
     private const int MaxStencilOffset = 100;
 
+    /// <summary>Tries on the kept copy before a call waits for the match row's lock.</summary>
+    private const int OptimisticAttempts = 3;
+
     public Task<Outcome<ContinueGameResponse>> ContinueAsync(string accountId, string matchId, CancellationToken cancellationToken) =>
         runner.ReadAsync<ContinueGameResponse>(
             async (connection, transaction) =>
@@ -38,7 +41,9 @@ public sealed class MatchPlay(TransactionRunner runner, MatchStore matches, Matc
         }
 
         // Most calls are polls that change nothing; they cost one read of the match's version.
-        if (!input.accepted)
+        // A call that stores is worked out on the kept copy too, outside any lock, and written
+        // only if the version is still the one it was worked out on; otherwise it starts again.
+        for (var attempt = 0; attempt < OptimisticAttempts; attempt++)
         {
             var kept = await KeptAsync(matchId, cancellationToken);
             if (kept is null)
@@ -46,21 +51,50 @@ public sealed class MatchPlay(TransactionRunner runner, MatchStore matches, Matc
                 return Refusal.NotFound("no such match");
             }
 
-            var seat = MatchViews.SeatFor(kept.Stored, accountId);
-            if (!seat.IsSuccess)
+            var found = MatchViews.SeatFor(kept.Stored, accountId);
+            if (!found.IsSuccess)
             {
-                return seat.Refusal!;
+                return found.Refusal!;
             }
 
+            var seat = found.Value!;
             var sinceStart = kept.Stored.SinceStart(clock.GetUtcNow());
-            if (!kept.Engine.NeedsStoring(seat.Value!.PlayerId, new Stencil(input.row, input.col, input.rotation), Math.Max(0, Match.TickAt(sinceStart))))
+            if (!input.accepted && !kept.Engine.NeedsStoring(seat.PlayerId, new Stencil(input.row, input.col, input.rotation), Math.Max(0, Match.TickAt(sinceStart))))
             {
-                return kept.Answer(seat.Value, sinceStart, json.Value.SerializerOptions);
+                return kept.Answer(seat, sinceStart, json.Value.SerializerOptions);
+            }
+
+            var evaluation = kept.Stored.ToEngine(cache.BotPlansFor(matchId)).Evaluate(seat.PlayerId, input, sinceStart);
+            if (evaluation.IsConflict)
+            {
+                return Refusal.Conflict("not this player's turn, or a stale turnID");
+            }
+
+            var answer = PollAnswer.From(evaluation.Response!, json.Value.SerializerOptions);
+            if (evaluation.NewPlacements.Count == 0 && evaluation.ReportedStencil == seat.Stencil)
+            {
+                return answer;
+            }
+
+            var written = await runner.WriteAsync(
+                async (connection, transaction) => (Outcome<bool>)await MatchStore.SaveMovesIfAsync(connection, transaction, matchId, kept.Version, seat.PlayerId, evaluation.NewPlacements, evaluation.ReportedStencil),
+                cancellationToken);
+            if (written.Value)
+            {
+                // What was just written is the next version: the next polls of either seat need no load.
+                cache.Keep(kept.Stored with
+                {
+                    Version = kept.Version + 1,
+                    Placements = [.. kept.Stored.Placements, .. evaluation.NewPlacements],
+                    Seats = [.. kept.Stored.Seats.Select(other => other.Index == seat.Index ? other with { Stencil = evaluation.ReportedStencil } : other)],
+                });
+                return answer;
             }
         }
 
-        var written = await runner.WriteAsync((connection, transaction) => EvaluateAsync(connection, transaction, accountId, matchId, input), cancellationToken);
-        return written.IsSuccess ? PollAnswer.From(written.Value!, json.Value.SerializerOptions) : written.Refusal!;
+        // Others keep writing this match first: wait for its row's lock instead.
+        var locked = await runner.WriteAsync((connection, transaction) => EvaluateAsync(connection, transaction, accountId, matchId, input), cancellationToken);
+        return locked.IsSuccess ? PollAnswer.From(locked.Value!, json.Value.SerializerOptions) : locked.Refusal!;
     }
 
     /// <summary>The match as this process keeps it, loaded again when the database holds a newer version; null for an unknown id.</summary>

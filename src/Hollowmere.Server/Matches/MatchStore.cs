@@ -104,8 +104,34 @@ public sealed class MatchStore(Database database)
     private static Task<int> BumpVersionAsync(DbConnection connection, DbTransaction transaction, string matchId) =>
         connection.ExecuteAsync("UPDATE matches SET version = version + 1 WHERE id = @matchId", new { matchId }, transaction);
 
+    /// <summary>
+    /// Stores what one evaluate call settled, only if the match is still at <paramref name="expectedVersion"/>
+    /// (the version it was worked out on); false, and nothing stored, when another write came first.
+    /// </summary>
+    public static async Task<bool> SaveMovesIfAsync(DbConnection connection, DbTransaction transaction, string matchId, long expectedVersion, string playerId, IReadOnlyList<Placement> placements, Stencil stencil)
+    {
+        // First, so that on PostgreSQL it takes the row's lock and sees the latest committed version.
+        var claimed = await connection.ExecuteAsync(
+            "UPDATE matches SET version = version + 1 WHERE id = @matchId AND version = @expectedVersion",
+            new { matchId, expectedVersion },
+            transaction);
+        if (claimed == 0)
+        {
+            return false;
+        }
+
+        await InsertMovesAsync(connection, transaction, matchId, playerId, placements, stencil);
+        return true;
+    }
+
     /// <summary>Stores what one evaluate call settled: new placements and the player's stencil.</summary>
     public static async Task SaveMovesAsync(DbConnection connection, DbTransaction transaction, string matchId, string playerId, IReadOnlyList<Placement> placements, Stencil stencil)
+    {
+        await InsertMovesAsync(connection, transaction, matchId, playerId, placements, stencil);
+        await BumpVersionAsync(connection, transaction, matchId);
+    }
+
+    private static async Task InsertMovesAsync(DbConnection connection, DbTransaction transaction, string matchId, string playerId, IReadOnlyList<Placement> placements, Stencil stencil)
     {
         foreach (var placement in placements)
         {
@@ -125,7 +151,6 @@ public sealed class MatchStore(Database database)
             """,
             new { matchId, playerId, stencil.Row, stencil.Col, stencil.Rotation },
             transaction);
-        await BumpVersionAsync(connection, transaction, matchId);
     }
 
     public static Task SaveBattleAsync(DbConnection connection, DbTransaction transaction, string matchId, StoredBattle battle) =>

@@ -150,6 +150,43 @@ public sealed class KeptPollTests
         Assert.Equal((moved.Row, moved.Col, moved.Rotation), (seenAfter.row, seenAfter.col, seenAfter.rotation));
     }
 
+    [Theory]
+    [ClassData(typeof(Backends))]
+    public async Task Racing_calls_of_one_player_on_two_processes_store_one_placement_and_one_stencil(Backend backend)
+    {
+        await using var database = await TestDatabase.CreateAsync(backend);
+        var clock = new FakeTimeProvider(ServerHarness.Start);
+        await using var first = await ServerHarness.StartAsync(database, ownsDatabase: false, clock, Unlimited);
+        await using var second = await ServerHarness.StartAsync(database, ownsDatabase: false, clock, Unlimited);
+        var sides = await CreateAsync(first, againstBot: false);
+        clock.Advance(TimeSpan.FromSeconds(4));
+        var poll = await MatchClient.PollAsync(sides[0].Player, sides[0].Game.gameID);
+        var mover = sides.Single(side => side.Game.playerID == poll.frames[^1].currentPlayerID);
+        var frame = (await MatchClient.PollAsync(mover.Player, mover.Game.gameID)).frames[^1];
+        var shape = new Shape(frame.shape!);
+        var fits = Enumerable.Range(0, Board.rows).SelectMany(row => Enumerable.Range(0, Board.cols).Select(col => new Stencil(row, col, 0)))
+            .Where(stencil => Board.Fits(frame.occupancy!, shape, stencil.Row, stencil.Col, 0)).Take(24).ToList();
+
+        // Half of the calls only move the stencil, half place it; they alternate between the processes.
+        var calls = fits.Select((stencil, i) =>
+        {
+            var server = i % 2 == 0 ? first : second;
+            var player = new Player(server.Http, mover.Player.Token, mover.Player.AccountId);
+            return MatchClient.EvaluateAsync(player, mover.Game.gameID, 0, stencil, accepted: i % 4 == 1);
+        }).ToList();
+        var answers = await Task.WhenAll(calls);
+
+        Assert.All(answers, answer => answer.ShouldBe(HttpStatusCode.OK));
+        var stored = await StoredAsync(first, mover.Game.gameID);
+        var placement = Assert.Single(stored.Placements);
+        Assert.Contains(new Stencil(placement.Stencil.Row, placement.Stencil.Col, placement.Stencil.Rotation), fits);
+        var seat = stored.SeatOf(mover.Player.AccountId)!;
+        Assert.Contains(new Stencil(seat.Stencil.Row, seat.Stencil.Col, seat.Stencil.Rotation), fits);
+        var replayed = stored.ToEngine().Poll(mover.Game.playerID, stored.SinceStart(clock.GetUtcNow()));
+        var onSecond = new Player(second.Http, mover.Player.Token, mover.Player.AccountId);
+        Assert.Equal(WireJson.Serialize(replayed), (await MatchClient.EvaluateAsync(onSecond, mover.Game.gameID, 1, new Stencil(seat.Stencil.Row, seat.Stencil.Col, seat.Stencil.Rotation), accepted: false)).ShouldBe(HttpStatusCode.OK).Body);
+    }
+
     private static void Unlimited(GameServerOptions options) => options.Settings["RateLimit:PermitsPerMinute"] = "1000000";
 
     private static async Task<MatchSide[]> CreateAsync(ServerHarness server, bool againstBot)
