@@ -36,6 +36,11 @@ if (args is ["balance", .. var balance])
     return Hollowmere.Benchmarks.Balance.BalanceReport.Run(balance is [var s, ..] ? Number(s) : 1, balance is [_, var m] ? Number(m) : 400, Console.Out);
 }
 
+if (args is ["balance-calibrate", .. var calibrate])
+{
+    return Hollowmere.Benchmarks.Balance.BalanceReport.Calibrate(calibrate is [var s, ..] ? Number(s) : 1, Console.Out);
+}
+
 if (args is ["burst", var seconds])
 {
     return await BurstRun.Run(int.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));

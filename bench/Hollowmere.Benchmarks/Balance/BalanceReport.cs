@@ -15,7 +15,7 @@ public static class BalanceReport
     private static readonly int[] Tiers = [1, 2, 3];
 
     // Letters a unit army is given in the sweep: about what a greedy player builds in a match.
-    private static readonly int[] SweepBudgets = [6, 9, 12, 15];
+    private static readonly int[] SweepBudgets = [6, 8, 10, 12, 14, 16];
 
     public static int Run(long seed, int matches, TextWriter output)
     {
@@ -84,53 +84,95 @@ public static class BalanceReport
         }
     }
 
-    /// <summary>Each unit's army against every other legal unit's army of the same letters, both sides, level 1.</summary>
+    /// <summary>Each unit with a peasant escort against every other legal unit with the same escort, at equal letters, both sides, level 1.</summary>
     private static Dictionary<(string World, string Unit), double> UnitSweep(long seed, TextWriter output)
     {
         output.WriteLine();
         output.WriteLine("## Units at equal forge letters against the field of their world");
         output.WriteLine();
-        output.WriteLine(Invariant($"Each unit's army (letters {string.Join(", ", SweepBudgets)}: letters ÷ forge × units a forge) against each other legal unit's army of as many letters, on both sides, level 1; draws count half."));
+        output.WriteLine(Invariant($"Each unit (letters {string.Join(", ", SweepBudgets)}: letters ÷ forge × units a forge) with as many letters of peasants, against each other unit legal in the world with the same escort, on both sides, level 1; draws count half. Goal: 35-65."));
         output.WriteLine();
-        var scores = new Dictionary<(string, string), double>();
         output.WriteLine("| unit | rarity | forge | " + string.Join(" | ", GameContent.Worlds.Select(w => w.Id)) + " |");
         output.WriteLine("|---|---|---|" + string.Concat(GameContent.Worlds.Select(_ => "---|")));
-        var battles = new Dictionary<(string, string, int), double>();
+        var scores = SweepScores(seed, unit => BattleStats.For(unit, 1));
+        foreach (var unit in GameContent.Units)
+        {
+            var cells = GameContent.Worlds.Select(world => scores.TryGetValue((world.Id, unit.Id), out var score) ? Percent(score) : "");
+            output.WriteLine($"| {unit.Id} | {RarityRules.WireName(unit.Rarity)} | {string.Concat(unit.Forge)} | {string.Join(" | ", cells)} |");
+        }
+
+        return scores;
+    }
+
+    /// <summary>
+    /// For tuning the stats table: scales each unit's health and damage until the sweep evens out,
+    /// and prints the factors.
+    /// </summary>
+    public static int Calibrate(long seed, TextWriter output)
+    {
+        var factors = GameContent.Units.ToDictionary(unit => unit.Id, _ => 1.0);
+        for (var round = 0; round < 40; round++)
+        {
+            var scores = SweepScores(seed, unit => Scaled(BattleStats.For(unit, 1), factors[unit.Id]));
+            foreach (var unit in GameContent.Units)
+            {
+                var mine = scores.Where(entry => entry.Key.Unit == unit.Id).Select(entry => entry.Value).ToList();
+                var score = Math.Clamp(mine.Average(), 0.03, 0.97);
+                // The escort and the archer stay put: the tutorial battles need them as they are.
+                if (unit.Id is not ("peasant" or "archer"))
+                {
+                    factors[unit.Id] *= Math.Pow((1 - score) / score, 0.12);
+                }
+
+                if (round == 39)
+                {
+                    output.WriteLine(Invariant($"{unit.Id}: factor {factors[unit.Id]:0.00}, sweep {string.Join(" ", mine.Select(Percent))}"));
+                }
+            }
+        }
+
+        return 0;
+    }
+
+    // The escort fights with the table's stats whatever is being tuned.
+    private static BattleUnit Base(UnitDefinition unit) => BattleStats.For(unit, 1);
+
+    private static BattleUnit Scaled(BattleUnit unit, double factor) => unit with
+    {
+        MaxHP = Math.Max(1, (int)Math.Round(unit.MaxHP * factor)),
+        Damage = (int)Math.Round(unit.Damage * factor),
+        Heal = (int)Math.Round(unit.Heal * factor),
+    };
+
+    private static Dictionary<(string World, string Unit), double> SweepScores(long seed, Func<UnitDefinition, BattleUnit> stats)
+    {
+        var escort = GameContent.FindUnit("peasant")!;
         var pairs = (from a in GameContent.Units from b in GameContent.Units where a.Id != b.Id from budget in SweepBudgets select (a, b, budget)).ToList();
         var outcomes = new double[pairs.Count];
         Parallel.For(0, pairs.Count, i =>
         {
             var (a, b, budget) = pairs[i];
-            var left = Army(a, budget);
-            var right = Army(b, budget);
+            var left = Army(a, budget, stats).Concat(Army(escort, budget, Base)).ToList();
+            var right = Army(b, budget, stats).Concat(Army(escort, budget, Base)).ToList();
             var battleSeed = unchecked((ulong)seed + (ulong)i);
             var there = BattleSimulator.Simulate(left, right, battleSeed).Result;
             var back = BattleSimulator.Simulate(right, left, battleSeed).Result;
             outcomes[i] = (Points(there) + (1 - Points(back))) / 2;
         });
+        var battles = new Dictionary<(string, string, int), double>();
         for (var i = 0; i < pairs.Count; i++)
         {
             battles[(pairs[i].a.Id, pairs[i].b.Id, pairs[i].budget)] = outcomes[i];
         }
 
-        foreach (var unit in GameContent.Units)
+        var scores = new Dictionary<(string World, string Unit), double>();
+        foreach (var world in GameContent.Worlds)
         {
-            var cells = new List<string>();
-            foreach (var world in GameContent.Worlds)
+            var legal = GameContent.Units.Where(unit => ContentWire.IsLegal(unit, world)).ToList();
+            foreach (var unit in legal)
             {
-                if (!ContentWire.IsLegal(unit, world))
-                {
-                    cells.Add("");
-                    continue;
-                }
-
-                var field = GameContent.Units.Where(other => other != unit && ContentWire.IsLegal(other, world)).ToList();
-                var score = field.SelectMany(other => SweepBudgets.Select(budget => battles[(unit.Id, other.Id, budget)])).Average();
-                scores[(world.Id, unit.Id)] = score;
-                cells.Add(Percent(score));
+                scores[(world.Id, unit.Id)] = legal.Where(other => other != unit).SelectMany(other => SweepBudgets.Select(budget => battles[(unit.Id, other.Id, budget)])).Average();
             }
-
-            output.WriteLine($"| {unit.Id} | {RarityRules.WireName(unit.Rarity)} | {string.Concat(unit.Forge)} | {string.Join(" | ", cells)} |");
         }
 
         return scores;
@@ -252,11 +294,8 @@ public static class BalanceReport
     private static ulong MatchSeed(long seed, WorldDefinition world, int tier, int index, int table) =>
         unchecked((ulong)new SeededRandom(seed, "match-" + world.Id + "-" + table, (tier * 1_000_000L) + index).Next(int.MaxValue) << 20) ^ (ulong)index;
 
-    private static List<BattleUnit> Army(UnitDefinition unit, int letters)
-    {
-        var count = Math.Clamp(letters / unit.Forge.Count * unit.UnitsPerForge, 1, 33);
-        return [.. Enumerable.Range(0, count).Select(_ => BattleStats.For(unit, 1))];
-    }
+    private static IEnumerable<BattleUnit> Army(UnitDefinition unit, int letters, Func<UnitDefinition, BattleUnit> stats) =>
+        Enumerable.Repeat(stats(unit), Math.Max(1, letters / unit.Forge.Count * unit.UnitsPerForge));
 
     private static double Points(string result) => result switch
     {

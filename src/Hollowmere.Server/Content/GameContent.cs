@@ -16,7 +16,7 @@ public static class GameContent
         World("greenfall", "Greenfall", 3, [(1, 100), (2, 200), (3, 500)], ["W", "D", "G"]),
         World("shadow", "Shadow Vale", 5, [(1, 500), (2, 1000), (3, 2000)], ["W", "G", "I", "M"]),
         World("seaside", "Seaside", 6, [(1, 2000), (2, 4000), (3, 8000)], ["D", "G", "P", "B"]),
-        World("frostbite", "Frostbite", 7, [(1, 8000), (2, 15000), (3, 30000)], ["I", "M", "T", "B"]),
+        World("frostbite", "Frostbite", 7, [(1, 8000), (2, 15000), (3, 30000)], ["I", "M", "T", "B", "G"]),
     ];
 
     /// <summary>The card units, in the order the client's tables list them.</summary>
@@ -35,7 +35,7 @@ public static class GameContent
         new("dead_prince", Rarity.Epic, BattleRole.Necromancer, ["T", "T", "M", "I", "I"], "2-3"),
         new("dryad", Rarity.Uncommon, BattleRole.Melee, ["W", "W", "G"], "1"),
         new("wood_king", Rarity.Epic, BattleRole.Melee, ["W", "W", "W", "G", "G"], "1-2"),
-        new("war_dancer", Rarity.Rare, BattleRole.Melee, ["B", "B", "B", "B"], "1-2"),
+        new("war_dancer", Rarity.Rare, BattleRole.Melee, ["B", "B", "P", "P"], "1-2"),
         new("archmage", Rarity.Epic, BattleRole.Caster, ["D", "D", "G", "G", "G"], "3-6"),
         new("bishop", Rarity.Rare, BattleRole.Healer, ["G", "G", "G", "G"], "2-3"),
     ];

@@ -32,12 +32,17 @@ public static class MatchRewards
         return new BattleRewards(soft, card?.Id ?? "");
     }
 
-    /// <summary>A legal unit of the world, weighted by rarity, drawn from the match seed for this seat.</summary>
+    /// <summary>The seat's won card, drawn from the match seed.</summary>
     public static UnitDefinition WonCard(StoredMatch match, MatchSeat seat) => WonCard(match.Seed, GameContent.FindWorld(match.WorldId)!, seat.Index);
 
+    /// <summary>
+    /// A unit legal in the world or in the next one, weighted by rarity: winning in a world also
+    /// collects the units that open the next, even those legal nowhere else.
+    /// </summary>
     public static UnitDefinition WonCard(ulong matchSeed, WorldDefinition world, int seatIndex)
     {
-        var legal = GameContent.Units.Where(unit => ContentWire.IsLegal(unit, world)).ToList();
+        var next = GameContent.Worlds.SkipWhile(candidate => candidate != world).Skip(1).FirstOrDefault();
+        var legal = GameContent.Units.Where(unit => ContentWire.IsLegal(unit, world) || (next is not null && ContentWire.IsLegal(unit, next))).ToList();
         return new SeededRandom(unchecked((long)matchSeed), "won-card", seatIndex).PickWeighted(legal, unit => RarityRules.DrawWeight(unit.Rarity));
     }
 }
