@@ -11,8 +11,11 @@ public static class BotOpponents
         "Lark", "Moss", "Nettle", "Oriel", "Pike", "Quill", "Rowan", "Sable", "Thorn", "Wren",
     ];
 
-    /// <summary>A bot fights with units of the tier's level, so harder maps meet stronger armies.</summary>
-    public static int LevelFor(int tier) => tier;
+    /// <summary>
+    /// The level of a bot's units: level 1 up to tier 2, where its placing makes the difference;
+    /// a level more on tier 3, which a player meets with upgraded units.
+    /// </summary>
+    public static int LevelFor(int tier) => tier < 3 ? 1 : 2;
 
     public static Contestant Draw(long seed, WorldDefinition world, int tier, int deckIndex) => WithDeck(seed, tier, Deck(world, tier, deckIndex));
 

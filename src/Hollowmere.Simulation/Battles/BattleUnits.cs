@@ -26,7 +26,7 @@ public static class BattleUnits
         ["wood_king"] = new("wood_king", BattleRole.Melee, 756, 61, 48, 42, 50),
         ["war_dancer"] = new("war_dancer", BattleRole.Melee, 266, 35, 40, 24, 90),
         ["archmage"] = new("archmage", BattleRole.Caster, 287, 86, 215, 90, 50) { Spell = CasterSpell.Thunder },
-        ["bishop"] = new("bishop", BattleRole.Healer, 1650, 0, 180, 60, 55) { Heal = 449 },
+        ["bishop"] = new("bishop", BattleRole.Healer, 520, 0, 180, 60, 55) { Heal = 160 },
         [Skeleton] = new(Skeleton, BattleRole.Melee, 60, 10, 36, 36, 70),
     };
 

@@ -46,7 +46,13 @@ internal static class BotPlanner
         return new BotPlan(wait, best);
     }
 
-    public static double NoiseFor(int tier) => 1.5 / Math.Max(1, tier);
+    /// <summary>How far from its best move a bot may stray, in resources: the tier's whole difference from the others.</summary>
+    public static double NoiseFor(int tier) => tier switch
+    {
+        <= 1 => 12.0,
+        2 => 4.0,
+        _ => 0.5,
+    };
 
     private static double Score(BoardState board, RoundShape shape, Stencil stencil, Workshop workshop)
     {

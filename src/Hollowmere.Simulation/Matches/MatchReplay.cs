@@ -33,7 +33,7 @@ internal sealed class MatchReplay
         var start = MatchRules.CountdownTicks;
         for (var index = 0; index < turns.Length; index++)
         {
-            var playerIndex = (first + index) % workshops.Length;
+            var playerIndex = PlayerOfTurn(first, index, workshops.Length);
             var player = setup.Players[playerIndex];
             var shape = shapes[index / workshops.Length];
             var turnID = finishedTurns[playerIndex];
@@ -82,6 +82,12 @@ internal sealed class MatchReplay
 
     /// <summary>The segment after the given one, or null after the end.</summary>
     public Segment? Next(Segment segment) => segment.Phase == MatchPhase.End ? null : SegmentAt(segment.End + 1);
+
+    /// <summary>
+    /// Who plays turn <paramref name="index"/>: the round's opener alternates (first, second,
+    /// second, first, ...), so the best pick of a shape does not always go to the same player.
+    /// </summary>
+    public static int PlayerOfTurn(int first, int index, int players) => (first + (index / players) + (index % players)) % players;
 
     // The board and forges before a turn follow from the setup and the stencils played so far.
     private static BotPlan PlanBot(BotPlanMemo? memo, ReadOnlySpan<Stencil> history, Func<BotPlan> plan) =>
