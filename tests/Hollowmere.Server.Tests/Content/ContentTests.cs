@@ -20,6 +20,18 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public void Every_letter_on_a_worlds_maps_is_needed_by_a_unit_legal_there()
+    {
+        Assert.All(GameContent.Worlds, world =>
+        {
+            var wire = ContentWire.ToWire(world, []);
+            var needed = GameContent.Units.Where(unit => ContentWire.IsLegal(unit, world)).SelectMany(unit => unit.Forge).ToHashSet();
+            var onMaps = wire.maps!.SelectMany(map => map.resources!).Where(stock => stock.amount > 0).Select(stock => stock.resourceID!).ToHashSet();
+            Assert.True(onMaps.IsSubsetOf(needed), world.Id + " carries " + string.Join(", ", onMaps.Except(needed)) + " that no legal unit needs");
+        });
+    }
+
+    [Fact]
     public void Forge_costs_fit_a_forge_panel_and_grow_with_rarity()
     {
         Assert.All(GameContent.Units, unit =>
