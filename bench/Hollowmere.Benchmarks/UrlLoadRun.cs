@@ -13,7 +13,8 @@ namespace Hollowmere.Benchmarks;
 /// Players in this process against a server at a URL (its own process, so the two do not share a
 /// CPU figure). Each signs in, asks for a match, polls it once a second, places in its own open
 /// turn on the first free position, finishes and asks for the next match, until the time is up.
-/// Sign-ins are spread over a ramp; polls are counted after it. Prints requests per second,
+/// Each player has a connection of its own, as a real client does. Sign-ins are spread over a
+/// ramp; polls are counted after it. Prints requests per second,
 /// p50/p95/p99/max per endpoint, every status that is not a success, and the server's CPU.
 /// </summary>
 public static class UrlLoadRun
@@ -22,26 +23,34 @@ public static class UrlLoadRun
     {
         ThreadPool.GetMinThreads(out var workers, out var io);
         ThreadPool.SetMinThreads(Math.Max(workers, 64), Math.Max(io, 64));
-        using var handler = new SocketsHttpHandler { PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5), MaxConnectionsPerServer = 4096 };
-        using var http = new HttpClient(handler) { BaseAddress = url, Timeout = TimeSpan.FromSeconds(30) };
-        var ramp = TimeSpan.FromSeconds(Math.Max(5, players / 1000.0));
+        var ramp = TimeSpan.FromSeconds(Math.Max(5, players / 500.0));
         var stats = new LoadStats();
         var clock = Stopwatch.StartNew();
         var steadyAt = ramp + TimeSpan.FromSeconds(6);
         var stopAt = steadyAt + duration;
         CpuSample? cpuStart = null;
+        CpuSample? ownStart = null;
         var sampler = Task.Run(async () =>
         {
             await Task.Delay(steadyAt);
             cpuStart = CpuSample.Of(serverPid);
+            ownStart = CpuSample.Of(Environment.ProcessId);
             stats.StartSteady();
         });
 
-        await Task.WhenAll(Enumerable.Range(0, players).Select(i => PlayAsync(http, i, ramp * i / players, clock, steadyAt, stopAt, stats)));
+        await Task.WhenAll(Enumerable.Range(0, players).Select(async i =>
+        {
+            // One player sends one request at a time, so one connection, kept open.
+            using var handler = new SocketsHttpHandler { PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5), MaxConnectionsPerServer = 1 };
+            using var http = new HttpClient(handler) { BaseAddress = url, Timeout = TimeSpan.FromSeconds(30) };
+            await PlayAsync(http, i, ramp * i / players, clock, steadyAt, stopAt, stats);
+        }));
         await sampler;
         var cpuEnd = CpuSample.Of(serverPid);
+        var ownEnd = CpuSample.Of(Environment.ProcessId);
         var steadySeconds = (stopAt - steadyAt).TotalSeconds;
-        var figures = stats.Report(players, steadySeconds, cpuStart is { } a && cpuEnd is { } b ? (b.Seconds - a.Seconds) / (b.Wall - a.Wall).TotalSeconds : null, output);
+        var figures = stats.Report(players, steadySeconds, CpuSample.Cores(cpuStart, cpuEnd), output);
+        await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"  the players' own CPU: {CpuSample.Cores(ownStart, ownEnd) ?? double.NaN:F2} cores"));
         return figures;
     }
 
@@ -66,7 +75,7 @@ public static class UrlLoadRun
         }));
         var cpuEnd = CpuSample.Of(serverPid);
         var seconds = clock.Elapsed.TotalSeconds;
-        stats.Report(concurrency, seconds, cpuStart is { } a && cpuEnd is { } b ? (b.Seconds - a.Seconds) / (b.Wall - a.Wall).TotalSeconds : null, output);
+        stats.Report(concurrency, seconds, CpuSample.Cores(cpuStart, cpuEnd), output);
         return stats.Count("device-auth") / seconds;
     }
 
@@ -276,6 +285,10 @@ public sealed record LoadFigures(int Players, double PollP99, int Failures, doub
 public sealed record CpuSample(double Seconds, DateTimeOffset Wall)
 {
     private const double TicksPerSecond = 100;
+
+    /// <summary>Cores used on average between two samples of one process.</summary>
+    public static double? Cores(CpuSample? start, CpuSample? end) =>
+        start is { } a && end is { } b ? (b.Seconds - a.Seconds) / (b.Wall - a.Wall).TotalSeconds : null;
 
     public static CpuSample? Of(int? pid)
     {

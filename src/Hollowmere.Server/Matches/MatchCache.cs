@@ -38,15 +38,18 @@ public sealed class MatchCache(int capacity = MatchCache.DefaultCapacity)
         return null;
     }
 
-    /// <summary>Keeps the stored match unless a newer version is kept already; returns the one kept.</summary>
-    public KeptMatch Keep(StoredMatch stored)
+    /// <summary>
+    /// Keeps the stored match unless a newer version is kept already; returns the one kept.
+    /// <paramref name="engine"/>, when given, is an engine over exactly that stored data, replay played.
+    /// </summary>
+    public KeptMatch Keep(StoredMatch stored, Match? engine = null)
     {
         if (kept.Count >= capacity || botPlans.Count >= 2 * capacity)
         {
             Trim();
         }
 
-        var fresh = new KeptMatch(stored, BotPlansFor(stored.Id));
+        var fresh = new KeptMatch(stored, engine ?? stored.ToEngine(BotPlansFor(stored.Id)));
         return kept.AddOrUpdate(stored.Id, fresh, (_, old) => old.Version >= fresh.Version ? old : fresh);
     }
 
@@ -103,12 +106,12 @@ public sealed class KeptMatch
     private readonly byte[]?[][] frames;
     private readonly int[] droppedBelow;
 
-    public KeptMatch(StoredMatch stored, BotPlanMemo botPlans)
+    public KeptMatch(StoredMatch stored, Match engine)
     {
         Stored = stored;
-        Engine = stored.ToEngine(botPlans);
+        Engine = engine;
 
-        // The replay is played here, once, before any request reads the engine.
+        // The replay is played here (if it was not yet), once, before any request reads the engine.
         var ticks = Engine.EndTick + TicksPastEnd;
         frames = [.. stored.Seats.Select(_ => new byte[]?[ticks])];
         droppedBelow = new int[stored.Seats.Count];

@@ -1,6 +1,7 @@
 using Hollowmere.Protocol.Battles;
 using Hollowmere.Protocol.Json;
 using Hollowmere.Server.Accounts;
+using Hollowmere.Server.Storage;
 using Hollowmere.Simulation.Matches;
 
 namespace Hollowmere.Server.Matches;
@@ -9,13 +10,41 @@ namespace Hollowmere.Server.Matches;
 /// Ends a match for one seat: the battle is simulated once and stored, the seat's account is paid
 /// in the same transaction, and the answer is stored so that every later call gets the same text.
 /// </summary>
-public sealed class MatchFinish(AccountChanges changes, MatchStore matches, MatchCache cache)
+public sealed class MatchFinish(AccountChanges changes, MatchStore matches, MatchCache cache, TransactionRunner runner, TimeProvider clock)
 {
     /// <summary>The answer as JSON text, byte for byte what the first successful call answered.</summary>
-    public Task<Outcome<string>> FinishAsync(string accountId, string matchId, string requestId, CancellationToken cancellationToken) =>
-        changes.ApplyAsync(accountId, requestId, change => FinishAsync(change, matchId), cancellationToken);
+    public async Task<Outcome<string>> FinishAsync(string accountId, string matchId, string requestId, CancellationToken cancellationToken)
+    {
+        var prepared = await PrepareAsync(accountId, matchId, cancellationToken);
+        return await changes.ApplyAsync(accountId, requestId, change => FinishAsync(change, matchId, prepared), cancellationToken);
+    }
 
-    private async Task<Outcome<string>> FinishAsync(AccountTransaction change, string matchId)
+    /// <summary>
+    /// The battle and the seat's view of it, worked out before the transaction so that no writer
+    /// waits through a simulation: the battle is a function of the stored match alone, so the one
+    /// the transaction finds stored, if any, is the same. Null when the transaction will refuse or
+    /// answer what is stored.
+    /// </summary>
+    private async Task<PreparedBattle?> PrepareAsync(string accountId, string matchId, CancellationToken cancellationToken)
+    {
+        var read = await runner.ReadAsync<StoredMatch?>(async (connection, transaction) => await matches.LoadAsync(connection, transaction, matchId, forUpdate: false), cancellationToken);
+        if (read.Value is not { } match || match.SeatOf(accountId) is not { FinishAnswer: null } seat)
+        {
+            return null;
+        }
+
+        var engine = match.ToEngine(cache.BotPlansFor(match.Id));
+        if (!engine.IsOver(Match.TickAt(match.SinceStart(clock.GetUtcNow()))))
+        {
+            return null;
+        }
+
+        var battle = match.Battle ?? MatchBattles.Simulate(match, engine);
+        var (seen, result) = MatchBattles.SeenBy(battle, seat);
+        return new PreparedBattle(battle, seen, result);
+    }
+
+    private async Task<Outcome<string>> FinishAsync(AccountTransaction change, string matchId, PreparedBattle? prepared)
     {
         var match = await matches.LoadAsync(change.Connection, change.Transaction, matchId, forUpdate: true);
         var found = MatchViews.SeatFor(match, change.State.Id);
@@ -30,7 +59,7 @@ public sealed class MatchFinish(AccountChanges changes, MatchStore matches, Matc
             return stored;
         }
 
-        var engine = match!.ToEngine();
+        var engine = match!.ToEngine(cache.BotPlansFor(match.Id));
         if (!engine.IsOver(Match.TickAt(match.SinceStart(change.Now))))
         {
             return Refusal.Conflict("the board game has not ended");
@@ -39,11 +68,13 @@ public sealed class MatchFinish(AccountChanges changes, MatchStore matches, Matc
         var battle = match.Battle;
         if (battle is null)
         {
-            battle = MatchBattles.Simulate(match, engine);
+            battle = prepared?.Battle ?? MatchBattles.Simulate(match, engine);
             await MatchStore.SaveBattleAsync(change.Connection, change.Transaction, match.Id, battle);
         }
 
-        var (seen, result) = MatchBattles.SeenBy(battle, seat);
+        var (seen, result) = prepared is not null && string.Equals(prepared.Battle.BattleJson, battle.BattleJson, StringComparison.Ordinal)
+            ? (prepared.Seen, prepared.Result)
+            : MatchBattles.SeenBy(battle, seat);
         var rewards = MatchRewards.Pay(change.State, match, seat, result, change.Now);
         var answer = WireJson.Serialize(new FinishGameResponse
         {
@@ -61,3 +92,6 @@ public sealed class MatchFinish(AccountChanges changes, MatchStore matches, Matc
         return answer;
     }
 }
+
+/// <summary>A battle simulated ahead of the finishing transaction, and how the finishing seat sees it.</summary>
+internal sealed record PreparedBattle(StoredBattle Battle, Protocol.Battles.Battle Seen, string Result);

@@ -64,16 +64,15 @@ public sealed class MatchPlay(TransactionRunner runner, MatchStore matches, Matc
                 return kept.Answer(seat, sinceStart, json.Value.SerializerOptions);
             }
 
-            var evaluation = kept.Stored.ToEngine(cache.BotPlansFor(matchId)).Evaluate(seat.PlayerId, input, sinceStart);
+            var (evaluation, engine) = kept.Engine.EvaluateAhead(seat.PlayerId, input, sinceStart);
             if (evaluation.IsConflict)
             {
                 return Refusal.Conflict("not this player's turn, or a stale turnID");
             }
 
-            var answer = PollAnswer.From(evaluation.Response!, json.Value.SerializerOptions);
             if (evaluation.NewPlacements.Count == 0 && evaluation.ReportedStencil == seat.Stencil)
             {
-                return answer;
+                return kept.Answer(seat, sinceStart, json.Value.SerializerOptions);
             }
 
             var written = await runner.WriteAsync(
@@ -81,14 +80,17 @@ public sealed class MatchPlay(TransactionRunner runner, MatchStore matches, Matc
                 cancellationToken);
             if (written.Value)
             {
-                // What was just written is the next version: the next polls of either seat need no load.
-                cache.Keep(kept.Stored with
-                {
-                    Version = kept.Version + 1,
-                    Placements = [.. kept.Stored.Placements, .. evaluation.NewPlacements],
-                    Seats = [.. kept.Stored.Seats.Select(other => other.Index == seat.Index ? other with { Stencil = evaluation.ReportedStencil } : other)],
-                });
-                return answer;
+                // What was just written is the next version, and the engine has played it already:
+                // the next polls of either seat need no load, and the frames made for this answer are kept.
+                var next = cache.Keep(
+                    kept.Stored with
+                    {
+                        Version = kept.Version + 1,
+                        Placements = [.. kept.Stored.Placements, .. evaluation.NewPlacements],
+                        Seats = [.. kept.Stored.Seats.Select(other => other.Index == seat.Index ? other with { Stencil = evaluation.ReportedStencil } : other)],
+                    },
+                    engine!);
+                return next.Version == kept.Version + 1 ? next.Answer(seat, sinceStart, json.Value.SerializerOptions) : PollAnswer.From(evaluation.Response!, json.Value.SerializerOptions);
             }
         }
 

@@ -30,6 +30,10 @@ public sealed class SqliteDatabase : Database
     // The pool hands out the same native connections again; their settings are made once each.
     private readonly ConditionalWeakTable<sqlite3, object> prepared = [];
 
+    // Checkpoints (the log copied into the file, with a flush) run here instead of inside whichever commit crosses the log's limit.
+    private readonly Timer checkpoints;
+    private int checkpointing;
+
     public SqliteDatabase(string path)
     {
         var directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
@@ -47,7 +51,11 @@ public sealed class SqliteDatabase : Database
             DefaultTimeout = 30,
         }.ToString();
         Path = path;
+        checkpoints = new Timer(_ => Checkpoint(), null, CheckpointInterval, CheckpointInterval);
     }
+
+    /// <summary>How often the log is copied into the file.</summary>
+    public static TimeSpan CheckpointInterval { get; } = TimeSpan.FromSeconds(1);
 
     public string Path { get; }
 
@@ -63,7 +71,7 @@ public sealed class SqliteDatabase : Database
         await connection.OpenAsync(cancellationToken);
         if (connection.Handle is { } handle && !prepared.TryGetValue(handle, out _))
         {
-            await connection.ExecuteAsync("PRAGMA busy_timeout = 30000; PRAGMA synchronous = NORMAL;");
+            await connection.ExecuteAsync("PRAGMA busy_timeout = 30000; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0;");
             prepared.AddOrUpdate(handle, prepared);
         }
 
@@ -104,6 +112,7 @@ public sealed class SqliteDatabase : Database
 
     public override async ValueTask DisposeAsync()
     {
+        await checkpoints.DisposeAsync();
         // Pooled connections keep the file open; a restarted server in the same process must find it free.
         using (var connection = new SqliteConnection(connectionString))
         {
@@ -112,6 +121,37 @@ public sealed class SqliteDatabase : Database
 
         writers.Dispose();
         await base.DisposeAsync();
+    }
+
+    // PASSIVE waits for no reader or writer; what it cannot copy now it copies the next time.
+    private void Checkpoint()
+    {
+        if (Interlocked.Exchange(ref checkpointing, 1) == 1)
+        {
+            return;
+        }
+
+        try
+        {
+            if (!File.Exists(Path))
+            {
+                return;
+            }
+
+            using var connection = new SqliteConnection(connectionString);
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // Busy or gone for a moment: the next tick tries again.
+        }
+        finally
+        {
+            Interlocked.Exchange(ref checkpointing, 0);
+        }
     }
 
     private sealed class Releaser(SemaphoreSlim gate) : IDisposable

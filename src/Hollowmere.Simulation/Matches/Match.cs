@@ -28,6 +28,18 @@ public sealed class Match
         Terrain = TerrainGenerator.Generate(setup.Seed);
     }
 
+    // The same match with more placements or another stencil: what is fixed is shared, not made again.
+    private Match(Match before, IReadOnlyList<Placement> added, int playerIndex, Stencil stencil)
+    {
+        Setup = before.Setup;
+        placements = [.. before.placements, .. added];
+        stencils = [.. before.stencils];
+        stencils[playerIndex] = stencil;
+        shapes = before.shapes;
+        Terrain = before.Terrain;
+        botPlans = before.botPlans;
+    }
+
     public MatchSetup Setup { get; }
 
     /// <summary>Every placement of the match, stored and new, in the order they were made.</summary>
@@ -196,15 +208,7 @@ public sealed class Match
             return [];
         }
 
-        var settled = new List<Placement>();
-        foreach (var turn in Replay.Turns)
-        {
-            if (turn.PlayerIndex == index && turn.Ending == TurnEnding.TimedOut && turn.End < tick)
-            {
-                settled.Add(new Placement(playerID, turn.TurnID, turn.Stencil, turn.End));
-            }
-        }
-
+        var settled = Settled(index, tick);
         placements.AddRange(settled);
         stencils[index] = stencil;
         replay = null;
@@ -234,8 +238,61 @@ public sealed class Match
         return new MatchEvaluation(outcome, stored, stencil, Poll(playerID, sinceStart));
     }
 
+    /// <summary>
+    /// The same call as <see cref="Evaluate"/> without changing this engine, so that an engine
+    /// shared between requests can work it out: besides the evaluation, the engine over the stored
+    /// data once its new placements and stencil are stored (this one when nothing is to be stored;
+    /// null on a conflict), its replay played for the answer.
+    /// </summary>
+    public (MatchEvaluation Evaluation, Match? Next) EvaluateAhead(string playerID, EvaluateGameInput input, TimeSpan sinceStart)
+    {
+        var tick = Math.Max(0, TickAt(sinceStart));
+        var index = IndexOf(playerID);
+        var stencil = new Stencil(input.row, input.col, input.rotation);
+        AcceptOutcome? outcome = input.accepted ? CheckAccept(playerID, input.turnID, tick) : null;
+        if (outcome == AcceptOutcome.Conflict)
+        {
+            return (new MatchEvaluation(outcome, [], ReportedStencil(playerID), null), null);
+        }
+
+        if (Setup.Players[index].IsBot)
+        {
+            return (new MatchEvaluation(outcome, [], stencils[index], Poll(playerID, sinceStart)), this);
+        }
+
+        // Settling timed-out turns and storing the stencil leave the turn at this tick as it was, so the check above still holds.
+        var stored = new List<Placement>(Settled(index, tick));
+        if (outcome == AcceptOutcome.Accepted)
+        {
+            stored.Add(new Placement(playerID, input.turnID, stencil, tick));
+        }
+
+        if (stored.Count == 0 && stencils[index] == stencil)
+        {
+            return (new MatchEvaluation(outcome, stored, stencil, Poll(playerID, sinceStart)), this);
+        }
+
+        var next = new Match(this, stored, index, stencil);
+        return (new MatchEvaluation(outcome, stored, stencil, next.Poll(playerID, sinceStart)), next);
+    }
+
     /// <summary>The units a player built in the whole match, for the battle.</summary>
     public IReadOnlyList<string> FinalUnits(string playerID) => [.. Replay.Last.State.Players[IndexOf(playerID)].Units];
+
+    /// <summary>The player's turns that ran out before <paramref name="tick"/>, as the placements that pin them.</summary>
+    private List<Placement> Settled(int index, int tick)
+    {
+        var settled = new List<Placement>();
+        foreach (var turn in Replay.Turns)
+        {
+            if (turn.PlayerIndex == index && turn.Ending == TurnEnding.TimedOut && turn.End < tick)
+            {
+                settled.Add(new Placement(Setup.Players[index].PlayerID, turn.TurnID, turn.Stencil, turn.End));
+            }
+        }
+
+        return settled;
+    }
 
     private static bool IsOpen(Segment segment) => segment.Phase == MatchPhase.Turn && segment.Turn!.Ending == TurnEnding.TimedOut;
 

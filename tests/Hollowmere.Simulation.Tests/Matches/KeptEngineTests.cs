@@ -7,7 +7,8 @@ namespace Hollowmere.Simulation.Tests.Matches;
 /// <summary>
 /// A server keeps one engine per match while nothing stored changes, and the bot's plans across
 /// changes. Over random matches, that kept engine must answer every poll exactly as an engine
-/// loaded afresh does, and must know when a poll needs storing.
+/// loaded afresh does, must know when a poll needs storing, and must work out a call that
+/// stores (and the engine after it) exactly as a fresh engine's own evaluation does.
 /// </summary>
 public sealed class KeptEngineTests
 {
@@ -55,7 +56,12 @@ public sealed class KeptEngineTests
                 var input = MatchFixtures.Input(moment.CurrentTurnID, stencil, accepted);
 
                 var needsStoring = kept.NeedsStoring(player, stencil, Match.TickAt(since));
+                var (ahead, next) = kept.EvaluateAhead(player, input, since);
                 var evaluation = fresh.Evaluate(player, input, since);
+                Assert.Equal(evaluation.Outcome, ahead.Outcome);
+                Assert.Equal(evaluation.NewPlacements, ahead.NewPlacements);
+                Assert.Equal(evaluation.ReportedStencil, ahead.ReportedStencil);
+                Assert.Equal(evaluation.Response is null ? null : WireJson.Serialize(evaluation.Response), ahead.Response is null ? null : WireJson.Serialize(ahead.Response));
                 if (!accepted)
                 {
                     Assert.Equal(evaluation.NewPlacements.Count > 0 || evaluation.ReportedStencil != store.Load().ReportedStencil(player), needsStoring);
@@ -69,7 +75,9 @@ public sealed class KeptEngineTests
                 }
 
                 store.Keep(player, evaluation);
-                kept = null;
+
+                // The engine worked out ahead stands for what is stored now, or one is loaded afresh.
+                kept = evaluation.IsConflict ? kept : random.Next(2) == 0 ? next : null;
                 stored++;
             }
         }
