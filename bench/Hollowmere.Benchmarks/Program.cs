@@ -11,6 +11,18 @@ if (args is ["tutorial-battles", var battles])
     return TutorialBattleFiles.Write(battles);
 }
 
+// How safely the scripted sides win: each tutorial's armies over 100 seeds.
+if (args is ["tutorial-odds"])
+{
+    foreach (var tutorial in Hollowmere.Simulation.Battles.TutorialBattle.All)
+    {
+        var wins = Enumerable.Range(1, 100).Count(seed => (tutorial with { Seed = (ulong)seed }).Simulate().Result == Hollowmere.Simulation.Battles.BattleResults.Win);
+        Console.WriteLine($"{tutorial.FileName}: the player wins {wins} of 100 seeds");
+    }
+
+    return 0;
+}
+
 if (args is ["load", var players])
 {
     return await LoadRun.Run(int.Parse(players, System.Globalization.CultureInfo.InvariantCulture));

@@ -25,7 +25,11 @@ public sealed record BalanceSide(DeckSnapshot Deck, Placing Placing, int? BotTie
 }
 
 /// <summary>What a match ended with, from seat 0's side.</summary>
-public sealed record BalanceResult(string Result, bool SeatZeroFirst, int LettersSpent0, int LettersSpent1);
+public sealed record BalanceResult(string Result, bool SeatZeroFirst, int LettersSpent0, int LettersSpent1)
+{
+    /// <summary>Neither seat built a unit: the battle is a draw before it starts.</summary>
+    public bool BothEmpty => LettersSpent0 == 0 && LettersSpent1 == 0;
+}
 
 /// <summary>
 /// Plays one match in process with the server's own pieces: the stored match as matchmaking

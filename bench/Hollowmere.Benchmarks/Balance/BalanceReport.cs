@@ -62,8 +62,8 @@ public static class BalanceReport
         output.WriteLine();
         output.WriteLine("## Player against player, identical decks, both greedy");
         output.WriteLine();
-        output.WriteLine("| world | tier | matches | first mover won | second mover won | drawn | first mover % of decided | draw % |");
-        output.WriteLine("|---|---|---|---|---|---|---|---|");
+        output.WriteLine("| world | tier | matches | first mover won | second mover won | drawn | of which no army on either side | first mover % of decided | draw % |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|");
         foreach (var world in GameContent.Worlds)
         {
             foreach (var tier in Tiers)
@@ -79,7 +79,7 @@ public static class BalanceReport
                     first.Add(result.SeatZeroFirst ? result.Result : BattleMirror.MirrorResult(result.Result));
                 }
 
-                output.WriteLine(Invariant($"| {world.Id} | {tier} | {first.Total} | {first.Wins} | {first.Losses} | {first.Draws} | {Percent(first.DecidedWinRate)} | {Percent(first.DrawRate)} |"));
+                output.WriteLine(Invariant($"| {world.Id} | {tier} | {first.Total} | {first.Wins} | {first.Losses} | {first.Draws} | {results.Count(r => r.BothEmpty)} | {Percent(first.DecidedWinRate)} | {Percent(first.DrawRate)} |"));
             }
         }
     }

@@ -55,6 +55,12 @@ internal sealed class BattleWorld
         arrivals.Clear();
     }
 
+    /// <summary>
+    /// When a warrior that acts now may act again: its attack period, up to a tenth longer. Without
+    /// it two equal warriors who meet in the same tick strike in step and fall in the same tick.
+    /// </summary>
+    public int NextAttackAfter(int ticks) => Tick + ticks + Random(0, (ticks / 10) + 1);
+
     /// <summary>A strike's damage varies by up to a tenth either way.</summary>
     public int RollDamage(int damage) => damage * Random(90, 111) / 100;
 

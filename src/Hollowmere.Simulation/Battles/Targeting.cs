@@ -55,7 +55,7 @@ internal static class Targeting
         return best;
     }
 
-    /// <summary>The living ally (or self) with the smallest share of health below <paramref name="belowPercent"/>.</summary>
+    /// <summary>The living ally (never self: a healer alone cannot hold out for ever) with the smallest share of health below <paramref name="belowPercent"/>.</summary>
     public static Combatant? MostWoundedAlly(BattleWorld world, Combatant self, int belowPercent)
     {
         Combatant? best = null;
@@ -63,7 +63,7 @@ internal static class Targeting
         long bestMax = 1;
         foreach (var other in world.Combatants)
         {
-            if (other.IsAlive && !other.IsEnemyOf(self) && other.Hp * 100L < other.Unit.MaxHP * (long)belowPercent
+            if (other != self && other.IsAlive && !other.IsEnemyOf(self) && other.Hp * 100L < other.Unit.MaxHP * (long)belowPercent
                 && (best is null || (other.Hp * bestMax) < (bestHp * other.Unit.MaxHP)))
             {
                 best = other;

@@ -84,10 +84,12 @@ internal sealed class MatchReplay
     public Segment? Next(Segment segment) => segment.Phase == MatchPhase.End ? null : SegmentAt(segment.End + 1);
 
     /// <summary>
-    /// Who plays turn <paramref name="index"/>: the round's opener alternates (first, second,
-    /// second, first, ...), so the best pick of a shape does not always go to the same player.
+    /// Who plays turn <paramref name="index"/>: rounds are opened in the Thue-Morse order (first,
+    /// second, second, first, second, first, first, ...), the fairest way to share the better pick
+    /// of each round's shape, also when the number of rounds is odd.
     /// </summary>
-    public static int PlayerOfTurn(int first, int index, int players) => (first + (index / players) + (index % players)) % players;
+    public static int PlayerOfTurn(int first, int index, int players) =>
+        (first + (System.Numerics.BitOperations.PopCount((uint)(index / players)) & 1) + (index % players)) % players;
 
     // The board and forges before a turn follow from the setup and the stencils played so far.
     private static BotPlan PlanBot(BotPlanMemo? memo, ReadOnlySpan<Stencil> history, Func<BotPlan> plan) =>

@@ -1,4 +1,5 @@
 using Hollowmere.Protocol.Battles;
+using Hollowmere.Simulation.Battles;
 
 namespace Hollowmere.Simulation.Tests.Battles;
 
@@ -134,9 +135,19 @@ public sealed class BattleBehaviourTests
     }
 
     [Fact]
+    public void A_bishop_alone_never_blesses_itself_and_falls()
+    {
+        var outcome = BattleSimulator.Simulate(BattleFixtures.Army("bishop"), BattleFixtures.Army("knight"), 7);
+        var bishop = outcome.Battle.warriors.Single(w => w.unitID == "bishop");
+
+        Assert.Equal(BattleResults.Lose, outcome.Result);
+        Assert.DoesNotContain(Pairs(bishop.keyframes.hp!), p => p.Before.v > 0 && p.After.v > p.Before.v);
+    }
+
+    [Fact]
     public void A_bishop_gives_health_back_to_the_living()
     {
-        var battle = BattleFixtures.Fight("the dead against the living").Battle;
+        var battle = BattleFixtures.Fight("a bishop behind its line").Battle;
 
         // Health that rises while the warrior was alive all along can only be a blessing.
         Assert.Contains(battle.warriors, w => w.leftArmy == false && Pairs(w.keyframes.hp!).Any(p => p.Before.v > 0 && p.After.v > p.Before.v));

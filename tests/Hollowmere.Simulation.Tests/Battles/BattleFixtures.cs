@@ -20,6 +20,7 @@ internal static class BattleFixtures
         ["knights charge archers"] = (["knight", "swordsman", "knight"], ["archer", "archer", "sorcerer", "peasant"]),
         ["casters against a line"] = (["magic", "archmage", "peasant", "peasant"], ["peasant", "peasant", "peasant", "dryad"]),
         ["the dead against the living"] = (["dead_king", "dead_prince", "peasant", "peasant", "peasant"], ["berserker", "berserker", "bishop", "archer"]),
+        ["a bishop behind its line"] = (["peasant", "peasant", "peasant", "peasant"], ["knight", "knight", "bishop"]),
         ["healers only"] = (["bishop"], ["bishop"]),
         ["one side empty"] = ([], ["peasant", "archer"]),
     };

@@ -17,7 +17,7 @@ public sealed class MatchTimelineTests
     [InlineData(232, "break", 230, 1, 9)]
     [InlineData(233, "end", 233, 0, 9)]
     [InlineData(5000, "end", 233, 0, 9)]
-    public void Turns_that_run_out_take_twenty_ticks_and_the_rounds_opener_alternates_after_a_countdown(int tick, string phase, int phaseStart, int ticksLeft, int turnIndex)
+    public void Turns_that_run_out_take_twenty_ticks_and_rounds_open_in_the_fair_order_after_a_countdown(int tick, string phase, int phaseStart, int ticksLeft, int turnIndex)
     {
         var match = new Match(Setup(3, moves: 5));
         var first = match.MomentAt(0).CurrentPlayerID;
@@ -25,8 +25,9 @@ public sealed class MatchTimelineTests
 
         Assert.Equal(233, match.EndTick); // 3 + 10 turns × (20 + 3)
         Assert.Equal((phase, phaseStart, ticksLeft), (moment.Phase, moment.PhaseStartTick, moment.TicksToNextPhase));
-        // The round's opener alternates: first, second, second, first, first, ...
-        Assert.Equal((turnIndex / 2 % 2 == 0) == (turnIndex % 2 == 0), moment.CurrentPlayerID == first);
+        // Rounds open in the Thue-Morse order: first, second, second, first, second, ...
+        var roundOpenedByFirst = System.Numerics.BitOperations.PopCount((uint)(turnIndex / 2)) % 2 == 0;
+        Assert.Equal(roundOpenedByFirst == (turnIndex % 2 == 0), moment.CurrentPlayerID == first);
         Assert.Equal(tick >= 233, match.IsOver(tick));
     }
 

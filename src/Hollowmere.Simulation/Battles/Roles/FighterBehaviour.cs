@@ -49,7 +49,7 @@ internal abstract class FighterBehaviour : IRoleBehaviour
             if (world.Tick >= self.NextAttackTick)
             {
                 self.Stop();
-                self.NextAttackTick = world.Tick + self.Unit.AttackTicks;
+                self.NextAttackTick = world.NextAttackAfter(self.Unit.AttackTicks);
                 StartAttack(world, self, target);
             }
             else

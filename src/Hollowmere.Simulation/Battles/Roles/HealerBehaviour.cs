@@ -54,7 +54,7 @@ internal sealed class HealerBehaviour : IRoleBehaviour
         }
 
         self.Stop();
-        self.NextAttackTick = world.Tick + self.Unit.AttackTicks;
+        self.NextAttackTick = world.NextAttackAfter(self.Unit.AttackTicks);
         self.Ward = wounded;
         self.StartAction(BattleAction.Perform, world.Tick, Math.Min(BlessTicks, self.Unit.AttackTicks - 1));
     }
