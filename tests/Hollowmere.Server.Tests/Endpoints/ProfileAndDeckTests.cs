@@ -79,7 +79,7 @@ public sealed class ProfileAndDeckTests : SignedInTest
         { "{\"worldID\":\"greenfall\",\"unitIDs\":[\"dragon\"]}", HttpStatusCode.BadRequest },
         { "{\"worldID\":\"greenfall\",\"unitIDs\":[\"peasant\",\"peasant\"]}", HttpStatusCode.BadRequest },
         { "{\"worldID\":\"greenfall\",\"unitIDs\":[\"Peasant\"]}", HttpStatusCode.BadRequest },
-        { "{\"worldID\":\"frostbite\",\"unitIDs\":[\"peasant\"]}", HttpStatusCode.BadRequest },
+        { "{\"worldID\":\"frostbite\",\"unitIDs\":[\"archer\"]}", HttpStatusCode.BadRequest },
         { "{\"worldID\":\"greenfall\",\"unitIDs\":[\"peasant\",\"archer\",\"berserker\",\"knight\",\"dryad\",\"wood_king\",\"archmage\",\"bishop\"]}", HttpStatusCode.BadRequest },
         { "{\"worldID\":\"greenfall\",\"unitIDs\":\"peasant\"}", HttpStatusCode.BadRequest },
         { "{\"worldID\":\"greenfall\",\"unitIDs\":[1]}", HttpStatusCode.BadRequest },
