@@ -17,14 +17,18 @@ public static class BalanceReport
     // Letters a unit army is given in the sweep: about what a greedy player builds in a match.
     private static readonly int[] SweepBudgets = [6, 8, 10, 12, 14, 16];
 
+    // Battles of each pairing and budget, on both sides: the fights are close enough that one seed flips them.
+    private const int SweepSeeds = 4;
+
     public static int Run(long seed, int matches, TextWriter output)
     {
         output.WriteLine(Invariant($"Balance report, seed {seed}, {matches} matches a cell."));
+        var entryDecks = Progress(seed, matches * 2, output);
+        JustUnlocked(seed, matches, entryDecks, output);
         BotTiers(seed, matches, output);
         FirstMover(seed, matches, output);
         var scores = UnitSweep(seed, output);
-        Decks(seed, matches, scores, output);
-        Progress(seed, matches * 2, output);
+        Decks(seed, matches, scores, entryDecks, output);
         return 0;
     }
 
@@ -111,20 +115,21 @@ public static class BalanceReport
     public static int Calibrate(long seed, TextWriter output)
     {
         var factors = GameContent.Units.ToDictionary(unit => unit.Id, _ => 1.0);
-        for (var round = 0; round < 40; round++)
+        for (var round = 0; round < 16; round++)
         {
             var scores = SweepScores(seed, unit => Scaled(BattleStats.For(unit, 1), factors[unit.Id]));
             foreach (var unit in GameContent.Units)
             {
                 var mine = scores.Where(entry => entry.Key.Unit == unit.Id).Select(entry => entry.Value).ToList();
-                var score = Math.Clamp(mine.Average(), 0.03, 0.97);
+                // Rarer units aim a little above even: their longer forges are more often left unfinished.
+                var score = Math.Clamp(mine.Average() + 0.5 - Target(unit.Rarity), 0.03, 0.97);
                 // The escort and the archer stay put: the tutorial battles need them as they are.
                 if (unit.Id is not ("peasant" or "archer"))
                 {
-                    factors[unit.Id] *= Math.Pow((1 - score) / score, 0.12);
+                    factors[unit.Id] *= Math.Pow((1 - score) / score, 0.2);
                 }
 
-                if (round == 39)
+                if (round == 15)
                 {
                     output.WriteLine(Invariant($"{unit.Id}: factor {factors[unit.Id]:0.00}, sweep {string.Join(" ", mine.Select(Percent))}"));
                 }
@@ -133,6 +138,9 @@ public static class BalanceReport
 
         return 0;
     }
+
+    /// <summary>The sweep score a rarity aims at when the stats are tuned.</summary>
+    public static double Target(Rarity rarity) => 0.45 + (0.04 * (int)rarity);
 
     // The escort fights with the table's stats whatever is being tuned.
     private static BattleUnit Base(UnitDefinition unit) => BattleStats.For(unit, 1);
@@ -154,10 +162,14 @@ public static class BalanceReport
             var (a, b, budget) = pairs[i];
             var left = Army(a, budget, stats).Concat(Army(escort, budget, Base)).ToList();
             var right = Army(b, budget, stats).Concat(Army(escort, budget, Base)).ToList();
-            var battleSeed = unchecked((ulong)seed + (ulong)i);
-            var there = BattleSimulator.Simulate(left, right, battleSeed).Result;
-            var back = BattleSimulator.Simulate(right, left, battleSeed).Result;
-            outcomes[i] = (Points(there) + (1 - Points(back))) / 2;
+            var points = 0.0;
+            for (var round = 0; round < SweepSeeds; round++)
+            {
+                var battleSeed = unchecked((ulong)seed + (ulong)(i * SweepSeeds) + (ulong)round);
+                points += Points(BattleSimulator.Simulate(left, right, battleSeed).Result) + 1 - Points(BattleSimulator.Simulate(right, left, battleSeed).Result);
+            }
+
+            outcomes[i] = points / (2 * SweepSeeds);
         });
         var battles = new Dictionary<(string, string, int), double>();
         for (var i = 0; i < pairs.Count; i++)
@@ -178,28 +190,30 @@ public static class BalanceReport
         return scores;
     }
 
-    /// <summary>Against each world's tier-1 bot: the world's fair deck and a deck of its best units by the sweep.</summary>
-    private static void Decks(long seed, int matches, Dictionary<(string World, string Unit), double> scores, TextWriter output)
+    /// <summary>
+    /// Against each world's tier-1 bot: the deck a player enters the world with, the world's fair
+    /// deck, and a deck of its best units by the sweep (cheapest forge first, as a player would
+    /// lay it out). The goal: the best deck beats its bot more often than the previous world's
+    /// entry deck beat that world's bot.
+    /// </summary>
+    private static void Decks(long seed, int matches, Dictionary<(string World, string Unit), double> scores, DeckSnapshot[][] entryDecks, TextWriter output)
     {
         output.WriteLine();
         output.WriteLine("## Decks against the tier-1 bot, level 1, greedy");
         output.WriteLine();
         output.WriteLine("| world | deck | matches | win % |");
         output.WriteLine("|---|---|---|---|");
-        foreach (var world in GameContent.Worlds)
+        for (var w = 0; w < GameContent.Worlds.Count; w++)
         {
-            var best = GameContent.Units.Where(unit => scores.ContainsKey((world.Id, unit.Id)))
-                .OrderByDescending(unit => scores[(world.Id, unit.Id)]).Take(world.MinCards).ToList();
+            var world = GameContent.Worlds[w];
+            var best = BestDeck(seed, world, scores);
+            var entry = entryDecks[w];
             var decks = new List<(string Name, Func<int, DeckSnapshot> Deck)>
             {
+                (w == 0 ? "starter: " + string.Join(", ", StarterAccount.Deck.UnitIds) : "entry (as unlocked by winning)", index => entry[index % entry.Length]),
                 ("fair (as the bot draws)", index => PlayerDeck(seed, index, world, 1)),
                 ("best: " + string.Join(", ", best.Select(unit => unit.Id)), _ => new DeckSnapshot([.. best.Select(unit => new DeckCard(unit, 1))])),
             };
-            if (world.Id == StarterAccount.Deck.WorldId)
-            {
-                decks.Insert(0, ("starter: " + string.Join(", ", StarterAccount.Deck.UnitIds), _ => new DeckSnapshot([.. StarterAccount.Deck.UnitIds.Select(id => new DeckCard(GameContent.FindUnit(id)!, 1))])));
-            }
-
             foreach (var (name, deck) in decks)
             {
                 var tally = Tally(PlayMany(matches, index =>
@@ -212,9 +226,91 @@ public static class BalanceReport
         }
     }
 
-    /// <summary>Wins needed to own enough units legal in each world, winning at the highest world unlocked; cards from wins only.</summary>
-    private static void Progress(long seed, int players, TextWriter output)
+    /// <summary>
+    /// The best deck a player could lay out from the world's strongest units: every choice of
+    /// minCards among the sweep's top units (cheapest forge first) plays a trial against the
+    /// tier-1 bot on seeds of its own; the one that wins most.
+    /// </summary>
+    private static List<UnitDefinition> BestDeck(long seed, WorldDefinition world, Dictionary<(string World, string Unit), double> scores)
     {
+        const int TrialMatches = 100;
+        var top = GameContent.Units.Where(unit => scores.ContainsKey((world.Id, unit.Id)))
+            .OrderByDescending(unit => scores[(world.Id, unit.Id)]).Take(world.MinCards + 3).ToList();
+        var best = (Deck: new List<UnitDefinition>(), Wins: -1);
+        foreach (var choice in Choices(top, world.MinCards))
+        {
+            var deck = choice.OrderBy(unit => unit.Forge.Count).ThenBy(unit => unit.Rarity).ToList();
+            var snapshot = new DeckSnapshot([.. deck.Select(unit => new DeckCard(unit, 1))]);
+            var wins = Tally(PlayMany(TrialMatches, index =>
+            {
+                var matchSeed = MatchSeed(seed, world, 1, index, 5);
+                return BalanceMatch.Play(world, 1, matchSeed, new BalanceSide(snapshot, Placing.Greedy), BalanceSide.Bot(BotOpponents.ForMatch(matchSeed, world, 1).Deck, 1));
+            })).Wins;
+            if (wins > best.Wins)
+            {
+                best = (deck, wins);
+            }
+        }
+
+        return best.Deck;
+    }
+
+    private static IEnumerable<List<T>> Choices<T>(IReadOnlyList<T> items, int count, int from = 0)
+    {
+        if (count == 0)
+        {
+            yield return [];
+            yield break;
+        }
+
+        for (var i = from; i <= items.Count - count; i++)
+        {
+            foreach (var rest in Choices(items, count - 1, i + 1))
+            {
+                rest.Insert(0, items[i]);
+                yield return rest;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The economy where it matters: a player who has just unlocked a world, with the units that
+    /// unlocked it at level 1, on each tier of that world.
+    /// </summary>
+    private static void JustUnlocked(long seed, int matches, DeckSnapshot[][] entryDecks, TextWriter output)
+    {
+        output.WriteLine();
+        output.WriteLine("## Coins of a player who has just unlocked a world");
+        output.WriteLine();
+        output.WriteLine("The deck: the units owned at the unlock (from the progression run) legal in the world, cheapest forge first, at most 7, level 1; greedy against the server's bot. Break-even: wins × 1.76 + draws = 1.");
+        output.WriteLine();
+        output.WriteLine("| world | tier | bet | matches | won | drawn | lost | win % | break-even win % | coins per match |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        for (var w = 0; w < GameContent.Worlds.Count; w++)
+        {
+            var world = GameContent.Worlds[w];
+            foreach (var tier in Tiers)
+            {
+                var tally = Tally(PlayMany(matches, index =>
+                {
+                    var matchSeed = MatchSeed(seed, world, tier, index, 4);
+                    return BalanceMatch.Play(world, tier, matchSeed, new BalanceSide(entryDecks[w][index % entryDecks[w].Length], Placing.Greedy), BalanceSide.Bot(BotOpponents.ForMatch(matchSeed, world, tier).Deck, tier));
+                }));
+                var bet = world.Maps[tier - 1].Bet;
+                output.WriteLine(Invariant($"| {world.Id} | {tier} | {bet} | {tally.Total} | {tally.Wins} | {tally.Draws} | {tally.Losses} | {Percent(tally.WinRate)} | {Percent((1 - tally.DrawRate) / 1.76)} | {tally.CoinsPerBet * bet:+0;-0} |"));
+            }
+        }
+    }
+
+    /// <summary>Wins needed to own enough units legal in each world, winning at the highest world unlocked; cards from wins only.</summary>
+    private static DeckSnapshot[][] Progress(long seed, int players, TextWriter output)
+    {
+        var entry = new DeckSnapshot[GameContent.Worlds.Count][];
+        for (var w = 0; w < entry.Length; w++)
+        {
+            entry[w] = new DeckSnapshot[players];
+        }
+
         const int MaxWins = 1000;
         var needed = new int[GameContent.Worlds.Count][];
         for (var w = 0; w < needed.Length; w++)
@@ -229,6 +325,7 @@ public static class BalanceReport
             var unlockedAt = new int[GameContent.Worlds.Count];
             Array.Fill(unlockedAt, MaxWins);
             unlockedAt[0] = 0;
+            entry[0][player] = new DeckSnapshot([.. StarterAccount.Deck.UnitIds.Select(id => new DeckCard(GameContent.FindUnit(id)!, 1))]);
             for (var wins = 1; wins <= MaxWins && highest < GameContent.Worlds.Count - 1; wins++)
             {
                 var world = GameContent.Worlds[highest];
@@ -242,6 +339,7 @@ public static class BalanceReport
                         for (var w = highest + 1; w <= next; w++)
                         {
                             unlockedAt[w] = Math.Min(unlockedAt[w], wins);
+                            entry[w][player] ??= EntryDeck(owned, GameContent.Worlds[w]);
                         }
 
                         highest = next;
@@ -267,7 +365,21 @@ public static class BalanceReport
             var sorted = needed[w].Order().ToArray();
             output.WriteLine(Invariant($"| {GameContent.Worlds[w].Id} | {GameContent.Worlds[w].MinCards} | {sorted[sorted.Length / 2]} | {sorted[sorted.Length * 9 / 10]} | {sorted.Count(n => n >= MaxWins)} |"));
         }
+
+        // A player who never unlocked a world has no entry deck there; the others stand in.
+        for (var w = 0; w < entry.Length; w++)
+        {
+            entry[w] = [.. entry[w].Where(deck => deck is not null)];
+        }
+
+        return entry;
     }
+
+    /// <summary>The owned units legal in the world, cheapest forge first, as many as a deck holds, level 1.</summary>
+    private static DeckSnapshot EntryDeck(IEnumerable<string> owned, WorldDefinition world) =>
+        new([.. owned.Select(id => GameContent.FindUnit(id)!).Where(unit => ContentWire.IsLegal(unit, world))
+            .OrderBy(unit => unit.Forge.Count).ThenBy(unit => unit.Rarity).ThenBy(unit => unit.Id, StringComparer.Ordinal)
+            .Take(Hollowmere.Protocol.AppConstants.MaxCardsInDeck).Select(unit => new DeckCard(unit, 1))]);
 
     private static BalanceResult[] PlayMany(int count, Func<int, BalanceResult> play)
     {

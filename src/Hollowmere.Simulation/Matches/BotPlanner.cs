@@ -49,8 +49,8 @@ internal static class BotPlanner
     /// <summary>How far from its best move a bot may stray, in resources: the tier's whole difference from the others.</summary>
     public static double NoiseFor(int tier) => tier switch
     {
-        <= 1 => 12.0,
-        2 => 4.0,
+        <= 1 => 9.0,
+        2 => 3.0,
         _ => 0.5,
     };
 
