@@ -11,6 +11,9 @@ public static class StarterAccount
 
     public static IReadOnlyList<string> Units { get; } = ["peasant", "archer", "berserker"];
 
-    /// <summary>The one deck a new account has; every other world starts empty.</summary>
-    public static (string WorldId, IReadOnlyList<string> UnitIds) Deck { get; } = ("greenfall", ["peasant", "archer", "berserker"]);
+    /// <summary>
+    /// The one deck a new account has; every other world starts empty. The berserker leads: with
+    /// the peasant first, both forges wait for gold and a new player barely breaks even on tier 1.
+    /// </summary>
+    public static (string WorldId, IReadOnlyList<string> UnitIds) Deck { get; } = ("greenfall", ["berserker", "archer", "peasant"]);
 }

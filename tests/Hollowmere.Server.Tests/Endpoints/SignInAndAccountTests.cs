@@ -41,7 +41,7 @@ public sealed class SignInAndAccountTests : IAsyncLifetime
         Assert.Equal(["peasant", "archer", "berserker"], account.units!.Select(unit => unit.unitID));
         Assert.All(account.units!, unit => Assert.Equal((1, 0), (unit.level, unit.cards)));
         Assert.Equal(["greenfall", "shadow", "seaside", "frostbite"], account.worlds!.Select(world => world.id));
-        Assert.Equal(["peasant", "archer", "berserker"], account.GetWorld("greenfall")!.deck!);
+        Assert.Equal(["berserker", "archer", "peasant"], account.GetWorld("greenfall")!.deck!);
         Assert.All(account.worlds!.Skip(1), world => Assert.Empty(world.deck!));
         Assert.Matches("^Player[0-9]{1,2}$", account.nick);
         Assert.Equal("01", account.avatarID);
