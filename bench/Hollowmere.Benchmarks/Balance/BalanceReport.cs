@@ -55,7 +55,7 @@ public static class BalanceReport
                 });
                 var tally = Tally(results);
                 var bet = world.Maps[tier - 1].Bet;
-                output.WriteLine(Invariant($"| {world.Id} | {tier} | {tally.Total} | {tally.Wins} | {tally.Draws} | {tally.Losses} | {Percent(tally.WinRate)} | {Percent((1 - tally.DrawRate) / 1.76)} | {tally.CoinsPerBet:+0.00;-0.00} | {tally.CoinsPerBet * bet:+0;-0} | {results.Average(r => r.LettersSpent0):0.0}, {results.Average(r => r.LettersSpent1):0.0} |"));
+                output.WriteLine(Invariant($"| {world.Id} | {tier} | {tally.Total} | {tally.Wins} | {tally.Draws} | {tally.Losses} | {Percent(tally.WinRate)} | {Percent((1 - tally.DrawRate) / 1.76)} | {Math.Round(tally.CoinsPerBet, 2):+0.00;-0.00;0.00} | {Math.Round(tally.CoinsPerBet * bet):+0;-0;0} | {results.Average(r => r.LettersSpent0):0.0}, {results.Average(r => r.LettersSpent1):0.0} |"));
             }
         }
     }
@@ -297,7 +297,7 @@ public static class BalanceReport
                     return BalanceMatch.Play(world, tier, matchSeed, new BalanceSide(entryDecks[w][index % entryDecks[w].Length], Placing.Greedy), BalanceSide.Bot(BotOpponents.ForMatch(matchSeed, world, tier).Deck, tier));
                 }));
                 var bet = world.Maps[tier - 1].Bet;
-                output.WriteLine(Invariant($"| {world.Id} | {tier} | {bet} | {tally.Total} | {tally.Wins} | {tally.Draws} | {tally.Losses} | {Percent(tally.WinRate)} | {Percent((1 - tally.DrawRate) / 1.76)} | {tally.CoinsPerBet * bet:+0;-0} |"));
+                output.WriteLine(Invariant($"| {world.Id} | {tier} | {bet} | {tally.Total} | {tally.Wins} | {tally.Draws} | {tally.Losses} | {Percent(tally.WinRate)} | {Percent((1 - tally.DrawRate) / 1.76)} | {Math.Round(tally.CoinsPerBet * bet):+0;-0;0} |"));
             }
         }
     }

@@ -32,6 +32,25 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public void Winning_alone_can_unlock_every_world()
+    {
+        // What wins can bring before a world opens: the starter units and the won cards of every earlier world.
+        var reachable = new HashSet<string>(StarterAccount.Units, StringComparer.Ordinal);
+        var world = GameContent.FindWorld("greenfall")!;
+        for (var next = 1; next < GameContent.Worlds.Count; next++)
+        {
+            foreach (var seed in Enumerable.Range(0, 5000))
+            {
+                reachable.Add(Server.Matches.MatchRewards.WonCard((ulong)seed, world, 0).Id);
+            }
+
+            world = GameContent.Worlds[next];
+            var legal = reachable.Count(id => ContentWire.IsLegal(GameContent.FindUnit(id)!, world));
+            Assert.True(legal >= world.MinCards, world.Id + " needs " + world.MinCards + " legal units; wins before it bring " + legal);
+        }
+    }
+
+    [Fact]
     public void Forge_costs_fit_a_forge_panel_and_grow_with_rarity()
     {
         Assert.All(GameContent.Units, unit =>
