@@ -53,17 +53,13 @@ public static class RateLimits
                 SetRetryAfter(context.HttpContext.Response, context.Lease);
                 return ValueTask.CompletedTask;
             };
-            var windows = PartitionedRateLimiter.Create<HttpContext, string>(context =>
-                RateLimitPartition.GetFixedWindowLimiter(CallerOf(context), _ => FixedWindow(limits.PermitsPerMinute)));
-            var concurrency = PartitionedRateLimiter.Create<HttpContext, string>(context =>
-                AccountOf(context) is { } account
-                    ? RateLimitPartition.GetConcurrencyLimiter(account, _ => new ConcurrencyLimiterOptions
-                    {
-                        PermitLimit = limits.ConcurrentRequestsPerAccount,
-                        QueueLimit = limits.QueuedRequestsPerAccount,
-                        QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
-                    })
-                    : RateLimitPartition.GetNoLimiter(""));
+            var windows = new KeyedRateLimiter(CallerOf, _ => new FixedWindowRateLimiter(ReplenishedOnUse(FixedWindow(limits.PermitsPerMinute))));
+            var concurrency = new KeyedRateLimiter(AccountOf, _ => new ConcurrencyLimiter(new ConcurrencyLimiterOptions
+            {
+                PermitLimit = limits.ConcurrentRequestsPerAccount,
+                QueueLimit = limits.QueuedRequestsPerAccount,
+                QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
+            }));
             options.GlobalLimiter = PartitionedRateLimiter.CreateChained(windows, concurrency);
             options.AddPolicy(FunBattlePolicy, context =>
                 RateLimitPartition.GetFixedWindowLimiter(CallerOf(context), _ => FixedWindow(limits.FunBattlePermitsPerMinute)));
@@ -95,6 +91,13 @@ public static class RateLimits
         Window = Window,
         QueueLimit = 0,
     };
+
+    // Without a timer per account: the keyed limiter replenishes a window when its key comes again.
+    private static FixedWindowRateLimiterOptions ReplenishedOnUse(FixedWindowRateLimiterOptions options)
+    {
+        options.AutoReplenishment = false;
+        return options;
+    }
 
     internal static string AddressOf(HttpContext context) => "address:" + context.Connection.RemoteIpAddress;
 
