@@ -48,6 +48,12 @@ if (args is ["balance", .. var balance])
     return Hollowmere.Benchmarks.Balance.BalanceReport.Run(balance is [var s, ..] ? Number(s) : 1, balance is [_, var m] ? Number(m) : 400, Console.Out);
 }
 
+// One cell: balance-run WORLD TIER DECK LEVEL greedy|random bot|mirror|DECK [MATCHES] [SEED], decks as unit ids joined by commas.
+if (args is ["balance-run", var runWorld, var runTier, var runDeck, var runLevel, var runPlacing, var runOpponent, .. var runRest])
+{
+    return Hollowmere.Benchmarks.Balance.BalanceReport.Custom(runWorld, Number(runTier), runDeck, Number(runLevel), runPlacing, runOpponent, runRest is [var m, ..] ? Number(m) : 400, runRest is [_, var s] ? Number(s) : 1, Console.Out);
+}
+
 if (args is ["balance-calibrate", .. var calibrate])
 {
     return Hollowmere.Benchmarks.Balance.BalanceReport.Calibrate(calibrate is [var s, ..] ? Number(s) : 1, Console.Out);

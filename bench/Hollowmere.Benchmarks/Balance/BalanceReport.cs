@@ -32,32 +32,70 @@ public static class BalanceReport
         return 0;
     }
 
-    /// <summary>A greedy person with a fair deck at level 1 (just unlocked) against the server's bot of each tier.</summary>
+    /// <summary>A person with a fair deck at level 1 against the server's bot of each tier, placing greedily and at random.</summary>
     private static void BotTiers(long seed, int matches, TextWriter output)
     {
         output.WriteLine();
-        output.WriteLine("## A player who has just unlocked a world against its bot");
+        output.WriteLine("## The bot's tiers");
         output.WriteLine();
-        output.WriteLine("Greedy placement, a fair deck of the world at level 1, against the server's bot (deck and level by tier, from the match seed). Break-even: wins × 1.76 + draws = 1.");
+        output.WriteLine("A fair deck of the world at level 1 against the server's bot (deck and level by tier, from the match seed); greedy placement, and for comparison any legal position at random. Break-even: wins × 1.76 + draws = 1.");
         output.WriteLine();
-        output.WriteLine("| world | tier | matches | won | drawn | lost | win % | break-even win % | coins per match (bets) | coins per match | letters used (player, bot) |");
-        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
-        foreach (var world in GameContent.Worlds)
+        output.WriteLine("| world | tier | placing | matches | won | drawn | lost | win % | break-even win % | coins per match (bets) | coins per match | letters used (player, bot) |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+        foreach (var placing in new[] { Placing.Greedy, Placing.RandomLegal })
         {
-            foreach (var tier in Tiers)
+            foreach (var world in GameContent.Worlds)
             {
-                var results = PlayMany(matches, index =>
+                foreach (var tier in Tiers)
                 {
-                    var matchSeed = MatchSeed(seed, world, tier, index, 1);
-                    var player = new BalanceSide(PlayerDeck(seed, index, world, 1), Placing.Greedy);
-                    var bot = BotOpponents.ForMatch(matchSeed, world, tier);
-                    return BalanceMatch.Play(world, tier, matchSeed, player, BalanceSide.Bot(bot.Deck, tier));
-                });
-                var tally = Tally(results);
-                var bet = world.Maps[tier - 1].Bet;
-                output.WriteLine(Invariant($"| {world.Id} | {tier} | {tally.Total} | {tally.Wins} | {tally.Draws} | {tally.Losses} | {Percent(tally.WinRate)} | {Percent((1 - tally.DrawRate) / 1.76)} | {Math.Round(tally.CoinsPerBet, 2):+0.00;-0.00;0.00} | {Math.Round(tally.CoinsPerBet * bet):+0;-0;0} | {results.Average(r => r.LettersSpent0):0.0}, {results.Average(r => r.LettersSpent1):0.0} |"));
+                    var results = PlayMany(matches, index =>
+                    {
+                        var matchSeed = MatchSeed(seed, world, tier, index, 1);
+                        var player = new BalanceSide(PlayerDeck(seed, index, world, 1), placing);
+                        var bot = BotOpponents.ForMatch(matchSeed, world, tier);
+                        return BalanceMatch.Play(world, tier, matchSeed, player, BalanceSide.Bot(bot.Deck, tier));
+                    });
+                    var tally = Tally(results);
+                    var bet = world.Maps[tier - 1].Bet;
+                    var name = placing == Placing.Greedy ? "greedy" : "random";
+                    output.WriteLine(Invariant($"| {world.Id} | {tier} | {name} | {tally.Total} | {tally.Wins} | {tally.Draws} | {tally.Losses} | {Percent(tally.WinRate)} | {Percent((1 - tally.DrawRate) / 1.76)} | {Math.Round(tally.CoinsPerBet, 2):+0.00;-0.00;0.00} | {Math.Round(tally.CoinsPerBet * bet):+0;-0;0} | {results.Average(r => r.LettersSpent0):0.0}, {results.Average(r => r.LettersSpent1):0.0} |"));
+                }
             }
         }
+    }
+
+    /// <summary>
+    /// One cell of any kind, from the command line: a deck at a level with a way of placing, on a
+    /// world's tier, against its bot, the same deck ("mirror") or another deck, both placed alike.
+    /// </summary>
+    public static int Custom(string worldId, int tier, string deckText, int level, string placingText, string opponent, int matches, long seed, TextWriter output)
+    {
+        var world = GameContent.FindWorld(worldId) ?? throw new ArgumentException("unknown world " + worldId);
+        var placing = placingText == "random" ? Placing.RandomLegal : Placing.Greedy;
+        DeckSnapshot Deck(string text) => new([.. text.Split(',').Select(id => new DeckCard(GameContent.FindUnit(id) ?? throw new ArgumentException("unknown unit " + id), level))]);
+        var deck = Deck(deckText);
+        var results = PlayMany(matches, index =>
+        {
+            var matchSeed = MatchSeed(seed, world, tier, index, 9);
+            var other = opponent switch
+            {
+                "bot" => BalanceSide.Bot(BotOpponents.ForMatch(matchSeed, world, tier).Deck, tier),
+                "mirror" => new BalanceSide(deck, placing),
+                _ => new BalanceSide(Deck(opponent), placing),
+            };
+            return BalanceMatch.Play(world, tier, matchSeed, new BalanceSide(deck, placing), other);
+        });
+        var tally = Tally(results);
+        var first = new Tally();
+        foreach (var result in results)
+        {
+            first.Add(result.SeatZeroFirst ? result.Result : BattleMirror.MirrorResult(result.Result));
+        }
+
+        output.WriteLine("| world | tier | deck | level | placing | opponent | matches | won | drawn | lost | win % | coins per match | first mover % of decided |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        output.WriteLine(Invariant($"| {world.Id} | {tier} | {deckText} | {level} | {placingText} | {opponent} | {tally.Total} | {tally.Wins} | {tally.Draws} | {tally.Losses} | {Percent(tally.WinRate)} | {Math.Round(tally.CoinsPerBet * world.Maps[tier - 1].Bet):+0;-0;0} | {Percent(first.DecidedWinRate)} |"));
+        return 0;
     }
 
     /// <summary>Two greedy people with the same deck: how often the first mover wins.</summary>
