@@ -31,6 +31,19 @@ public sealed class BattleResultTests
     }
 
     [Theory]
+    [InlineData("peasant peasant")]
+    [InlineData("berserker berserker archer archer")]
+    [InlineData("knight dryad")]
+    [InlineData("assassin maniac")]
+    public void Identical_armies_seldom_fall_in_the_same_tick(string army)
+    {
+        // Equal warriors who meet in the same tick must not strike in step for the whole fight.
+        var draws = Enumerable.Range(1, 100).Count(seed => BattleSimulator.Simulate(Parse(army), Parse(army), (ulong)seed).Result == BattleResults.Draw);
+
+        Assert.InRange(draws, 0, 15);
+    }
+
+    [Theory]
     [InlineData("bishop bishop", 1UL)]
     [InlineData("peasant archer knight", 1UL)]
     [InlineData("peasant archer knight", 2UL)]
