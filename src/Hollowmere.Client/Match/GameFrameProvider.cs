@@ -1,0 +1,221 @@
+using System.Globalization;
+using Hollowmere.Client.App;
+using Hollowmere.Client.Backend;
+using Hollowmere.Client.Backend.Requests;
+using Hollowmere.Engine;
+using Hollowmere.Engine.Platform;
+using Hollowmere.Protocol;
+using Hollowmere.Protocol.Matches;
+using Hollowmere.Protocol.Requests;
+using Microsoft.Extensions.Logging;
+
+namespace Hollowmere.Client.Match;
+
+/// <summary>
+/// The live match: buffers the backend's frames and plays them one per second on a clock estimated
+/// from the answers, polls when the clock passes the last one (reporting the stencil's position),
+/// sends placements and, once the board game has ended, fetches the battle and opens its scene.
+/// </summary>
+public sealed class GameFrameProvider : IGameFrameProvider
+{
+    public const string FetchJobID = "fetch_game_frames";
+    public const string FinishJobID = "finish_game";
+    public const string PlaceJobPrefix = "place_";
+
+    /// <summary>Battles in a hundred whose summary offers to double the reward.</summary>
+    public const int DoubleRewardChance = 28;
+
+    private readonly JobRunner jobs;
+    private readonly RequestDispatcher dispatcher;
+    private readonly AppMain appMain;
+    private readonly Navigator navigator;
+    private readonly TimeProvider clock;
+    private readonly IRandomSource random;
+    private readonly ILogger log;
+    private readonly Func<Task> fetchGameFrames;
+    private readonly Func<Task> makeTurn;
+    private readonly Func<Task> finishGame;
+    private GameFrame[] gameFrames = [];
+
+    public GameFrameProvider(StencilController playerStencil, string gameID, string playerID, GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(playerStencil);
+        ArgumentNullException.ThrowIfNull(gameID);
+        ArgumentNullException.ThrowIfNull(playerID);
+        ArgumentNullException.ThrowIfNull(engine);
+        PlayerStencil = playerStencil;
+        GameID = gameID;
+        PlayerID = playerID;
+        var deps = CoreDeps.Of(engine);
+        jobs = deps.JobRunner;
+        dispatcher = deps.RequestDispatcher;
+        appMain = AppMain.Of(engine);
+        navigator = Navigator.Of(engine);
+        clock = engine.Services.Clock;
+        random = engine.Services.Random;
+        log = engine.Log;
+
+        // Made once, so starting a job costs no delegate.
+        fetchGameFrames = FetchGameFrames;
+        makeTurn = MakeTurn;
+        finishGame = FinishGame;
+
+        Now = clock.GetUtcNow();
+        EstimatedStartGameTime = Now;
+    }
+
+    public string GameID { get; }
+
+    public string PlayerID { get; }
+
+    /// <summary>Read for its row, column and rotation when a call is sent.</summary>
+    public StencilController PlayerStencil { get; }
+
+    /// <summary>The buffered frames, consecutive ticks.</summary>
+    public IReadOnlyList<GameFrame> GameFrames => gameFrames;
+
+    /// <summary>The estimated moment at which tick 0 began; only ever moves earlier.</summary>
+    public DateTimeOffset EstimatedStartGameTime { get; private set; }
+
+    /// <summary>The wall clock sampled at the start of the scene frame (and when an answer arrives).</summary>
+    public DateTimeOffset Now { get; private set; }
+
+    /// <summary>The turn id of the last placement sent; −1 before the first.</summary>
+    public int LastSentTurnID { get; private set; } = -1;
+
+    public override GameFrame? GetCurrentFrame() =>
+        gameFrames.Length == 0 ? null : gameFrames[Math.Min(CurrentFrameIndex(), gameFrames.Length - 1)];
+
+    /// <summary>Free except between sending a placement and a frame in which the backend has counted it.</summary>
+    public override bool CanMoveStencil()
+    {
+        var player = GetCurrentFrame()?.GetPlayerFrame(PlayerID);
+        return player is not null && LastSentTurnID < player.finishedTurns;
+    }
+
+    public override bool CanRotateStencil() => CanMoveStencil();
+
+    public override bool RotateButtonEnabled() => true;
+
+    public override bool ShowTurnSaying() => true;
+
+    public override bool ShowPlaceHand() => false;
+
+    public override bool ShowRotateHand() => false;
+
+    public override bool JumpResource(int row, int col) => false;
+
+    public override float CurrentTick() =>
+        gameFrames.Length == 0 ? 0f : (float)(Now - EstimatedStartGameTime).TotalSeconds;
+
+    /// <summary>Position of the frame of the present tick in the buffer; past the end once the clock has passed the last frame.</summary>
+    public int CurrentFrameIndex() =>
+        gameFrames.Length == 0 ? 0 : Math.Max(0, (int)MathF.Floor(CurrentTick()) - gameFrames[0].tick);
+
+    public override void Advance()
+    {
+        Now = clock.GetUtcNow();
+        if (jobs.IsBusy)
+        {
+            return;
+        }
+
+        if (ShouldFetchNewFrames())
+        {
+            jobs.Run(FetchJobID, fetchGameFrames);
+        }
+        else if (ShouldFinishGame())
+        {
+            jobs.Run(FinishJobID, finishGame);
+        }
+    }
+
+    public bool ShouldFetchNewFrames()
+    {
+        if (gameFrames.Length == 0)
+        {
+            return true;
+        }
+
+        if (ShouldFinishGame())
+        {
+            return false;
+        }
+
+        return CurrentTick() > gameFrames[^1].tick;
+    }
+
+    public bool ShouldFinishGame() =>
+        gameFrames.Length == 1 && string.Equals(gameFrames[0].phase, GamePhase.End, StringComparison.Ordinal);
+
+    /// <summary>Runs the job "place_" + the turn's number; the scene has checked whose turn it is and collisions.</summary>
+    public override void Place()
+    {
+        var frame = GetCurrentFrame();
+        var n = frame is null ? 0 : (frame.GetPlayerFrame(PlayerID)?.finishedTurns ?? 0) + 1;
+        jobs.Run(PlaceJobPrefix + n.ToString(CultureInfo.InvariantCulture), makeTurn);
+    }
+
+    private Task FetchGameFrames() => EvaluateGame(accepted: false);
+
+    private Task MakeTurn() => EvaluateGame(accepted: true);
+
+    private async Task EvaluateGame(bool accepted)
+    {
+        var turnID = 0;
+        var current = GetCurrentFrame();
+        if (current is not null)
+        {
+            // The scene keeps showing this frame while the call is in flight.
+            gameFrames = [current];
+            turnID = current.GetPlayerFrame(PlayerID)?.finishedTurns ?? 0;
+        }
+
+        if (accepted)
+        {
+            // Kept when the call fails: only a frame that counts the turn unlocks the stencil.
+            LastSentTurnID = turnID;
+        }
+
+        var input = new EvaluateGameInput(turnID, PlayerStencil.Row, PlayerStencil.Col, PlayerStencil.Rotation, accepted);
+        var response = await dispatcher.Execute(new EvaluateGameRequest(GameID, input));
+        if (response.frames.Length == 0)
+        {
+            throw new InvalidDataException("The evaluate answer holds no frames.");
+        }
+
+        gameFrames = response.frames;
+        Now = clock.GetUtcNow();
+        var candidate = Now - TimeSpan.FromMilliseconds(response.elapsedMsSinceFirstFrame) - TimeSpan.FromSeconds(response.frames[0].tick);
+
+        // The answer that spent the least time in transit sets the clock, which never runs backwards.
+        if (candidate < EstimatedStartGameTime)
+        {
+            EstimatedStartGameTime = candidate;
+        }
+
+        log.LogInformation("Fetched new game frames ({Count})", response.frames.Length);
+    }
+
+    private async Task FinishGame()
+    {
+        var response = await dispatcher.Execute(new FinishGameRequest(GameID));
+        appMain.Account = response.account;
+        var gameArgs = navigator.GameArgs;
+        navigator.OpenBattle(new BattleArgs
+        {
+            worldID = gameArgs.worldID,
+            warriors = response.battle.warriors,
+            projectiles = response.battle.projectiles,
+            summary = response.summary,
+            bet = response.bet,
+            scPool = response.scPool,
+            opponentNick = gameArgs.opponentNick,
+            opponentAvatarID = gameArgs.opponentAvatarID,
+            maxBattleTime = response.maxBattleTicks / (float)AppConstants.BattleTickRate,
+            nextScene = BattleNextScene.Dashboard,
+            analyticsPrefix = string.Empty,
+            showDoubleRewardClaimButton = random.Next(0, 100) < DoubleRewardChance,
+        });
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Hollowmere.Protocol.Matches;
+
+namespace Hollowmere.Client.Match;
+
+/// <summary>The player's stencil: moved tile by tile by a drag, turned by a tap or the rotate button.</summary>
+public sealed class PlayerStencilController : StencilController
+{
+    private int startDragRow;
+    private int startDragCol;
+
+    /// <summary>World units to whole tiles, halves to the even tile: 24 → 0, 25 → 1, 72 → 2.</summary>
+    public static int ToBoardOffset(float n) => (int)MathF.Round(n / Board.tileSize, MidpointRounding.ToEven);
+
+    /// <summary>Remembers where the stencil stood when the drag began.</summary>
+    public void OnStartDrag()
+    {
+        startDragRow = Row;
+        startDragCol = Col;
+    }
+
+    /// <summary>Moves the stencil by the drag's offset from its start, in world units (y grows upwards); ignored while the provider forbids moving.</summary>
+    public void OnDrag(Vector2 dragOffset)
+    {
+        if (FrameProvider is null || !FrameProvider.CanMoveStencil())
+        {
+            return;
+        }
+
+        Row = startDragRow - ToBoardOffset(dragOffset.Y);
+        Col = startDragCol + ToBoardOffset(dragOffset.X);
+        ClampBoardPosition();
+    }
+
+    /// <summary>A quarter turn clockwise, only while the provider allows turning.</summary>
+    public override void Rotate()
+    {
+        if (FrameProvider is not null && FrameProvider.CanRotateStencil())
+        {
+            base.Rotate();
+        }
+    }
+
+    public void Advance() => ClampBoardPosition();
+}
