@@ -20,6 +20,9 @@ public sealed class DesktopSettings
 
     public int ScreenshotFrame { get; set; } = 60;
 
+    /// <summary>Also save a numbered PNG every this many frames before the last one.</summary>
+    public int ScreenshotEvery { get; set; }
+
     /// <summary>The scene to open.</summary>
     public string Scene { get; set; } = "Loading";
 

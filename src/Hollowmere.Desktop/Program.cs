@@ -93,6 +93,7 @@ internal static class Program
             Height = settings.Height,
             ScreenshotPath = settings.Screenshot,
             ScreenshotFrame = settings.ScreenshotFrame,
+            ScreenshotEvery = settings.ScreenshotEvery,
         };
         var exitCode = 0;
         using (var host = new MonoGameHost(engine, fonts, options))

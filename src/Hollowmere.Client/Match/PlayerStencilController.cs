@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hollowmere.Protocol.Matches;
 
 namespace Hollowmere.Client.Match;
 

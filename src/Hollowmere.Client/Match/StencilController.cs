@@ -86,7 +86,7 @@ public class StencilController
 
         var row = Row + shapeRow;
         var col = Col + shapeCol;
-        return frame.occupancy is { } occupancy ? Board.IsBlocked(occupancy, row, col) : !Board.IsOnBoard(row, col);
+        return frame.occupancy is { } occupancy ? Protocol.Matches.Board.IsBlocked(occupancy, row, col) : !Protocol.Matches.Board.IsOnBoard(row, col);
     }
 
     /// <summary>Whether any block of the turned shape collides.</summary>
@@ -136,7 +136,7 @@ public class StencilController
         ArgumentNullException.ThrowIfNull(frame);
         var row = Row + shapeRow;
         var col = Col + shapeCol;
-        return Board.IsOnBoard(row, col) ? TextGrid.GetResource(frame.resources, row, col) : ResourceType.None;
+        return Protocol.Matches.Board.IsOnBoard(row, col) ? TextGrid.GetResource(frame.resources, row, col) : ResourceType.None;
     }
 
     public Vector2 GetPosition() => MakePosition(Row, Col);

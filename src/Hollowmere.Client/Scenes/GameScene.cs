@@ -29,7 +29,7 @@ public static class GameScene
         }
 
         var canvas = engine.CreateCanvas("Canvas");
-        var ui = new SceneUi(scene, canvas);
+        var ui = new SceneUi(scene, canvas, camera);
         ConnectionIndicators.Add(canvas);
         return ui;
     }
@@ -38,13 +38,16 @@ public static class GameScene
 /// <summary>A scene being built: its canvas to lay out on, and its controller's registration.</summary>
 public sealed class SceneUi
 {
-    internal SceneUi(Scene scene, Canvas canvas)
+    internal SceneUi(Scene scene, Canvas canvas, Camera camera)
     {
         Scene = scene;
         Canvas = canvas;
+        Camera = camera;
     }
 
     public Scene Scene { get; }
+
+    public Camera Camera { get; }
 
     public Canvas Canvas { get; }
 

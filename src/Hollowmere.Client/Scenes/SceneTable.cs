@@ -1,5 +1,6 @@
 using Hollowmere.Client.App.Startup;
 using Hollowmere.Client.DevTools;
+using Hollowmere.Client.Match;
 using Hollowmere.Engine.Scenes;
 
 namespace Hollowmere.Client.Scenes;
@@ -22,13 +23,14 @@ public static class SceneTable
         new(SceneNames.Dashboard, null),
         new(SceneNames.Lobby, null),
         new(SceneNames.DeckBuilder, null),
-        new(SceneNames.Game, null),
+        new(SceneNames.Game, MatchScene.Build),
         new(SceneNames.Battle, null),
         new(SceneNames.ForceUpdate, MessageScenes.BuildForceUpdate),
         new(SceneNames.Maintenance, MessageScenes.BuildMaintenance),
         new(SceneNames.Testbed, TestbedScene.Build),
         new(SceneNames.ArtGallery, ArtGalleryScene.Build),
         new(SceneNames.RewardedVideoPreview, RewardedVideoPreviewScene.Build),
+        new(SceneNames.TestMap, TestMapScene.Build),
     ];
 
     public static IEnumerable<SceneEntry> Built => All.Where(s => s.IsBuilt);

@@ -32,6 +32,12 @@ public static class Theme
 
     public static readonly Color Warning = Color.FromHex("#ff8a80");
 
+    /// <summary>The player's own covered tiles.</summary>
+    public static readonly Color PlayerTint = Color.FromHex("#4fa3e8").WithAlpha(0.62f);
+
+    /// <summary>The opponent's covered tiles.</summary>
+    public static readonly Color OpponentTint = Color.FromHex("#f0913a").WithAlpha(0.62f);
+
     /// <summary>The dark screen a stand-in video plays on.</summary>
     public static readonly Color VideoScreen = Color.FromHex("#2b3a55");
 

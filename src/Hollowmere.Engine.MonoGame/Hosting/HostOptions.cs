@@ -13,4 +13,7 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
 
     public int ScreenshotFrame { get; init; } = 60;
+
+    /// <summary>Also saves every this many frames before that one, named after the frame (shot-000300.png); 0 saves only the last.</summary>
+    public int ScreenshotEvery { get; init; }
 }

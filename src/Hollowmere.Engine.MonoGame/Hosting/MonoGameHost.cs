@@ -29,6 +29,8 @@ public sealed class MonoGameHost : Game
         (XnaKeys.Down, EngineKey.Down),
         (XnaKeys.Home, EngineKey.Home),
         (XnaKeys.End, EngineKey.End),
+        (XnaKeys.Space, EngineKey.Space),
+        (XnaKeys.R, EngineKey.R),
     ];
 
     private readonly GameEngine engine;
@@ -90,10 +92,19 @@ public sealed class MonoGameHost : Game
         renderer!.Draw(engine.Renderer.Collect(), gameArea);
         base.Draw(gameTime);
         drawnFrames++;
-        if (options.ScreenshotPath is { } path && drawnFrames == options.ScreenshotFrame)
+        if (options.ScreenshotPath is not { } path)
+        {
+            return;
+        }
+
+        if (drawnFrames == options.ScreenshotFrame)
         {
             SaveScreenshot(path);
             Exit();
+        }
+        else if (options.ScreenshotEvery > 0 && drawnFrames % options.ScreenshotEvery == 0 && drawnFrames < options.ScreenshotFrame)
+        {
+            SaveScreenshot(Path.Combine(Path.GetDirectoryName(path) ?? string.Empty, $"{Path.GetFileNameWithoutExtension(path)}-{drawnFrames:D6}{Path.GetExtension(path)}"));
         }
     }
 

@@ -16,6 +16,8 @@ public enum Key
     Home,
     End,
     Escape,
+    Space,
+    R,
 }
 
 /// <summary>

@@ -56,6 +56,14 @@ internal static class QuadBuilder
         Quad(list, sprite.Texture, sprite.Region, corner, flipX ? -k : k, flipY ? -k : k, toScreen, color, clip);
     }
 
+    /// <summary>A pie of a sprite around its pivot, clockwise from the top, as a sprite renderer fills it by an angle.</summary>
+    public static void RadialSprite(RenderList list, Sprite sprite, float amount, in Matrix3x2 toScreen, Color color, int clip)
+    {
+        var size = sprite.Size;
+        var rect = new RectF(-sprite.Pivot.X * size.X, -sprite.Pivot.Y * size.Y, size.X, size.Y);
+        Radial(list, sprite, rect, amount, origin: 0, clockwise: true, toScreen, color, clip);
+    }
+
     /// <summary>An image over a rectangle, in the image's own way of filling it.</summary>
     public static void Image(RenderList list, Image image, RectF rect, in Matrix3x2 toScreen, Color color, int clip)
     {

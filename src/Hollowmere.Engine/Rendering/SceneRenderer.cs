@@ -163,7 +163,11 @@ public sealed class SceneRenderer
 
     private void EmitWorldItem(in WorldItem item)
     {
-        if (item.Renderer is { } renderer)
+        if (item.Renderer is { FillDegrees: < 360f } pie)
+        {
+            QuadBuilder.RadialSprite(list, pie.Sprite!, pie.FillDegrees / 360f, item.ToScreen, pie.Color, 0);
+        }
+        else if (item.Renderer is { } renderer)
         {
             QuadBuilder.Sprite(list, renderer.Sprite!, renderer.FlipX, renderer.FlipY, item.ToScreen, renderer.Color, 0);
         }

@@ -15,6 +15,18 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>Higher draws later, on top; ties keep the tree's order.</summary>
     public int SortingOrder { get; set; }
+
+    /// <summary>
+    /// How much of the sprite shows, as a pie from its middle, clockwise from the top, in degrees:
+    /// 360 (the default) is the whole sprite, 0 nothing.
+    /// </summary>
+    public float FillDegrees
+    {
+        get => fillDegrees;
+        set => fillDegrees = Math.Clamp(value, 0f, 360f);
+    }
+
+    private float fillDegrees = 360f;
 }
 
 /// <summary>

@@ -81,6 +81,19 @@ public sealed class Match
     }
 
     /// <summary>
+    /// The last tick a poll answers: one past the last stable tick, as the open turn (or the one
+    /// about to open) would go on without a move; the end needs nothing past it. A client plays
+    /// its frames one a second and asks again once its clock passes the last, so without that
+    /// tick it would ask again at once, all through the tick; a move made within it is seen at
+    /// the next poll, a second later.
+    /// </summary>
+    public int LookAheadTick(int now)
+    {
+        var stable = LastStableTick(now);
+        return Replay.SegmentAt(stable).Phase == MatchPhase.End ? stable : stable + 1;
+    }
+
+    /// <summary>
     /// The last tick whose frame no input can change any more: the current tick in a person's
     /// open turn; otherwise the end of the run of countdown, breaks and decided turns ahead.
     /// </summary>
@@ -119,7 +132,7 @@ public sealed class Match
     {
         var now = Math.Max(0, TickAt(sinceStart));
         var first = Math.Max(0, now - 1);
-        var last = Math.Min(LastStableTick(now), first + MatchRules.MaxFramesPerPoll - 1);
+        var last = Math.Min(LookAheadTick(now), first + MatchRules.MaxFramesPerPoll - 1);
         if (Replay.SegmentAt(first).Phase == MatchPhase.End)
         {
             // The client asks for the battle when an answer is a single end frame.

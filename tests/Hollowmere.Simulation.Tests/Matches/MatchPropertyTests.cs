@@ -21,14 +21,16 @@ public sealed class MatchPropertyTests
 
     [Theory]
     [MemberData(nameof(Matches))]
-    public void Every_polled_frame_is_the_frame_the_stored_data_gives_later(ulong seed, int moves, int? botTier)
+    public void Every_polled_frame_up_to_the_last_stable_tick_is_the_frame_the_stored_data_gives_later(ulong seed, int moves, int? botTier)
     {
         var played = RandomPlay.Run(MatchFixtures.Setup(seed, moves, botTier), seed + 17);
         var final = played.Store.Load();
 
         Assert.NotEmpty(played.Polls);
-        foreach (var (viewer, answer) in played.Polls)
+        foreach (var (viewer, answer, lastStable) in played.Polls)
         {
+            // Past it, one frame shows an open turn going on as if nobody moved: a guess the next poll corrects.
+            Assert.InRange(answer.frames[^1].tick, 0, lastStable + 1);
             answer.Validate();
             Assert.InRange(answer.frames.Length, 1, MatchRules.MaxFramesPerPoll);
             Assert.Equal(answer.frames.Length, answer.evaluatedFrames);
@@ -37,6 +39,10 @@ public sealed class MatchPropertyTests
             {
                 var frame = answer.frames[i];
                 Assert.Equal(answer.frames[0].tick + i, frame.tick);
+                if (frame.tick > lastStable)
+                {
+                    continue;
+                }
 
                 // A person's stencil is shown as last reported, so only a bot's can be compared over time.
                 var later = final.FrameAt(frame.tick, viewer);

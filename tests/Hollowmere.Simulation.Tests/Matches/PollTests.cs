@@ -7,18 +7,18 @@ namespace Hollowmere.Simulation.Tests.Matches;
 public sealed class PollTests
 {
     [Theory]
-    [InlineData(0, 400, 0, 2, 400)] // the countdown is known to its end; the open turn after it is not
-    [InlineData(2, 0, 1, 2, 1000)]
-    [InlineData(3, 250, 2, 3, 1250)] // in an open turn: up to the current tick
-    [InlineData(10, 999, 9, 10, 1999)]
-    public void A_poll_answers_from_the_tick_before_the_current_one_up_to_the_last_stable_tick(int tick, int ms, int first, int last, int elapsed)
+    [InlineData(0, 400, 0, 3, 400)] // the countdown is known to its end, then the open turn's first tick as if nobody moved
+    [InlineData(2, 0, 1, 3, 1000)]
+    [InlineData(3, 250, 2, 4, 1250)] // in an open turn: the current tick and the one after, as if nobody moved
+    [InlineData(10, 999, 9, 11, 1999)]
+    [InlineData(22, 0, 21, 23, 1000)] // the turn's last tick: then the break it would run out into
+    public void A_poll_answers_from_the_tick_before_the_current_one_up_to_one_tick_past_the_last_stable_one(int tick, int ms, int first, int last, int elapsed)
     {
         var match = new Match(SetupWhereFirst(Alice));
 
         var answer = match.Poll(Bob, At(tick, ms));
 
         Assert.Equal((first, last, elapsed, false), (answer.frames[0].tick, answer.frames[^1].tick, answer.elapsedMsSinceFirstFrame, answer.isLast));
-        Assert.Equal(last, match.LastStableTick(tick));
     }
 
     [Fact]
@@ -40,8 +40,8 @@ public sealed class PollTests
 
         var answer = match.Poll(Alice, At(0));
 
-        Assert.Equal(aliceTurn - 1, answer.frames[^1].tick);
-        Assert.Equal(Enumerable.Range(0, aliceTurn), answer.frames.Select(f => f.tick));
+        Assert.Equal(aliceTurn, answer.frames[^1].tick);
+        Assert.Equal(Enumerable.Range(0, aliceTurn + 1), answer.frames.Select(f => f.tick));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ internal static class RandomPlay
     {
         var store = new MatchStore(setup);
         var random = new SimulationRandom(playSeed);
-        var polls = new List<(string Viewer, EvaluateGameResponse Answer)>();
+        var polls = new List<(string Viewer, EvaluateGameResponse Answer, int LastStable)>();
         var silentUntil = new Dictionary<string, int>();
         var conflicts = 0;
         for (var tick = 0; !store.Load().IsOver(tick - 2); tick++)
@@ -47,7 +47,7 @@ internal static class RandomPlay
                 }
                 else
                 {
-                    polls.Add((player, evaluation.Response!));
+                    polls.Add((player, evaluation.Response!, match.LastStableTick(tick)));
                 }
             }
         }
@@ -70,4 +70,4 @@ internal static class RandomPlay
     }
 }
 
-internal sealed record PlayedMatch(MatchStore Store, List<(string Viewer, EvaluateGameResponse Answer)> Polls, int Conflicts);
+internal sealed record PlayedMatch(MatchStore Store, List<(string Viewer, EvaluateGameResponse Answer, int LastStable)> Polls, int Conflicts);

@@ -4,6 +4,9 @@ namespace Hollowmere.Client.Art.Keys;
 public static class UiArt
 {
     public static readonly ArtKey Arrow = Ui("arrow");
+    public static readonly ArtKey BlockFill = Ui("block_fill");
+    public static readonly ArtKey BlockOpponent = Ui("block_opponent");
+    public static readonly ArtKey BlockPlayer = Ui("block_player");
     public static readonly ArtKey Button = Ui("button");
     public static readonly ArtKey ButtonDisabled = Ui("button_disabled");
     public static readonly ArtKey ChestClosed = Ui("chest_closed");
@@ -24,6 +27,9 @@ public static class UiArt
     public static readonly ArtKey Tab = Ui("tab");
     public static readonly ArtKey TabSelected = Ui("tab_selected");
     public static readonly ArtKey Tick = Ui("tick");
+
+    /// <summary>A board tile: white, tinted by whoever covered it.</summary>
+    public static readonly ArtKey Tile = Ui("tile");
     public static readonly ArtKey Window = Ui("window");
 
     private static ArtKey Ui(string name) => new(ArtAtlases.Ui, name);

@@ -1,0 +1,87 @@
+using Hollowmere.Client.App;
+using Hollowmere.Client.UI;
+using Hollowmere.Engine.Scenes;
+using Hollowmere.Protocol.Matches;
+using Microsoft.Extensions.Logging;
+
+namespace Hollowmere.Client.Match;
+
+/// <summary>
+/// The match scene's controller: makes the two stencils and the frame provider, drives them once
+/// a frame, lets the buttons work only in the player's own turns and places the stencil by
+/// itself when the turn runs out. The scene's other components find it in the scene.
+/// </summary>
+public sealed class GameMain : GameComponent, IUpdatable
+{
+    public PlayerStencilController PlayerStencil { get; private set; } = null!;
+
+    public OpponentStencilController OpponentStencil { get; private set; } = null!;
+
+    public IGameFrameProvider FrameProvider { get; private set; } = null!;
+
+    /// <summary>The arguments the scene was opened with.</summary>
+    public GameArgs Args { get; private set; } = null!;
+
+    public Board Board { get; set; } = null!;
+
+    public GameButton PlaceButton { get; set; } = null!;
+
+    public GameButton RotateButton { get; set; } = null!;
+
+    /// <summary>The scene's canvas; board positions are converted into it.</summary>
+    public RectTransform CanvasTransform { get; set; } = null!;
+
+    public void OnPlaceClick()
+    {
+        if (!PlayerStencil.IsColliding())
+        {
+            FrameProvider.Place();
+        }
+    }
+
+    public void OnRotateClick() => PlayerStencil.Rotate();
+
+    public void Update()
+    {
+        FrameProvider.Advance();
+        PlayerStencil.ClampBoardPosition();
+        OpponentStencil.Advance(Time.DeltaTime);
+        if (FrameProvider.GetCurrentFrame() is not { } frame)
+        {
+            return;
+        }
+
+        var mine = string.Equals(frame.currentPlayerID, Args.playerID, StringComparison.Ordinal);
+        PlaceButton.Interactable = mine;
+        RotateButton.Interactable = mine;
+
+        // The last ticks of a turn place whatever stands where it stands; while that job runs the
+        // runner is busy, so this fires once per placement.
+        if (mine && string.Equals(frame.phase, GamePhase.Turn, StringComparison.Ordinal)
+            && frame.ticksToNextPhase <= GameConstants.AutoPlaceTicks && !CoreDeps.JobRunner.IsBusy)
+        {
+            Analytics.LogEvent("time_out");
+            FrameProvider.Place();
+        }
+    }
+
+    protected override void Awake()
+    {
+        Args = Navigator.GameArgs;
+        PlayerStencil = new PlayerStencilController();
+        OpponentStencil = new OpponentStencilController();
+        FrameProvider = Args.frameProviderType switch
+        {
+            FrameProviderType.Game => new GameFrameProvider(PlayerStencil, Args.gameID, Args.playerID, Engine),
+            _ => new WaitingFrameProvider(),
+        };
+        if (FrameProvider is WaitingFrameProvider)
+        {
+            Log.LogWarning("The {Kind} match is still to be built; the board stays empty", Args.frameProviderType);
+        }
+
+        PlayerStencil.FrameProvider = FrameProvider;
+        OpponentStencil.FrameProvider = FrameProvider;
+        RotateButton.Button.GameObject.SetActive(FrameProvider.RotateButtonEnabled());
+    }
+}

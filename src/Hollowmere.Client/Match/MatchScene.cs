@@ -1,0 +1,31 @@
+using System.Numerics;
+using Hollowmere.Client.App;
+using Hollowmere.Client.Art.Keys;
+using Hollowmere.Client.Scenes;
+using Hollowmere.Client.UI;
+using Hollowmere.Engine.Scenes;
+
+namespace Hollowmere.Client.Match;
+
+/// <summary>The board game: the world behind the board, the two stencils, and the place and rotate buttons.</summary>
+public static class MatchScene
+{
+    private static readonly Vector2 ButtonSize = new(220f, 76f);
+
+    public static void Build(Scene scene)
+    {
+        var args = Navigator.Of(scene.Engine).GameArgs;
+        var ui = GameScene.Begin(scene, WorldArt.Backdrop(args.worldID));
+        ui.Camera.GameObject.AddComponent<CameraScaler>();
+        var main = ui.AddController<GameMain>();
+        main.CanvasTransform = ui.Canvas.GameObject.RectTransform;
+
+        var board = scene.Engine.CreateObject("Board");
+        main.Board = board.AddComponent<Board>();
+        Stencil.Create(board.Transform);
+        board.AddComponent<KeyboardStencilInput>();
+
+        main.RotateButton = ui.Root.AddGameButton("Rotate", "Rotate", ButtonSize, new Vector2(250f, -300f), main.OnRotateClick);
+        main.PlaceButton = ui.Root.AddGameButton("Place", "Place", ButtonSize, new Vector2(490f, -300f), main.OnPlaceClick);
+    }
+}
