@@ -1,4 +1,5 @@
 using Hollowmere.Client.App;
+using Hollowmere.Client.Match;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Tests.Backend;
 using Hollowmere.Protocol.Accounts;
@@ -232,5 +233,33 @@ public sealed class GameFrameProviderTests
         Assert.Equal(-1, rig.Provider.LastSentTurnID);
         Assert.True(rig.Test.Log.Contains(LogLevel.Warning, "Job runner busy"));
         Assert.Equal(2, backend.Arrivals.Count);
+    }
+
+    [Fact]
+    public async Task A_frame_that_starts_no_call_allocates_nothing()
+    {
+        await using var backend = await TestBackend.Start(Answers.InTurn((200, Answers.Frames(10, 14, finishedTurns: 1))));
+        using var rig = new ProviderRig(backend.BaseUrl, "g1", "me");
+        await rig.AdvanceAndSettle();
+        var player = new PlayerStencilController { FrameProvider = rig.Provider };
+        var opponent = new OpponentStencilController { FrameProvider = rig.Provider };
+        rig.Wait(2.5);
+
+        SteadyState.AssertAllocatesNothing(() =>
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                rig.Provider.Advance();
+                player.Advance();
+                opponent.Advance(0.016f);
+                _ = rig.Provider.GetCurrentFrame();
+                _ = rig.Provider.CanMoveStencil() && rig.Provider.CanRotateStencil();
+                _ = rig.Provider.CurrentTick();
+                _ = player.IsColliding();
+                _ = player.GetHighlighted();
+                _ = player.GetPosition();
+            }
+        });
+        Assert.False(rig.Busy);
     }
 }

@@ -15,8 +15,9 @@ namespace Hollowmere.Client.Tests.Match;
 /// </summary>
 internal sealed class ProviderRig : IDisposable
 {
-    public ProviderRig(string backendUrl, string gameID, string playerID, GameArgs? args = null)
+    public ProviderRig(string backendUrl, string gameID, string playerID, GameArgs? args = null, TestEngine? test = null)
     {
+        Test = test ?? new TestEngine();
         Test.WithClient(new ClientParts { Settings = new ClientSettings { DevelopmentURL = backendUrl.TrimEnd('/') } });
         foreach (var name in new[] { SceneNames.Game, SceneNames.Battle, SceneNames.Maintenance })
         {
@@ -30,7 +31,7 @@ internal sealed class ProviderRig : IDisposable
         Stencil.FrameProvider = Provider;
     }
 
-    public TestEngine Test { get; } = new();
+    public TestEngine Test { get; }
 
     public PlayerStencilController Stencil { get; }
 
