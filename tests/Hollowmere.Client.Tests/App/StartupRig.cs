@@ -71,10 +71,11 @@ internal sealed class EmbeddedTestServer : IAsyncDisposable
 
     public const string AdminKey = "startup-tests";
 
-    public static async Task<EmbeddedTestServer> Start()
+    /// <summary>Starts the server; given a <paramref name="clock"/>, it reads that one (the client's fake clock, so both agree).</summary>
+    public static async Task<EmbeddedTestServer> Start(TimeProvider? clock = null)
     {
         var folder = Directory.CreateTempSubdirectory("hollowmere-startup-").FullName;
-        var server = await GameServer.StartAsync(new GameServerOptions { Port = 0, SqlitePath = Path.Combine(folder, "game.db"), AdminKey = AdminKey });
+        var server = await GameServer.StartAsync(new GameServerOptions { Port = 0, SqlitePath = Path.Combine(folder, "game.db"), AdminKey = AdminKey, TimeProvider = clock });
         return new EmbeddedTestServer(server, folder);
     }
 

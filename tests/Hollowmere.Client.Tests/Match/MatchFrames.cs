@@ -1,0 +1,86 @@
+using Hollowmere.Client.Match;
+using Hollowmere.Protocol.Matches;
+
+namespace Hollowmere.Client.Tests.Match;
+
+/// <summary>Frames and grids for the match tests, and a provider that shows one frame as told.</summary>
+internal static class MatchFrames
+{
+    public const string Bar = "     \n     \n ### \n     \n     ";
+    public const string Tee = "     \n   # \n ### \n     \n     ";
+    public const string Dot = "     \n     \n  #  \n     \n     ";
+    public const string Full = "#####\n#####\n#####\n#####\n#####";
+
+    /// <summary>A board grid filled with <paramref name="fill"/>, with the given tiles set.</summary>
+    public static string Grid(char fill, params (int Row, int Col, char Value)[] tiles)
+    {
+        var lines = new char[Board.rows][];
+        for (var r = 0; r < Board.rows; r++)
+        {
+            lines[r] = Enumerable.Repeat(fill, Board.cols).ToArray();
+        }
+
+        foreach (var (row, col, value) in tiles)
+        {
+            lines[row][col] = value;
+        }
+
+        return string.Join("\n", lines.Select(l => new string(l)));
+    }
+
+    public static GameFrame Frame(
+        string? shape = Dot,
+        string? resources = null,
+        string? occupancy = null,
+        int tick = 0,
+        string phase = GamePhase.Turn,
+        string currentPlayerID = "me",
+        int finishedTurns = 0,
+        OpponentInput? opponentInput = null) => new(
+            tick,
+            currentPlayerID,
+            phase,
+            phaseStartTick: 0,
+            ticksToNextPhase: 30,
+            resources ?? Grid(' '),
+            occupancy ?? Grid(' '),
+            shape,
+            [new PlayerFrame("me", finishedTurns, [], []), new PlayerFrame("them", 0, [], [])],
+            opponentInput ?? new OpponentInput(2, 7, 0));
+}
+
+/// <summary>Shows the frame it is given and allows what it is told; for the stencils' tests.</summary>
+internal sealed class StillFrameProvider : IGameFrameProvider
+{
+    public GameFrame? Frame { get; set; }
+
+    public bool CanMove { get; set; } = true;
+
+    public bool CanRotate { get; set; } = true;
+
+    public override GameFrame? GetCurrentFrame() => Frame;
+
+    public override bool CanMoveStencil() => CanMove;
+
+    public override bool CanRotateStencil() => CanRotate;
+
+    public override bool RotateButtonEnabled() => true;
+
+    public override bool ShowTurnSaying() => false;
+
+    public override bool ShowPlaceHand() => false;
+
+    public override bool ShowRotateHand() => false;
+
+    public override bool JumpResource(int row, int col) => false;
+
+    public override void Advance()
+    {
+    }
+
+    public override float CurrentTick() => Frame?.tick ?? 0;
+
+    public override void Place()
+    {
+    }
+}
