@@ -1,5 +1,6 @@
 using Hollowmere.Client.Match;
 using Hollowmere.Protocol.Matches;
+using Board = Hollowmere.Protocol.Matches.Board;
 
 namespace Hollowmere.Client.Tests.Match;
 
