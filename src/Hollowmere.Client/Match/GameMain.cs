@@ -33,7 +33,9 @@ public sealed class GameMain : GameComponent, IUpdatable
 
     public void OnPlaceClick()
     {
-        if (!PlayerStencil.IsColliding())
+        // A second tap before the placement is counted would send the turn again, which the
+        // server refuses once the tick has moved on.
+        if (!PlayerStencil.IsColliding() && FrameProvider.CanMoveStencil())
         {
             FrameProvider.Place();
         }
@@ -55,10 +57,10 @@ public sealed class GameMain : GameComponent, IUpdatable
         PlaceButton.Interactable = mine;
         RotateButton.Interactable = mine;
 
-        // The last ticks of a turn place whatever stands where it stands; while that job runs the
-        // runner is busy, so this fires once per placement.
+        // The last ticks of a turn place whatever stands where it stands, once: the frame of the
+        // placing tick still shows the turn, and the stencil stays locked until one counts it.
         if (mine && string.Equals(frame.phase, GamePhase.Turn, StringComparison.Ordinal)
-            && frame.ticksToNextPhase <= GameConstants.AutoPlaceTicks && !CoreDeps.JobRunner.IsBusy)
+            && frame.ticksToNextPhase <= GameConstants.AutoPlaceTicks && !CoreDeps.JobRunner.IsBusy && FrameProvider.CanMoveStencil())
         {
             Analytics.LogEvent("time_out");
             FrameProvider.Place();
