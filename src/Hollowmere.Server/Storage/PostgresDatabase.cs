@@ -124,6 +124,13 @@ public sealed class PostgresDatabase : Database
                 builder.AutoPrepareMinUsages = 2;
             }
 
+            // The server keeps no session state (its locks and settings end with their transactions),
+            // so a connection going back to the pool needs no reset: one statement less per request.
+            if (!HasSetting(connectionString, "NoResetOnClose"))
+            {
+                builder.NoResetOnClose = true;
+            }
+
             builder.MinPoolSize = Math.Min(builder.MinPoolSize, pool);
             PoolSize = pool;
             dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
@@ -157,6 +164,12 @@ public sealed class PostgresDatabase : Database
             logger.LogWarning("Reading PostgreSQL's connection limit failed: {Failure}", exception.Message);
             return null;
         }
+    }
+
+    private static bool HasSetting(string connectionString, string name)
+    {
+        var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
+        return given.Keys.Cast<string>().Any(key => key.Replace(" ", "", StringComparison.Ordinal).Equals(name, StringComparison.OrdinalIgnoreCase));
     }
 
     private static bool HasExplicitPoolSize(string connectionString)
