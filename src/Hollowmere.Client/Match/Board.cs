@@ -20,6 +20,7 @@ public sealed class Board : Component, IUpdatable
     private const float TapDistance = 10f;
 
     private readonly BoardTile[,] tiles = new BoardTile[rows, cols];
+    private readonly ResourceNest[,] nests = new ResourceNest[rows, cols];
     private GameMain main = null!;
     private Vector2 dragStartPosition;
     private float touchTime;
@@ -30,6 +31,8 @@ public sealed class Board : Component, IUpdatable
     public bool IsDragging { get; private set; }
 
     public BoardTile Tile(int row, int col) => tiles[row, col];
+
+    public ResourceNest Nest(int row, int col) => nests[row, col];
 
     /// <summary>The centre of a tile in world units, the board standing at the origin.</summary>
     public static Vector3 TileCenter(int row, int col) => new(TextGrid.TileCenter(row, col), 0f);
@@ -77,7 +80,7 @@ public sealed class Board : Component, IUpdatable
             for (var col = 0; col < cols; col++)
             {
                 tiles[row, col] = BoardTile.Create(Transform, row, col);
-                ResourceNest.Create(Transform, row, col);
+                nests[row, col] = ResourceNest.Create(Transform, row, col);
             }
         }
     }

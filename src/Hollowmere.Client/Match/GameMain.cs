@@ -24,6 +24,9 @@ public sealed class GameMain : GameComponent, IUpdatable
 
     public Board Board { get; set; } = null!;
 
+    /// <summary>The drawn stencil of whoever's turn it is.</summary>
+    public Stencil Stencil { get; set; } = null!;
+
     public GameButton PlaceButton { get; set; } = null!;
 
     public GameButton RotateButton { get; set; } = null!;
@@ -42,6 +45,14 @@ public sealed class GameMain : GameComponent, IUpdatable
     }
 
     public void OnRotateClick() => PlayerStencil.Rotate();
+
+    /// <summary>Plays the scene with frames from elsewhere (a scripted match, a test).</summary>
+    public void UseProvider(IGameFrameProvider provider)
+    {
+        FrameProvider = provider ?? throw new ArgumentNullException(nameof(provider));
+        PlayerStencil.FrameProvider = provider;
+        OpponentStencil.FrameProvider = provider;
+    }
 
     public void Update()
     {
@@ -82,8 +93,7 @@ public sealed class GameMain : GameComponent, IUpdatable
             Log.LogWarning("The {Kind} match is still to be built; the board stays empty", Args.frameProviderType);
         }
 
-        PlayerStencil.FrameProvider = FrameProvider;
-        OpponentStencil.FrameProvider = FrameProvider;
+        UseProvider(FrameProvider);
         RotateButton.Button.GameObject.SetActive(FrameProvider.RotateButtonEnabled());
     }
 }

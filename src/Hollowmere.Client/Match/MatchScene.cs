@@ -22,7 +22,7 @@ public static class MatchScene
 
         var board = scene.Engine.CreateObject("Board");
         main.Board = board.AddComponent<Board>();
-        Stencil.Create(board.Transform);
+        main.Stencil = Stencil.Create(board.Transform);
         board.AddComponent<KeyboardStencilInput>();
 
         main.RotateButton = ui.Root.AddGameButton("Rotate", "Rotate", ButtonSize, new Vector2(250f, -300f), main.OnRotateClick);

@@ -75,7 +75,12 @@ internal sealed class EmbeddedTestServer : IAsyncDisposable
     public static async Task<EmbeddedTestServer> Start(TimeProvider? clock = null)
     {
         var folder = Directory.CreateTempSubdirectory("hollowmere-startup-").FullName;
-        var server = await GameServer.StartAsync(new GameServerOptions { Port = 0, SqlitePath = Path.Combine(folder, "game.db"), AdminKey = AdminKey, TimeProvider = clock });
+        var options = new GameServerOptions { Port = 0, SqlitePath = Path.Combine(folder, "game.db"), AdminKey = AdminKey, TimeProvider = clock };
+
+        // The request limits count real minutes, and a fake clock plays a match's minutes in seconds.
+        options.Settings["RateLimit:PermitsPerMinute"] = "1000000";
+        options.Settings["RateLimit:PermitsPerMinutePerAddress"] = "0";
+        var server = await GameServer.StartAsync(options);
         return new EmbeddedTestServer(server, folder);
     }
 
