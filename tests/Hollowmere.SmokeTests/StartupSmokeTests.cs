@@ -9,7 +9,7 @@ public sealed class StartupSmokeTests : WindowTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public async Task The_launcher_signs_a_new_device_in_to_its_embedded_server_and_fills_the_progress_bar(bool portTaken)
+    public async Task The_launcher_signs_a_new_device_in_to_its_embedded_server_and_opens_its_first_match(bool portTaken)
     {
         var path = Path.Combine(Folder, "loading.png");
 
@@ -28,13 +28,12 @@ public sealed class StartupSmokeTests : WindowTest
         }
         Assert.True(File.Exists(Path.Combine(Folder, "hollowmere.db")), "no database in the data folder");
 
-        // The bar spans x 330..950 at y 590 on a 1280 × 720 frame; finished, it is gold from end to end.
+        // Signed in, a new player is sent to the first match: the board over the greenfall meadow,
+        // its place button green in the lower right corner.
+        Assert.Contains("Scene 'Game' loaded", result.Output, StringComparison.Ordinal);
         using var picture = SKBitmap.Decode(path);
-        for (var x = 360; x <= 920; x += 40)
-        {
-            var pixel = picture.GetPixel(x, 590);
-            Assert.True(pixel.Red > 200 && pixel.Green > 120 && pixel.Blue < 120, $"pixel at {x} is {pixel}, not the bar's gold");
-        }
+        var place = picture.GetPixel(1040, 675);
+        Assert.True(place.Green > 150 && place.Red < 150 && place.Blue < 120, $"the place button's pixel is {place}, not green");
     }
 
     private static TcpListener? Listen(int port)
