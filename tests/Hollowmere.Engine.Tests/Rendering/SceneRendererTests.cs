@@ -232,6 +232,42 @@ public sealed class SceneRendererTests
     }
 
     [Theory]
+    [InlineData(360f, 0, 0f)] // whole: drawn as the plain sprite
+    [InlineData(270f, 4, 7500f)]
+    [InlineData(90f, 2, 2500f)]
+    [InlineData(0f, 0, 0f)]
+    public void A_sprite_renderer_filled_by_an_angle_draws_a_pie_from_the_top_clockwise(float degrees, int expectedTriangles, float expectedArea)
+    {
+        using var t = WithCamera();
+        var renderer = t.Engine.CreateObject("block").AddComponent<SpriteRenderer>();
+        renderer.Sprite = SpriteOf("block", 64);
+        t.Engine.Renderer.MainCamera!.Transform.LocalPosition = default;
+        renderer.Transform.LocalScale = new Vector3(100f / 64f, 100f / 64f, 1f);
+        renderer.FillDegrees = degrees;
+
+        var list = t.Engine.Renderer.Collect();
+
+        if (degrees >= 360f)
+        {
+            Assert.Equal(DrawKind.Quad, Assert.Single(list.Commands.ToArray()).Kind);
+            return;
+        }
+
+        Assert.Equal(expectedTriangles * 3, list.Commands.ToArray().Sum(c => c.Kind == DrawKind.Triangles ? c.VertexCount : 0));
+        var area = 0f;
+        var vertices = list.Vertices;
+        for (var i = 0; i + 2 < list.VertexCount; i += 3)
+        {
+            var a = vertices[i].Position;
+            var b = vertices[i + 1].Position;
+            var c = vertices[i + 2].Position;
+            area += MathF.Abs(((b.X - a.X) * (c.Y - a.Y)) - ((c.X - a.X) * (b.Y - a.Y))) / 2f;
+        }
+
+        Assert.Equal(expectedArea, area, 0);
+    }
+
+    [Theory]
     [InlineData(TextAlignment.TopLeft, 500f, 320f)]
     [InlineData(TextAlignment.Center, 618f, 348f)]
     [InlineData(TextAlignment.BottomRight, 736f, 376f)]
