@@ -9,8 +9,8 @@ namespace Hollowmere.Client.Match;
 /// <summary>One block of the stencil: its border, the fill that shows the turn's time left and a cross.</summary>
 public sealed class StencilBlock : Component
 {
-    public static readonly Color PlayerFill = Color.FromHex("#8fd0ff").WithAlpha(0.45f);
-    public static readonly Color OpponentFill = Color.FromHex("#ffc27a").WithAlpha(0.45f);
+    public static readonly Color PlayerFill = Color.FromHex("#4fa3e8").WithAlpha(0.6f);
+    public static readonly Color OpponentFill = Color.FromHex("#f0913a").WithAlpha(0.6f);
 
     public SpriteRenderer Border { get; private set; } = null!;
 

@@ -1,0 +1,97 @@
+using System.Text;
+using BenchmarkDotNet.Attributes;
+using Hollowmere.Client.App;
+using Hollowmere.Client.Art;
+using Hollowmere.Client.Match;
+using Hollowmere.Engine;
+using Hollowmere.Engine.Hosting;
+using Hollowmere.Protocol.Matches;
+using Board = Hollowmere.Protocol.Matches.Board;
+
+namespace Hollowmere.Benchmarks;
+
+/// <summary>
+/// One steady frame of the match scene in the middle of a match (half the board covered in both
+/// colours, resources on the rest, the player's stencil over them): updates and draw-list
+/// collection. The allocation column must read 0.
+/// </summary>
+[MemoryDiagnoser]
+public class MatchSceneBenchmarks
+{
+    private HeadlessHost host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var engine = new GameEngine(EngineServices.Headless());
+        GameClient.Compose(engine, new ClientParts { Art = PlaceholderArt.Create() });
+        host = new HeadlessHost(engine);
+        Navigator.Of(engine).OpenGame(new GameArgs { frameProviderType = FrameProviderType.FirstTutorial, playerID = "me", occupancyTag = "0", worldID = "greenfall" });
+        host.Step();
+        engine.Scenes.Current.Get<GameMain>().UseProvider(new StillFrame(MiddleOfAMatch()));
+        host.Step(120);
+    }
+
+    [Benchmark]
+    public int Frame()
+    {
+        host.Step();
+        return host.LastFrame.Commands.Length;
+    }
+
+    private static GameFrame MiddleOfAMatch()
+    {
+        var resources = new StringBuilder();
+        var occupancy = new StringBuilder();
+        for (var row = 0; row < Board.rows; row++)
+        {
+            for (var col = 0; col < Board.cols; col++)
+            {
+                var covered = col < Board.cols / 2;
+                occupancy.Append(covered ? (row % 2 == 0 ? '0' : '1') : ' ');
+                resources.Append(covered || (row + col) % 3 != 0 ? ' ' : "WDG"[(row + col) % 3 == 0 ? col % 3 : 0]);
+            }
+
+            if (row < Board.rows - 1)
+            {
+                resources.Append('\n');
+                occupancy.Append('\n');
+            }
+        }
+
+        return new GameFrame(
+            40, "me", GamePhase.Turn, 35, 12, resources.ToString(), occupancy.ToString(), "     \n   # \n ### \n     \n     ",
+            [new PlayerFrame("me", 2, ["archer"], []), new PlayerFrame("them", 2, ["peasant"], [])],
+            new OpponentInput(2, 7, 0));
+    }
+
+    /// <summary>Shows one frame at a fixed moment of its turn.</summary>
+    private sealed class StillFrame(GameFrame frame) : IGameFrameProvider
+    {
+        public override GameFrame? GetCurrentFrame() => frame;
+
+        public override bool CanMoveStencil() => true;
+
+        public override bool CanRotateStencil() => true;
+
+        public override bool RotateButtonEnabled() => true;
+
+        public override bool ShowTurnSaying() => false;
+
+        public override bool ShowPlaceHand() => false;
+
+        public override bool ShowRotateHand() => false;
+
+        public override bool JumpResource(int row, int col) => false;
+
+        public override void Advance()
+        {
+        }
+
+        public override float CurrentTick() => 40.5f;
+
+        public override void Place()
+        {
+        }
+    }
+}
