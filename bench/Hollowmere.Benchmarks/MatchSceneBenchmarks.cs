@@ -28,7 +28,7 @@ public class MatchSceneBenchmarks
         host = new HeadlessHost(engine);
         Navigator.Of(engine).OpenGame(new GameArgs { frameProviderType = FrameProviderType.FirstTutorial, playerID = "me", occupancyTag = "0", worldID = "greenfall" });
         host.Step();
-        engine.Scenes.Current.Get<GameMain>().UseProvider(new StillFrame(MiddleOfAMatch()));
+        engine.Scenes.Current.Get<GameMain>().UseProvider(new StillFrameProvider { Frame = MiddleOfAMatch(), Tick = 40.5f });
         host.Step(120);
     }
 
@@ -63,35 +63,5 @@ public class MatchSceneBenchmarks
             40, "me", GamePhase.Turn, 35, 12, resources.ToString(), occupancy.ToString(), "     \n   # \n ### \n     \n     ",
             [new PlayerFrame("me", 2, ["archer"], []), new PlayerFrame("them", 2, ["peasant"], [])],
             new OpponentInput(2, 7, 0));
-    }
-
-    /// <summary>Shows one frame at a fixed moment of its turn.</summary>
-    private sealed class StillFrame(GameFrame frame) : IGameFrameProvider
-    {
-        public override GameFrame? GetCurrentFrame() => frame;
-
-        public override bool CanMoveStencil() => true;
-
-        public override bool CanRotateStencil() => true;
-
-        public override bool RotateButtonEnabled() => true;
-
-        public override bool ShowTurnSaying() => false;
-
-        public override bool ShowPlaceHand() => false;
-
-        public override bool ShowRotateHand() => false;
-
-        public override bool JumpResource(int row, int col) => false;
-
-        public override void Advance()
-        {
-        }
-
-        public override float CurrentTick() => 40.5f;
-
-        public override void Place()
-        {
-        }
     }
 }

@@ -86,9 +86,9 @@ public sealed class GameMain : GameComponent, IUpdatable
         FrameProvider = Args.frameProviderType switch
         {
             FrameProviderType.Game => new GameFrameProvider(PlayerStencil, Args.gameID, Args.playerID, Engine),
-            _ => new WaitingFrameProvider(),
+            _ => new StillFrameProvider { CanMove = false, CanRotate = false },
         };
-        if (FrameProvider is WaitingFrameProvider)
+        if (FrameProvider is StillFrameProvider)
         {
             Log.LogWarning("The {Kind} match is still to be built; the board stays empty", Args.frameProviderType);
         }

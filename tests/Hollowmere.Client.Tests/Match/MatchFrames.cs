@@ -1,4 +1,3 @@
-using Hollowmere.Client.Match;
 using Hollowmere.Protocol.Matches;
 using Board = Hollowmere.Protocol.Matches.Board;
 
@@ -48,40 +47,4 @@ internal static class MatchFrames
             shape,
             [new PlayerFrame("me", finishedTurns, [], []), new PlayerFrame("them", 0, [], [])],
             opponentInput ?? new OpponentInput(2, 7, 0));
-}
-
-/// <summary>Shows the frame it is given and allows what it is told; for the stencils' tests.</summary>
-internal sealed class StillFrameProvider : IGameFrameProvider
-{
-    public GameFrame? Frame { get; set; }
-
-    public bool CanMove { get; set; } = true;
-
-    public bool CanRotate { get; set; } = true;
-
-    public override GameFrame? GetCurrentFrame() => Frame;
-
-    public override bool CanMoveStencil() => CanMove;
-
-    public override bool CanRotateStencil() => CanRotate;
-
-    public override bool RotateButtonEnabled() => true;
-
-    public override bool ShowTurnSaying() => false;
-
-    public override bool ShowPlaceHand() => false;
-
-    public override bool ShowRotateHand() => false;
-
-    public override bool JumpResource(int row, int col) => false;
-
-    public override void Advance()
-    {
-    }
-
-    public override float CurrentTick() => Frame?.tick ?? 0;
-
-    public override void Place()
-    {
-    }
 }

@@ -1,0 +1,45 @@
+using Hollowmere.Protocol.Matches;
+
+namespace Hollowmere.Client.Match;
+
+/// <summary>
+/// Shows the frame it is given, or none, and allows what it is told: the board of a kind of
+/// match still to be built stays empty with it, and tests and benchmarks show a chosen frame.
+/// </summary>
+public sealed class StillFrameProvider : IGameFrameProvider
+{
+    public GameFrame? Frame { get; set; }
+
+    public bool CanMove { get; set; } = true;
+
+    public bool CanRotate { get; set; } = true;
+
+    /// <summary>The match clock; the frame's own tick when not set.</summary>
+    public float? Tick { get; set; }
+
+    public override GameFrame? GetCurrentFrame() => Frame;
+
+    public override bool CanMoveStencil() => CanMove;
+
+    public override bool CanRotateStencil() => CanRotate;
+
+    public override bool RotateButtonEnabled() => true;
+
+    public override bool ShowTurnSaying() => false;
+
+    public override bool ShowPlaceHand() => false;
+
+    public override bool ShowRotateHand() => false;
+
+    public override bool JumpResource(int row, int col) => false;
+
+    public override void Advance()
+    {
+    }
+
+    public override float CurrentTick() => Tick ?? Frame?.tick ?? 0;
+
+    public override void Place()
+    {
+    }
+}
