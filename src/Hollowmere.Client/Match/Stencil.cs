@@ -21,6 +21,7 @@ public sealed class Stencil : Component, IUpdatable
     private GameMain main = null!;
     private bool wasPlayer;
     private bool wasShownAsPlayer = true;
+    private Shape shown = new();
 
     public StencilBlock[] Blocks { get; private set; } = [];
 
@@ -93,13 +94,19 @@ public sealed class Stencil : Component, IUpdatable
         Transform.LocalPosition = new Vector3(position.X, position.Y, 0f);
     }
 
+    /// <summary>Shows the blocks of the frame's shape turned by <paramref name="rotation"/>; a new text is parsed once.</summary>
     public void SetShape(string shape, int rotation)
     {
+        if (!string.Equals(shown.ShapeID, shape, StringComparison.Ordinal))
+        {
+            shown = new Shape(shape);
+        }
+
         for (var r = 0; r < Shape.Size; r++)
         {
             for (var c = 0; c < Shape.Size; c++)
             {
-                Blocks[(r * Shape.Size) + c].GameObject.SetActive(GetBlockRotated(shape, r, c, rotation));
+                Blocks[(r * Shape.Size) + c].GameObject.SetActive(shown.GetBlockRotated(r, c, rotation));
             }
         }
     }
@@ -146,18 +153,6 @@ public sealed class Stencil : Component, IUpdatable
         {
             block.GameObject.SetActive(false);
         }
-    }
-
-    /// <summary>Whether the shape text turned by <paramref name="rotation"/> has a block at (row, col).</summary>
-    public static bool GetBlockRotated(string shape, int row, int col, int rotation)
-    {
-        // Read the turned cell back in the unturned grid: each quarter turn maps (r, c) to (4 − c, r).
-        for (var i = 0; i < Shape.NormalizeRotation(rotation); i++)
-        {
-            (row, col) = (Shape.Size - 1 - col, row);
-        }
-
-        return TextGrid.IsBlock(shape, row, col);
     }
 
     protected override void Awake() => main = Scene.Get<GameMain>();
