@@ -32,14 +32,8 @@ public class StencilController
     /// <summary>The shape last taken from a frame; the empty shape until the first clamp with a frame.</summary>
     public Shape Shape { get; private set; } = new Shape();
 
-    /// <summary>The world position of the centre of a stencil at (row, col): the middle cell of its grid.</summary>
-    public static Vector2 MakePosition(int row, int col)
-    {
-        const int t = Board.tileSize;
-        var x = (col * t) + ((-Board.cols * t) / 2) + ((t * Shape.Size) / 2);
-        var y = ((Board.rows * t) / 2) - ((row * t) + ((t * Shape.Size) / 2));
-        return new Vector2(x, y);
-    }
+    /// <summary>The world position of the centre of a stencil at (row, col): the centre of its grid's middle tile.</summary>
+    public static Vector2 MakePosition(int row, int col) => TextGrid.TileCenter(row + (Shape.Size / 2), col + (Shape.Size / 2));
 
     public virtual void Rotate()
     {
