@@ -22,11 +22,11 @@ public static class TestMapScene
         var panel = ui.Root.AddPanel("Panel", new Vector2(1060f, 480f)).Transform;
         panel.AddText("Title", "Map test", Theme.PanelTitle, 46f, new Vector2(800f, 64f), new Vector2(0f, 180f));
 
-        // World by world, one column per world and a row per tier.
-        var grid = panel.AddGrid("Maps", Worlds.Length, Tiers, Cell, new Vector2(0f, -20f));
-        for (var tier = 1; tier <= Tiers; tier++)
+        // World by world: a row per world, its tiers left to right.
+        var grid = panel.AddGrid("Maps", Tiers, Worlds.Length, Cell, new Vector2(0f, -30f));
+        foreach (var world in Worlds)
         {
-            foreach (var world in Worlds)
+            for (var tier = 1; tier <= Tiers; tier++)
             {
                 var cell = grid.AddCell(world + " " + tier);
                 var button = new TestMapButton();
