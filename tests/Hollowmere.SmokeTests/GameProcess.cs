@@ -38,7 +38,13 @@ public static class GameProcess
 
     public static async Task<Result> RunAsync(string display, params string[] arguments)
     {
-        var timeout = Timeout;
+        await using var game = Start(display, arguments);
+        var exitCode = await game.WaitForExitAsync(Timeout);
+        return new Result(exitCode, game.Output);
+    }
+
+    public static RunningGame Start(string display, params string[] arguments)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
@@ -52,12 +58,60 @@ public static class GameProcess
         }
 
         start.Environment["DISPLAY"] = display;
-        using var process = Process.Start(start)!;
-        var output = new StringBuilder();
-        process.OutputDataReceived += (_, e) => { lock (output) { output.AppendLine(e.Data); } };
-        process.ErrorDataReceived += (_, e) => { lock (output) { output.AppendLine(e.Data); } };
+        return new RunningGame(Process.Start(start)!);
+    }
+}
+
+/// <summary>A launcher that runs while the test watches its log and plays in its window.</summary>
+public sealed class RunningGame : IAsyncDisposable
+{
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+
+    internal RunningGame(Process process)
+    {
+        this.process = process;
+        process.OutputDataReceived += (_, e) => Append(e.Data);
+        process.ErrorDataReceived += (_, e) => Append(e.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+    }
+
+    public string Output
+    {
+        get
+        {
+            lock (output)
+            {
+                return output.ToString();
+            }
+        }
+    }
+
+    public bool HasExited => process.HasExited;
+
+    /// <summary>Waits until the log holds the text; fails with the log when the game exits or the time runs out first.</summary>
+    public async Task WaitForLogAsync(string text, TimeSpan timeout)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            if (process.HasExited)
+            {
+                throw new InvalidOperationException($"The game exited ({process.ExitCode}) before it logged \"{text}\": {Output}");
+            }
+
+            if (waited.Elapsed > timeout)
+            {
+                throw new TimeoutException($"The game did not log \"{text}\" within {timeout}: {Output}");
+            }
+
+            await Task.Delay(100);
+        }
+    }
+
+    public async Task<int> WaitForExitAsync(TimeSpan timeout)
+    {
         using var cancel = new CancellationTokenSource(timeout);
         try
         {
@@ -66,14 +120,30 @@ public static class GameProcess
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {timeout}: {output}");
+            throw new TimeoutException($"The game did not exit within {timeout}: {Output}");
         }
 
         // Drains the redirected streams after the exit.
         await process.WaitForExitAsync(CancellationToken.None);
+        return process.ExitCode;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+        }
+
+        process.Dispose();
+    }
+
+    private void Append(string? line)
+    {
         lock (output)
         {
-            return new Result(process.ExitCode, output.ToString());
+            output.AppendLine(line);
         }
     }
 }

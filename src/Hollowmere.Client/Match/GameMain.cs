@@ -38,7 +38,7 @@ public sealed class GameMain : GameComponent, IUpdatable
     {
         // A second tap before the placement is counted would send the turn again, which the
         // server refuses once the tick has moved on.
-        if (!PlayerStencil.IsColliding() && FrameProvider.CanMoveStencil())
+        if (IsOwnTurn(FrameProvider.GetCurrentFrame()) && !PlayerStencil.IsColliding() && FrameProvider.CanMoveStencil())
         {
             FrameProvider.Place();
         }
@@ -65,18 +65,25 @@ public sealed class GameMain : GameComponent, IUpdatable
         }
 
         var mine = string.Equals(frame.currentPlayerID, Args.playerID, StringComparison.Ordinal);
-        PlaceButton.Interactable = mine;
+        PlaceButton.Interactable = IsOwnTurn(frame);
         RotateButton.Interactable = mine;
 
         // The last ticks of a turn place whatever stands where it stands, once: the frame of the
         // placing tick still shows the turn, and the stencil stays locked until one counts it.
-        if (mine && string.Equals(frame.phase, GamePhase.Turn, StringComparison.Ordinal)
-            && frame.ticksToNextPhase <= GameConstants.AutoPlaceTicks && !CoreDeps.JobRunner.IsBusy && FrameProvider.CanMoveStencil())
+        if (IsOwnTurn(frame) && frame.ticksToNextPhase <= GameConstants.AutoPlaceTicks && !CoreDeps.JobRunner.IsBusy && FrameProvider.CanMoveStencil())
         {
             Analytics.LogEvent("time_out");
             FrameProvider.Place();
         }
     }
+
+    /// <summary>
+    /// The countdown and the break after a turn name a player too, but the server takes a
+    /// placement only in the turn itself; one sent before or after it is refused.
+    /// </summary>
+    private bool IsOwnTurn(GameFrame? frame) =>
+        frame is not null && string.Equals(frame.currentPlayerID, Args.playerID, StringComparison.Ordinal)
+        && string.Equals(frame.phase, GamePhase.Turn, StringComparison.Ordinal);
 
     protected override void Awake()
     {

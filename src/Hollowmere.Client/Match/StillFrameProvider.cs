@@ -14,6 +14,9 @@ public sealed class StillFrameProvider : IGameFrameProvider
 
     public bool CanRotate { get; set; } = true;
 
+    /// <summary>How many times the scene placed the stencil.</summary>
+    public int Placements { get; private set; }
+
     /// <summary>The match clock; the frame's own tick when not set.</summary>
     public float? Tick { get; set; }
 
@@ -39,7 +42,5 @@ public sealed class StillFrameProvider : IGameFrameProvider
 
     public override float CurrentTick() => Tick ?? Frame?.tick ?? 0;
 
-    public override void Place()
-    {
-    }
+    public override void Place() => Placements++;
 }

@@ -95,6 +95,28 @@ public sealed class MatchSceneTests
         Assert.DoesNotContain(Blocks(main), b => b.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(GamePhase.Turn, "me", true)]
+    [InlineData(GamePhase.Countdown, "me", false)] // the countdown already names the first player
+    [InlineData(GamePhase.Break, "me", false)] // the break after the player's own turn
+    [InlineData(GamePhase.Turn, "them", false)]
+    public void The_stencil_is_placed_by_the_button_or_the_key_only_in_the_players_own_turn(string phase, string current, bool places)
+    {
+        using var test = new TestEngine().WithClient();
+        Navigator.Of(test.Engine).OpenGame(new GameArgs { frameProviderType = FrameProviderType.FirstTutorial, playerID = "me", occupancyTag = "0", worldID = "greenfall" });
+        test.Host.Step();
+        var main = test.Engine.Scenes.Current.Get<GameMain>();
+        var provider = new StillFrameProvider { Frame = MatchFrames.Frame(phase: phase, currentPlayerID: current) };
+        main.UseProvider(provider);
+        test.Host.Step();
+
+        test.Host.TapOn(main.PlaceButton.RectTransform);
+        test.Host.PressKey(Key.Enter).Step();
+
+        Assert.Equal(places, main.PlaceButton.Interactable);
+        Assert.Equal(places ? 2 : 0, provider.Placements);
+    }
+
     /// <summary>Steps frames on the stopped clock until the placement is counted, or no call is in flight.</summary>
     private static async Task<bool> Answered(TestEngine test, GameMain main)
     {

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Drawing;
+using System.Globalization;
+
+namespace Hollowmere.SmokeTests;
+
+/// <summary>
+/// Plays in the game's window through xdotool as a person would. The engine polls its input once
+/// a frame, so every press is held for a while before it is let go, and every release stands
+/// a while before the next press (or the engine would see one long press).
+/// </summary>
+public sealed class GameWindow
+{
+    private const string Hold = "0.15";
+    private readonly string display;
+    private readonly string id;
+
+    private GameWindow(string display, string id)
+    {
+        this.display = display;
+        this.id = id;
+    }
+
+    public static async Task<GameWindow> FindAsync(string display)
+    {
+        var found = await XdoToolAsync(display, "search", "--sync", "--onlyvisible", "--name", "Hollowmere");
+        var window = new GameWindow(display, found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim());
+
+        // No window manager gives the window the keyboard: it has to take it itself.
+        await window.RunAsync("windowfocus", "--sync", window.id);
+        return window;
+    }
+
+    public Task ClickAsync(Point at) => RunAsync([.. MoveTo(at), "mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", Hold]);
+
+    /// <summary>Presses at one point, moves to the other in small steps and lets go there.</summary>
+    public Task DragAsync(Point from, Point to, int steps = 6)
+    {
+        List<string> arguments = [.. MoveTo(from), "mousedown", "1", "sleep", "0.1"];
+        for (var step = 1; step <= steps; step++)
+        {
+            var at = new Point(from.X + ((to.X - from.X) * step / steps), from.Y + ((to.Y - from.Y) * step / steps));
+            arguments.AddRange([.. MoveTo(at), "sleep", "0.05"]);
+        }
+
+        arguments.AddRange(["sleep", "0.1", "mouseup", "1", "sleep", Hold]);
+        return RunAsync([.. arguments]);
+    }
+
+    /// <summary>A key by its X name: "Right", "r", "space", "Return".</summary>
+    public Task PressAsync(string key) => RunAsync("keydown", key, "sleep", Hold, "keyup", key, "sleep", Hold);
+
+    private string[] MoveTo(Point at) =>
+        ["mousemove", "--window", id, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture)];
+
+    private Task<string> RunAsync(params string[] arguments) => XdoToolAsync(display, arguments);
+
+    private static async Task<string> XdoToolAsync(string display, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        Process process;
+        try
+        {
+            process = Process.Start(start)!;
+        }
+        catch (System.ComponentModel.Win32Exception exception)
+        {
+            throw new InvalidOperationException("Playing in the window needs xdotool (Debian: apt-get install xdotool).", exception);
+        }
+
+        using (process)
+        {
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            await process.WaitForExitAsync();
+            if (process.ExitCode != 0)
+            {
+                throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed ({process.ExitCode}): {await errors}");
+            }
+
+            return await output;
+        }
+    }
+}

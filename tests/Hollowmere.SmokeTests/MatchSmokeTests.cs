@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Drawing;
+using Microsoft.Data.Sqlite;
+
+namespace Hollowmere.SmokeTests;
+
+public sealed class MatchSmokeTests : WindowTest
+{
+    // Where things stand in the 1280 × 720 window: the map test's first button, the board (its
+    // middle and its 48-pixel tiles) and the place button.
+    private static readonly Point GreenfallOne = new(400, 264);
+    private static readonly Point BoardMiddle = new(640, 360);
+    private static readonly Point PlaceButton = new(1130, 660);
+    private const int Tile = 48;
+
+    /// <summary>Drags in tiles and a key after each, so the stencil wanders over the board instead of meeting its own tiles.</summary>
+    private static readonly (int Cols, int Rows, string Key)[] Walk =
+    [
+        (2, 0, "Down"), (0, 2, "Left"), (-3, 0, "Up"), (0, -2, "Right"), (3, 1, "Down"), (-2, -3, "Left"), (1, 2, "Up"),
+    ];
+
+    [Fact]
+    public async Task A_player_plays_a_tier_one_match_against_the_bot_to_its_end_with_the_mouse_and_the_keys()
+    {
+        var playing = Stopwatch.StartNew();
+        await using var game = GameProcess.Start(Display.Name, "--Scene=TestMap", $"--DataFolder={Folder}", "--DeviceId=smoke-match-player");
+        await game.WaitForLogAsync("Scene 'TestMap' loaded", GameProcess.Timeout);
+        var window = await GameWindow.FindAsync(Display.Name);
+        await window.ClickAsync(GreenfallOne);
+        await game.WaitForLogAsync("Scene 'Game' loaded", TimeSpan.FromMinutes(1));
+
+        // Outside the player's turns the board and the keys do nothing; in them the first fitting
+        // place ends the turn, by the key or by the button in turn.
+        for (var cycle = 0; !game.Output.Contains("Job finish_game ended", StringComparison.Ordinal); cycle++)
+        {
+            Assert.True(playing.Elapsed < GameProcess.Timeout, "the match did not end in time: " + game.Output);
+            Assert.False(game.HasExited, "the game exited mid-match: " + game.Output);
+            var (cols, rows, key) = Walk[cycle % Walk.Length];
+            await window.DragAsync(BoardMiddle, new Point(BoardMiddle.X + (cols * Tile), BoardMiddle.Y - (rows * Tile)));
+            await window.ClickAsync(BoardMiddle);
+            await window.PressAsync(key);
+            if (cycle % 2 == 0)
+            {
+                await window.PressAsync("Return");
+            }
+            else
+            {
+                await window.ClickAsync(PlaceButton);
+            }
+        }
+
+        await game.WaitForLogAsync("Scene 'Battle' does not exist", TimeSpan.FromSeconds(30));
+        Assert.DoesNotContain("Scene 'Maintenance' loaded", game.Output, StringComparison.Ordinal);
+
+        var record = ReadRecord(Path.Combine(Folder, "hollowmere.db"));
+        Assert.Equal((1L, true), (record.FinishedGames, record.GameCleared));
+        Assert.Equal("battled", record.MatchState);
+        Assert.True(record.Placements.Count >= 2, $"the player placed {record.Placements.Count} times");
+        Assert.True(record.Placements.Distinct().Count() >= 2, "every placement stood in the same place: the drags and keys did not move the stencil");
+        Assert.Contains(record.Placements, p => p.Rotation != 0);
+    }
+
+    private sealed record Placement(long Row, long Col, long Rotation);
+
+    private sealed record MatchRecord(long FinishedGames, bool GameCleared, string MatchState, List<Placement> Placements);
+
+    /// <summary>The server's own record of the player's one match, read from its database file.</summary>
+    private static MatchRecord ReadRecord(string databasePath)
+    {
+        using var connection = new SqliteConnection($"Data Source={databasePath};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var account = connection.CreateCommand();
+        account.CommandText = """
+            SELECT a.finished_games, a.game_id IS NULL, m.state, p.player_id, m.id
+            FROM accounts a JOIN match_players p ON p.account_id = a.id JOIN matches m ON m.id = p.match_id
+            """;
+        using var reader = account.ExecuteReader();
+        Assert.True(reader.Read(), "the server has no match of the player's");
+        var (finishedGames, cleared, state, playerId, matchId) = (reader.GetInt64(0), reader.GetBoolean(1), reader.GetString(2), reader.GetString(3), reader.GetString(4));
+        Assert.False(reader.Read(), "the player has more than one match");
+
+        using var placed = connection.CreateCommand();
+        placed.CommandText = "SELECT stencil_row, stencil_col, stencil_rotation FROM match_placements WHERE match_id = $match AND player_id = $player";
+        placed.Parameters.AddWithValue("$match", matchId);
+        placed.Parameters.AddWithValue("$player", playerId);
+        using var placements = placed.ExecuteReader();
+        var list = new List<Placement>();
+        while (placements.Read())
+        {
+            list.Add(new Placement(placements.GetInt64(0), placements.GetInt64(1), placements.GetInt64(2)));
+        }
+
+        return new MatchRecord(finishedGames, cleared, state, list);
+    }
+}
