@@ -57,13 +57,17 @@ internal sealed class EmbeddedTestServer : IAsyncDisposable
 {
     private readonly string folder;
 
-    private EmbeddedTestServer(GameServer server, string folder)
+    private readonly GameServerOptions options;
+    private bool stopped;
+
+    private EmbeddedTestServer(GameServer server, string folder, GameServerOptions options)
     {
         Server = server;
         this.folder = folder;
+        this.options = options;
     }
 
-    public GameServer Server { get; }
+    public GameServer Server { get; private set; }
 
     public string Url => Server.Url.ToString();
 
@@ -81,7 +85,23 @@ internal sealed class EmbeddedTestServer : IAsyncDisposable
         options.Settings["RateLimit:PermitsPerMinute"] = "1000000";
         options.Settings["RateLimit:PermitsPerMinutePerAddress"] = "0";
         var server = await GameServer.StartAsync(options);
-        return new EmbeddedTestServer(server, folder);
+        return new EmbeddedTestServer(server, folder, options);
+    }
+
+    /// <summary>The server goes away; its database stays for <see cref="Restart"/>.</summary>
+    public async Task Stop()
+    {
+        stopped = true;
+        await Server.DisposeAsync();
+        SqliteConnection.ClearAllPools();
+    }
+
+    /// <summary>Starts the server again on the same address and database, as after a restart.</summary>
+    public async Task Restart()
+    {
+        options.Port = Server.Url.Port;
+        Server = await GameServer.StartAsync(options);
+        stopped = false;
     }
 
     /// <summary>Signs the device in and has the script room's call open a bot match for it.</summary>
@@ -113,7 +133,11 @@ internal sealed class EmbeddedTestServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        await Server.DisposeAsync();
+        if (!stopped)
+        {
+            await Server.DisposeAsync();
+        }
+
         SqliteConnection.ClearAllPools();
         Directory.Delete(folder, recursive: true);
     }
