@@ -1,4 +1,6 @@
 using Hollowmere.Client.App;
+using Hollowmere.Client.Match.Forges;
+using Hollowmere.Client.Match.Hud;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Protocol.Matches;
@@ -33,6 +35,15 @@ public sealed class GameMain : GameComponent, IUpdatable
 
     /// <summary>The scene's canvas; board positions are converted into it.</summary>
     public RectTransform CanvasTransform { get; set; } = null!;
+
+    /// <summary>Where the collected resources fly from the board to the forges, above the panels.</summary>
+    public RectTransform FlyingResourcesLayer { get; set; } = null!;
+
+    /// <summary>Both sides' forge panels, the player's first.</summary>
+    public List<ForgePanel> ForgePanels { get; } = [];
+
+    /// <summary>The announcement over the board.</summary>
+    public Saying? Saying { get; set; }
 
     public void OnPlaceClick()
     {
@@ -73,6 +84,7 @@ public sealed class GameMain : GameComponent, IUpdatable
         if (IsOwnTurn(frame) && frame.ticksToNextPhase <= GameConstants.AutoPlaceTicks && !CoreDeps.JobRunner.IsBusy && FrameProvider.CanMoveStencil())
         {
             Analytics.LogEvent("time_out");
+            Saying?.Show(Saying.TimesUp);
             FrameProvider.Place();
         }
     }

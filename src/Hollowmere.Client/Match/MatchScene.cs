@@ -1,13 +1,14 @@
 using System.Numerics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Art.Keys;
+using Hollowmere.Client.Match.Hud;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 
 namespace Hollowmere.Client.Match;
 
-/// <summary>The board game: the world behind the board, the two stencils, and the place and rotate buttons.</summary>
+/// <summary>The board game: the world behind the board, the two stencils, the place and rotate buttons, and the banners and forges above.</summary>
 public static class MatchScene
 {
     private static readonly Vector2 ButtonSize = new(220f, 76f);
@@ -27,5 +28,10 @@ public static class MatchScene
 
         main.RotateButton = ui.Root.AddGameButton("Rotate", "Rotate", ButtonSize, new Vector2(250f, -300f), main.OnRotateClick);
         main.PlaceButton = ui.Root.AddGameButton("Place", "Place", ButtonSize, new Vector2(490f, -300f), main.OnPlaceClick);
+        MatchHud.Build(ui, main);
+        if (args.showMoveTutorial)
+        {
+            MoveTutorial.Create(board.Transform);
+        }
     }
 }

@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Numerics;
+using Hollowmere.Client.UI;
+using Hollowmere.Engine.Scenes;
+using Hollowmere.Engine.UI;
+
+namespace Hollowmere.Client.Match.Hud;
+
+/// <summary>Where a battle's replay stands, for the widgets that count with it.</summary>
+public interface IBattleProgress
+{
+    /// <summary>The battle frame shown now, thirty a second.</summary>
+    int CurrentFrameIndex { get; }
+
+    int FramesCount { get; }
+
+    /// <summary>Seconds after which a battle ends undecided.</summary>
+    float MaxBattleTime { get; }
+}
+
+/// <summary>Counts down the last ten seconds before a battle ends undecided, each number popping in.</summary>
+public sealed class DrawCountdown : Component, IUpdatable
+{
+    public const float SecondsPerFrame = 0.033333335f;
+
+    private int shown = -1;
+
+    public Text Text { get; set; } = null!;
+
+    public IBattleProgress? Battle { get; set; }
+
+    public void Update()
+    {
+        if (Battle is null)
+        {
+            Hide();
+            return;
+        }
+
+        var left = Battle.MaxBattleTime - (Battle.CurrentFrameIndex * SecondsPerFrame);
+        if (left >= 10f || left < 0f || Battle.CurrentFrameIndex >= Battle.FramesCount)
+        {
+            Hide();
+            return;
+        }
+
+        var number = (int)MathF.Ceiling(left);
+        if (number != shown)
+        {
+            shown = number;
+            Text.Content = number.ToString(CultureInfo.InvariantCulture);
+        }
+
+        var scale = Easing.Back.Out(Interval.Transform(0f, 0.5f, 1f - (left % 1f)));
+        Transform.LocalScale = new Vector3(scale, scale, scale);
+    }
+
+    private void Hide()
+    {
+        if (shown != -1)
+        {
+            shown = -1;
+            Text.Content = string.Empty;
+        }
+
+        Transform.LocalScale = Vector3.Zero;
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Hollowmere.Client.Art.Keys;
+using Hollowmere.Client.Match.Forges;
+using Hollowmere.Client.Match.Hud;
+using Hollowmere.Client.Meta;
+using Hollowmere.Client.Scenes;
+using Hollowmere.Client.UI;
+using Hollowmere.Engine.Rendering;
+using Hollowmere.Engine.Scenes;
+using Hollowmere.Engine.UI;
+
+namespace Hollowmere.Client.Match;
+
+/// <summary>
+/// Lays out the match's heads-up display along the top edge: each side's banner and its two
+/// forge panels (the player's from the left, the opponent's mirrored from the right), the
+/// announcement over the board, and the tapping hands of the buttons.
+/// </summary>
+internal static class MatchHud
+{
+    public const int ForgesPerSide = 2;
+    public const int SlotsPerForge = 6;
+    public const int UnitsPerForge = 2;
+
+    private const float Margin = 12f;
+    private static readonly Vector2 BannerSize = new(250f, 96f);
+    private static readonly Vector2 ForgeSize = new(175f, 100f);
+    private const float ForgeGap = 8f;
+    private const float SlotScale = 1.1f;
+    private const float SlotPicture = 24f;
+
+    public static void Build(SceneUi ui, GameMain main)
+    {
+        var pictures = PictureSets.Of(ui.Scene.Engine);
+        foreach (var isPlayer in new[] { true, false })
+        {
+            AddBanner(ui.Root, isPlayer, pictures);
+            for (var index = 0; index < ForgesPerSide; index++)
+            {
+                main.ForgePanels.Add(AddForgePanel(ui.Root, isPlayer, index, pictures));
+            }
+        }
+
+        // Above the panels, so the resources fly over them.
+        main.FlyingResourcesLayer = ui.Root.AddRect("FlyingResources");
+        main.FlyingResourcesLayer.Stretch();
+        main.Saying = AddSaying(ui.Root);
+        AddTappingHand(main.PlaceButton, PulsingButtonType.Place);
+        AddTappingHand(main.RotateButton, PulsingButtonType.Rotate);
+    }
+
+    /// <summary>Anchors a rectangle at the top corner of its side; <paramref name="inward"/> counts from the edge.</summary>
+    private static RectTransform PlaceAtTop(RectTransform rect, bool isPlayer, Vector2 size, float inward)
+    {
+        var corner = new Vector2(isPlayer ? 0f : 1f, 1f);
+        return rect.Place(corner, size, new Vector2(isPlayer ? inward : -inward, -Margin), corner);
+    }
+
+    private static void AddBanner(Transform root, bool isPlayer, PictureSets pictures)
+    {
+        var side = isPlayer ? "Player" : "Opponent";
+        var holder = PlaceAtTop(root.AddRect(side + "Banner"), isPlayer, BannerSize, Margin);
+
+        var shadow = holder.AddImage("Shadow", UiArt.Panel, BannerSize, type: ImageType.Sliced);
+        shadow.Color = Theme.Shadow.WithAlpha(0.45f);
+        shadow.RaycastTarget = false;
+        var panel = holder.AddPanel("Panel", BannerSize);
+        panel.RaycastTarget = false;
+        var shadowing = shadow.GameObject.AddComponent<BannerShadow>();
+        shadowing.BannerTransform = panel.RectTransform;
+
+        // The avatar stands at the banner's outer end; the texts and the bar beside it.
+        var outward = isPlayer ? -1f : 1f;
+        var avatar = panel.Transform.AddImage("Avatar", (Sprite?)null, new Vector2(76f, 76f), new Vector2(outward * 75f, 0f));
+        avatar.RaycastTarget = false;
+        var textX = -outward * 42f;
+        var nick = panel.Transform.AddText("Nick", string.Empty, Theme.PanelTitle, 22f, new Vector2(150f, 30f), new Vector2(textX, 24f));
+        nick.Alignment = isPlayer ? TextAlignment.Left : TextAlignment.Right;
+        var bar = panel.Transform.AddProgressBar("Time", new Vector2(150f, 18f), new Vector2(textX, -2f), isPlayer ? UiArt.ProgressFillBlue : UiArt.ProgressFill);
+        if (!isPlayer)
+        {
+            bar.Fill.FillOrigin = 1;
+        }
+
+        var moves = panel.Transform.AddText("Moves", string.Empty, Theme.PanelTitle, 18f, new Vector2(150f, 24f), new Vector2(textX, -28f));
+        moves.Alignment = nick.Alignment;
+        moves.Wrap = false;
+
+        var banner = panel.GameObject.AddComponent<Banner>();
+        banner.IsPlayer = isPlayer;
+        banner.NickText = nick;
+        banner.MovesText = moves;
+        banner.AvatarImage = avatar;
+        banner.TimeImage = bar.Fill;
+        banner.AvatarSprites = pictures.AvatarSprites;
+    }
+
+    private static ForgePanel AddForgePanel(Transform root, bool isPlayer, int index, PictureSets pictures)
+    {
+        var side = isPlayer ? "Player" : "Opponent";
+        var inward = Margin + BannerSize.X + ForgeGap + (index * (ForgeSize.X + ForgeGap));
+        var rect = PlaceAtTop(root.AddRect($"{side}Forge{index}"), isPlayer, ForgeSize, inward);
+        var back = rect.AddPanel("Panel", ForgeSize);
+        back.RaycastTarget = false;
+
+        var characters = back.Transform.AddRect("Characters", new Vector2(ForgeSize.X - 20f, 46f), new Vector2(0f, 20f));
+        var images = new Image[UnitsPerForge];
+        for (var i = 0; i < UnitsPerForge; i++)
+        {
+            var x = (i - ((UnitsPerForge - 1) / 2f)) * 44f;
+            images[i] = characters.AddImage("Unit" + i, (Sprite?)null, new Vector2(52f, 52f), new Vector2(x, 0f));
+            images[i].RaycastTarget = false;
+            images[i].PreserveAspect = true;
+            images[i].Enabled = false;
+        }
+
+        var row = back.Transform.AddRect("Slots", new Vector2(ForgeResource.SlotWidth * SlotsPerForge, SlotPicture), new Vector2(0f, -26f));
+        row.LocalScale = new Vector3(SlotScale, SlotScale, 1f);
+        var slots = new ForgeResource[SlotsPerForge];
+        for (var j = 0; j < SlotsPerForge; j++)
+        {
+            slots[j] = ForgeResource.Create(row, "Slot" + j, SlotPicture);
+        }
+
+        var panel = rect.GameObject.AddComponent<ForgePanel>();
+        panel.IsPlayer = isPlayer;
+        panel.Index = index;
+        panel.Resources = slots;
+        panel.CharacterImages = images;
+        panel.CharacterSprites = pictures.CharacterSprites;
+        panel.CharactersRectTransform = characters;
+        return panel;
+    }
+
+    private static Saying AddSaying(Transform root)
+    {
+        var holder = root.AddRect("Saying", new Vector2(900f, 120f), new Vector2(0f, 20f));
+        var words = holder.AddTitle("Text", string.Empty, Theme.Title, 76f, new Vector2(900f, 120f), Vector2.Zero);
+        var saying = holder.GameObject.AddComponent<Saying>();
+        saying.Text = words.Text;
+        saying.Shadow = words.Shadow;
+        return saying;
+    }
+
+    private static void AddTappingHand(GameButton button, PulsingButtonType type)
+    {
+        var hand = button.Button.Transform.AddImage("TappingHand", UiArt.HandTap, new Vector2(84f, 84f), new Vector2(56f, -34f));
+        hand.RaycastTarget = false;
+        var tapping = hand.GameObject.AddComponent<TappingHand>();
+        hand.GameObject.SetActive(false);
+        var hint = button.Button.GameObject.AddComponent<StencilButton>();
+        hint.ButtonType = type;
+        hint.TappingHand = tapping;
+    }
+}
