@@ -32,21 +32,23 @@ internal static class MatchHud
     public static void Build(SceneUi ui, GameMain main)
     {
         var pictures = PictureSets.Of(ui.Scene.Engine);
+        main.FlyingResourcesLayer = ui.Root.AddRect("FlyingResources");
+        main.FlyingResourcesLayer.Stretch();
         foreach (var isPlayer in new[] { true, false })
         {
             AddBanner(ui.Root, isPlayer, pictures);
             for (var index = 0; index < ForgesPerSide; index++)
             {
-                main.ForgePanels.Add(AddForgePanel(ui.Root, isPlayer, index, pictures));
+                main.ForgePanels.Add(AddForgePanel(ui.Root, isPlayer, index, pictures, main.FlyingResourcesLayer));
             }
         }
 
-        // Above the panels, so the resources fly over them.
-        main.FlyingResourcesLayer = ui.Root.AddRect("FlyingResources");
-        main.FlyingResourcesLayer.Stretch();
         main.Saying = AddSaying(ui.Root);
         AddTappingHand(main.PlaceButton, PulsingButtonType.Place);
         AddTappingHand(main.RotateButton, PulsingButtonType.Rotate);
+
+        // Drawn last, so the resources fly over the panels and the banners.
+        main.FlyingResourcesLayer.SetAsLastSibling();
     }
 
     /// <summary>Anchors a rectangle at the top corner of its side; <paramref name="inward"/> counts from the edge.</summary>
@@ -95,7 +97,7 @@ internal static class MatchHud
         banner.AvatarSprites = pictures.AvatarSprites;
     }
 
-    private static ForgePanel AddForgePanel(Transform root, bool isPlayer, int index, PictureSets pictures)
+    private static ForgePanel AddForgePanel(Transform root, bool isPlayer, int index, PictureSets pictures, Transform flyingLayer)
     {
         var side = isPlayer ? "Player" : "Opponent";
         var inward = Margin + BannerSize.X + ForgeGap + (index * (ForgeSize.X + ForgeGap));
@@ -119,7 +121,7 @@ internal static class MatchHud
         var slots = new ForgeResource[SlotsPerForge];
         for (var j = 0; j < SlotsPerForge; j++)
         {
-            slots[j] = ForgeResource.Create(row, "Slot" + j, SlotPicture);
+            slots[j] = ForgeResource.Create(row, $"{side}Forge{index}Slot{j}", SlotPicture, flyingLayer);
         }
 
         var panel = rect.GameObject.AddComponent<ForgePanel>();

@@ -28,11 +28,21 @@ public sealed class StillFrameProvider : IGameFrameProvider
 
     public override bool RotateButtonEnabled() => true;
 
-    public override bool ShowTurnSaying() => false;
+    public bool TurnSaying { get; set; }
 
-    public override bool ShowPlaceHand() => false;
+    public bool PlaceHand { get; set; }
 
-    public override bool ShowRotateHand() => false;
+    public bool RotateHand { get; set; }
+
+    public bool MoveTutorial { get; set; }
+
+    public override bool ShowTurnSaying() => TurnSaying;
+
+    public override bool ShowPlaceHand() => PlaceHand;
+
+    public override bool ShowRotateHand() => RotateHand;
+
+    public override bool CanShowMoveTutorial() => MoveTutorial;
 
     public override bool JumpResource(int row, int col) => false;
 

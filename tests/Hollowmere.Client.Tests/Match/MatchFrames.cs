@@ -36,7 +36,10 @@ internal static class MatchFrames
         string phase = GamePhase.Turn,
         string currentPlayerID = "me",
         int finishedTurns = 0,
-        OpponentInput? opponentInput = null) => new(
+        OpponentInput? opponentInput = null,
+        List<UnitForge>? forges = null,
+        List<UnitForge>? opponentForges = null,
+        int opponentFinishedTurns = 0) => new(
             tick,
             currentPlayerID,
             phase,
@@ -45,6 +48,10 @@ internal static class MatchFrames
             resources ?? Grid(' '),
             occupancy ?? Grid(' '),
             shape,
-            [new PlayerFrame("me", finishedTurns, [], []), new PlayerFrame("them", 0, [], [])],
+            [new PlayerFrame("me", finishedTurns, [], forges ?? []), new PlayerFrame("them", opponentFinishedTurns, [], opponentForges ?? [])],
             opponentInput ?? new OpponentInput(2, 7, 0));
+
+    /// <summary>A forge of <paramref name="unitID"/> with costs written as letter, current, needed: ("D", 0, 2).</summary>
+    public static UnitForge Forge(int revision, string unitID, params (string Letter, int Current, int Needed)[] costs) =>
+        new(revision, unitID, [.. costs.Select(c => new ResourceCost(c.Letter, c.Current, c.Needed))], unitsToBuild: 2);
 }

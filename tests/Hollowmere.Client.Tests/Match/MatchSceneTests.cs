@@ -39,6 +39,7 @@ public sealed class MatchSceneTests
         var main = test.Engine.Scenes.Current.Get<GameMain>();
         var placed = 0;
         var sawCrosses = false;
+        var flewTo = new HashSet<bool>();
         for (var frame = 0; test.Engine.Scenes.Current.Name != SceneNames.Battle; frame++)
         {
             Assert.True(frame < 20_000, "The match never ended");
@@ -53,6 +54,11 @@ public sealed class MatchSceneTests
                 }
             }
 
+            foreach (var panel in main.ForgePanels.Where(p => p.Resources.Any(s => s.FlyingImage.Enabled)))
+            {
+                flewTo.Add(panel.IsPlayer);
+            }
+
             // Calls are answered in real time while the one clock moves a frame at a time.
             await Task.Delay(1);
             test.Clock.Advance(TimeSpan.FromSeconds(0.05));
@@ -61,6 +67,7 @@ public sealed class MatchSceneTests
 
         Assert.Equal(created.moves, placed);
         Assert.True(sawCrosses);
+        Assert.Equal([false, true], flewTo.Order());
         Assert.DoesNotContain(test.Log.Entries, e => e.Level >= LogLevel.Error);
         Assert.Equal(1, AppMain.Of(test.Engine).Account.finishedGames);
     }
@@ -139,10 +146,10 @@ public sealed class MatchSceneTests
     private static bool MyOpenTurn(GameFrame frame, string playerID) =>
         frame.phase == GamePhase.Turn && frame.currentPlayerID == playerID && frame.ticksToNextPhase > GameConstants.AutoPlaceTicks + 1;
 
-    /// <summary>Drags (or, with keys, steps) the stencil onto the first place it fits unturned, then places it.</summary>
+    /// <summary>Drags (or, with keys, steps) the stencil onto the best place it fits unturned, then places it.</summary>
     private static async Task<bool> PlaceByHand(TestEngine test, GameMain main, GameFrame frame, bool useKeys)
     {
-        if (FirstFit(frame) is not var (row, col))
+        if (BestFit(frame, main.Args.playerID) is not var (row, col))
         {
             return false;
         }
@@ -182,20 +189,42 @@ public sealed class MatchSceneTests
         return await Answered(test, main);
     }
 
-    private static (int Row, int Col)? FirstFit(GameFrame frame)
+    /// <summary>The unturned fit that collects the most of what the player's forges still need.</summary>
+    private static (int Row, int Col)? BestFit(GameFrame frame, string playerID)
     {
         var shape = new Shape(frame.shape!);
+        var needed = frame.GetPlayerFrame(playerID)!.unitForges.SelectMany(f => f.resources).Where(c => c.current < c.needed).Select(c => c.resourceID[0]).ToHashSet();
+        (int Row, int Col)? best = null;
+        var bestScore = -1;
         for (var row = -Shape.Size; row < Board.rows; row++)
         {
             for (var col = -Shape.Size; col < Board.cols; col++)
             {
-                if (Board.Fits(frame.occupancy!, shape, row, col, 0))
+                if (!Board.Fits(frame.occupancy!, shape, row, col, 0))
                 {
-                    return (row, col);
+                    continue;
+                }
+
+                var score = 0;
+                for (var r = 0; r < Shape.Size; r++)
+                {
+                    for (var c = 0; c < Shape.Size; c++)
+                    {
+                        if (shape.GetBlockRotated(r, c, 0) && row + r is >= 0 and < Board.rows && col + c is >= 0 and < Board.cols
+                            && needed.Contains(TextGrid.BoardCell(frame.resources!, row + r, col + c)))
+                        {
+                            score++;
+                        }
+                    }
+                }
+
+                if (score > bestScore)
+                {
+                    (best, bestScore) = ((row, col), score);
                 }
             }
         }
 
-        return null;
+        return best;
     }
 }

@@ -29,7 +29,7 @@ public sealed class ForgeResource : Component, IUpdatable
     /// <summary>The glow behind the picture.</summary>
     public Image ShineImage { get; set; } = null!;
 
-    /// <summary>The picture that flies in from the board; made when the slot starts, on the scene's flying layer.</summary>
+    /// <summary>The picture that flies in from the board, on the scene's flying layer so it passes over the panels.</summary>
     public Image FlyingImage { get; private set; } = null!;
 
     public ResourceImages ResourceSprites { get; set; } = null!;
@@ -57,10 +57,11 @@ public sealed class ForgeResource : Component, IUpdatable
     public bool AwaitsResource =>
         ShowAnimation.Status == AnimationStatus.reverse && ShowAnimation.Value > 0f && !ResourceAbsorbed;
 
-    /// <summary>Adds a slot under <paramref name="row"/>, its pictures sized in the row's units.</summary>
-    public static ForgeResource Create(Transform row, string name, float pictureSize)
+    /// <summary>Adds a slot under <paramref name="row"/>, its pictures sized in the row's units, its flying picture on <paramref name="flyingLayer"/>.</summary>
+    public static ForgeResource Create(Transform row, string name, float pictureSize, Transform flyingLayer)
     {
         ArgumentNullException.ThrowIfNull(row);
+        ArgumentNullException.ThrowIfNull(flyingLayer);
         var pictures = PictureSets.Of(row.GameObject.Engine);
         var slot = row.AddRect(name, new Vector2(SlotWidth, pictureSize));
         var shine = slot.AddImage("Shine", null, new Vector2(pictureSize * 1.6f));
@@ -72,6 +73,9 @@ public sealed class ForgeResource : Component, IUpdatable
         resource.ShineImage = shine;
         resource.ResourceSprites = pictures.ResourceSprites;
         resource.ShineSprites = pictures.ShineSprites;
+        resource.FlyingImage = flyingLayer.AddImage(name + " flying", null, FlyingSize);
+        resource.FlyingImage.RaycastTarget = false;
+        resource.FlyingImage.Enabled = false;
         return resource;
     }
 
@@ -157,9 +161,6 @@ public sealed class ForgeResource : Component, IUpdatable
     {
         main = Scene.Get<GameMain>();
         canvas = main.CanvasTransform.GameObject.GetComponent<Canvas>()!;
-        FlyingImage = main.FlyingResourcesLayer.AddImage(GameObject.Name + " flying", Image.Sprite, FlyingSize);
-        FlyingImage.RaycastTarget = false;
-        FlyingImage.Enabled = false;
     }
 
     /// <summary>On its way the picture is drawn at about the size it has on the board.</summary>
