@@ -12,8 +12,9 @@ namespace Hollowmere.Benchmarks;
 
 /// <summary>
 /// One steady frame of the match scene in the middle of a match (half the board covered in both
-/// colours, resources on the rest, the player's stencil over them): updates and draw-list
-/// collection. The allocation column must read 0.
+/// colours, resources on the rest, the player's stencil over them, both sides' forge panels half
+/// filled and glowing, the banners counting): updates and draw-list collection. The allocation
+/// column must read 0.
 /// </summary>
 [MemoryDiagnoser]
 public class MatchSceneBenchmarks
@@ -26,7 +27,7 @@ public class MatchSceneBenchmarks
         var engine = new GameEngine(EngineServices.Headless());
         GameClient.Compose(engine, new ClientParts { Art = PlaceholderArt.Create() });
         host = new HeadlessHost(engine);
-        Navigator.Of(engine).OpenGame(new GameArgs { frameProviderType = FrameProviderType.FirstTutorial, playerID = "me", occupancyTag = "0", worldID = "greenfall" });
+        Navigator.Of(engine).OpenGame(new GameArgs { frameProviderType = FrameProviderType.FirstTutorial, playerID = "me", occupancyTag = "0", worldID = "greenfall", moves = 5, opponentNick = "Rook", opponentAvatarID = "05" });
         host.Step();
         engine.Scenes.Current.Get<GameMain>().UseProvider(new StillFrameProvider { Frame = MiddleOfAMatch(), Tick = 40.5f });
         host.Step(120);
@@ -38,6 +39,12 @@ public class MatchSceneBenchmarks
         host.Step();
         return host.LastFrame.Commands.Length;
     }
+
+    private static List<UnitForge> Forges() =>
+    [
+        new(3, "archer", [new ResourceCost("W", 1, 2), new ResourceCost("D", 0, 2)], 2),
+        new(1, "knight", [new ResourceCost("G", 2, 3), new ResourceCost("W", 0, 2), new ResourceCost("D", 0, 1)], 1),
+    ];
 
     private static GameFrame MiddleOfAMatch()
     {
@@ -61,7 +68,7 @@ public class MatchSceneBenchmarks
 
         return new GameFrame(
             40, "me", GamePhase.Turn, 35, 12, resources.ToString(), occupancy.ToString(), "     \n   # \n ### \n     \n     ",
-            [new PlayerFrame("me", 2, ["archer"], []), new PlayerFrame("them", 2, ["peasant"], [])],
+            [new PlayerFrame("me", 2, ["archer"], Forges()), new PlayerFrame("them", 2, ["peasant"], Forges())],
             new OpponentInput(2, 7, 0));
     }
 }
