@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hollowmere.Client.App;
 using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.Art;
@@ -98,6 +99,17 @@ internal static class Program
         var exitCode = 0;
         using (var host = new MonoGameHost(engine, fonts, options))
         {
+            // Ctrl+C and a stop request close the window as its close button does, so the
+            // embedded server stops and the process ends.
+            void Close(PosixSignalContext signal)
+            {
+                signal.Cancel = true;
+                log.LogInformation("{Signal}: closing", signal.Signal);
+                engine.MainLoop.Post(_ => host.Exit(), null);
+            }
+
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
             _ = drawing?.ContinueWith(
                 drawn => engine.MainLoop.Post(
                     _ =>

@@ -33,6 +33,7 @@ public sealed class GameServer : IAsyncDisposable
             builder.Services.AddSingleton(clock);
         }
 
+        builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         builder.AddGameServer();
         var app = builder.Build();
         app.MapGameServer();

@@ -90,6 +90,13 @@ public sealed class RunningGame : IAsyncDisposable
 
     public bool HasExited => process.HasExited;
 
+    /// <summary>Sends the process a signal by name ("TERM", "INT"), as an operator or a terminal would.</summary>
+    public async Task SignalAsync(string signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        await kill.WaitForExitAsync();
+    }
+
     /// <summary>Waits until the log holds the text; fails with the log when the game exits or the time runs out first.</summary>
     public async Task WaitForLogAsync(string text, TimeSpan timeout)
     {

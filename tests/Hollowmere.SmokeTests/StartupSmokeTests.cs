@@ -36,6 +36,20 @@ public sealed class StartupSmokeTests : WindowTest
         Assert.True(place.Green > 150 && place.Red < 150 && place.Blue < 120, $"the place button's pixel is {place}, not green");
     }
 
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")] // Ctrl+C in the terminal that ran it
+    public async Task A_stop_signal_closes_the_game_and_its_embedded_server(string signal)
+    {
+        await using var game = GameProcess.Start(Display.Name, $"--DataFolder={Folder}", "--DeviceId=smoke-signal-device");
+        await game.WaitForLogAsync("Scene 'Game' loaded", GameProcess.Timeout);
+
+        await game.SignalAsync(signal);
+
+        Assert.Equal(0, await game.WaitForExitAsync(TimeSpan.FromMinutes(1)));
+        Assert.Contains("The embedded server stopped", game.Output, StringComparison.Ordinal);
+    }
+
     private static TcpListener? Listen(int port)
     {
         var listener = new TcpListener(IPAddress.Loopback, port);
