@@ -75,9 +75,9 @@ public sealed class GameMain : GameComponent, IUpdatable
             return;
         }
 
-        var mine = string.Equals(frame.currentPlayerID, Args.playerID, StringComparison.Ordinal);
-        PlaceButton.Interactable = IsOwnTurn(frame);
-        RotateButton.Interactable = mine;
+        var ownTurn = IsOwnTurn(frame);
+        PlaceButton.Interactable = ownTurn;
+        RotateButton.Interactable = ownTurn;
 
         // The last ticks of a turn place whatever stands where it stands, once: the frame of the
         // placing tick still shows the turn, and the stencil stays locked until one counts it.

@@ -75,18 +75,19 @@ internal static class MatchHud
         var outward = isPlayer ? -1f : 1f;
         var avatar = panel.Transform.AddImage("Avatar", (Sprite?)null, new Vector2(76f, 76f), new Vector2(outward * 75f, 0f));
         avatar.RaycastTarget = false;
-        var textX = -outward * 42f;
-        var nick = panel.Transform.AddText("Nick", string.Empty, Theme.PanelTitle, 22f, new Vector2(150f, 30f), new Vector2(textX, 24f));
-        nick.Alignment = isPlayer ? TextAlignment.Left : TextAlignment.Right;
-        var bar = panel.Transform.AddProgressBar("Time", new Vector2(150f, 18f), new Vector2(textX, -2f), isPlayer ? UiArt.ProgressFillBlue : UiArt.ProgressFill);
+        // Three rows inside the parchment: nick, time bar, moves left.
+        var textX = -outward * 38f;
+        var alignment = isPlayer ? TextAlignment.Left : TextAlignment.Right;
+        var nick = panel.Transform.AddText("Nick", string.Empty, Theme.PanelTitle, 20f, new Vector2(130f, 24f), new Vector2(textX, 19f));
+        nick.Alignment = alignment;
+        var bar = panel.Transform.AddProgressBar("Time", new Vector2(130f, 14f), new Vector2(textX, 1f), isPlayer ? UiArt.ProgressFillBlue : UiArt.ProgressFill);
         if (!isPlayer)
         {
             bar.Fill.FillOrigin = 1;
         }
 
-        var moves = panel.Transform.AddText("Moves", string.Empty, Theme.PanelTitle, 18f, new Vector2(150f, 24f), new Vector2(textX, -28f));
-        moves.Alignment = nick.Alignment;
-        moves.Wrap = false;
+        var moves = panel.Transform.AddText("Moves", string.Empty, Theme.PanelTitle, 15f, new Vector2(130f, 20f), new Vector2(textX, -18f));
+        moves.Alignment = alignment;
 
         var banner = panel.GameObject.AddComponent<Banner>();
         banner.IsPlayer = isPlayer;

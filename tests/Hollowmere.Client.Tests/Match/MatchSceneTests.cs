@@ -107,7 +107,7 @@ public sealed class MatchSceneTests
     [InlineData(GamePhase.Countdown, "me", false)] // the countdown already names the first player
     [InlineData(GamePhase.Break, "me", false)] // the break after the player's own turn
     [InlineData(GamePhase.Turn, "them", false)]
-    public void The_stencil_is_placed_by_the_button_or_the_key_only_in_the_players_own_turn(string phase, string current, bool places)
+    public void The_stencil_is_placed_by_the_button_or_the_key_and_the_buttons_offered_only_in_the_players_own_turn(string phase, string current, bool places)
     {
         using var test = new TestEngine().WithClient();
         Navigator.Of(test.Engine).OpenGame(new GameArgs { frameProviderType = FrameProviderType.FirstTutorial, playerID = "me", occupancyTag = "0", worldID = "greenfall" });
@@ -120,7 +120,7 @@ public sealed class MatchSceneTests
         test.Host.TapOn(main.PlaceButton.RectTransform);
         test.Host.PressKey(Key.Enter).Step();
 
-        Assert.Equal(places, main.PlaceButton.Interactable);
+        Assert.Equal((places, places), (main.PlaceButton.Interactable, main.RotateButton.Interactable));
         Assert.Equal(places ? 2 : 0, provider.Placements);
     }
 
