@@ -99,7 +99,7 @@ public sealed class GameMain : GameComponent, IUpdatable
 
     protected override void Awake()
     {
-        Args = Navigator.GameArgs;
+        Args = MatchScene.ArgsOf(Scene);
         PlayerStencil = new PlayerStencilController();
         OpponentStencil = new OpponentStencilController();
         FrameProvider = Args.frameProviderType switch

@@ -13,9 +13,16 @@ public static class MatchScene
 {
     private static readonly Vector2 ButtonSize = new(220f, 76f);
 
+    /// <summary>The arguments the scene plays: its own when a developer scene gave it some, else the navigator's.</summary>
+    public static GameArgs ArgsOf(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return scene.Find<GameArgs>() ?? Navigator.Of(scene.Engine).GameArgs;
+    }
+
     public static void Build(Scene scene)
     {
-        var args = Navigator.Of(scene.Engine).GameArgs;
+        var args = ArgsOf(scene);
         var ui = GameScene.Begin(scene, WorldArt.Backdrop(args.worldID));
         ui.Camera.GameObject.AddComponent<CameraScaler>();
         var main = ui.AddController<GameMain>();

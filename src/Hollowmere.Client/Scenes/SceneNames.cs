@@ -18,4 +18,5 @@ public static class SceneNames
     public const string ArtGallery = "ArtGallery";
     public const string RewardedVideoPreview = "RewardedVideoPreview";
     public const string TestMap = "TestMap";
+    public const string MatchPreview = "MatchPreview";
 }

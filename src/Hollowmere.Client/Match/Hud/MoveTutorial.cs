@@ -44,7 +44,7 @@ public sealed class MoveTutorial : Component, IUpdatable
         hand.SortingOrder = SortingOrder;
 
         // The picture's fingertip points up and left of its middle: it stands where the finger presses.
-        hand.Transform.LocalPosition = new Vector3(28f, -36f, 0f);
+        hand.Transform.LocalPosition = new Vector3(16f, -15f, 0f);
         hand.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         GameArt.Of(engine).Show(UiArt.HandPoint, sprite => hand.Sprite = sprite);
         var tutorial = root.AddComponent<MoveTutorial>();
