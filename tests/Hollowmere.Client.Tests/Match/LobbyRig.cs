@@ -96,6 +96,8 @@ internal sealed class LobbyRig : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        // The server waits out a search on the shared clock before it can stop.
+        await Run(() => Deps.LoadingTrigger.RunningRequests.Count == 0);
         await Server.DisposeAsync();
         Test.Dispose();
     }

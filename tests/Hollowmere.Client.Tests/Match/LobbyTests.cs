@@ -188,7 +188,6 @@ public sealed class LobbyTests
 
         var events = rig.Test.Log.Entries.Where(e => e.Message.StartsWith("LogEvent start_game_", StringComparison.Ordinal)).Select(e => e.Message);
         Assert.Equal(expected is null ? [] : [expected], events);
-        await rig.RunUntilAnswered();
     }
 
     [Fact]
