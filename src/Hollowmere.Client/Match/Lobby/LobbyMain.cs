@@ -127,16 +127,15 @@ public sealed class LobbyMain : GameComponent, IUpdatable
         playerBet = new ShownNumber(PlayerBetText);
         opponentBet = new ShownNumber(OpponentBetText);
         pool = new ShownNumber(PoolText);
-    }
 
-    protected override void Start()
-    {
+        // Before the first frame is drawn, so no empty picture flashes.
         timeToConfirmGame = LobbyWait.Draw(Engine.Services.Random);
         OpponentAvatarImage.GameObject.SetActive(false);
         AvatarSprites = PictureSets.Of(Engine).AvatarSprites;
         var account = AppMain.Account;
         PlayerNickText.Content = account.nick ?? string.Empty;
         PlayerAvatarImage.Sprite = AvatarSprites.GetSpriteByAvatarID(account.avatarID ?? string.Empty);
+        Show(0f);
     }
 
     private void TryConfirmGame()

@@ -32,8 +32,12 @@ public static class LobbyScene
         var main = ui.AddController<LobbyMain>();
         var root = ui.Root;
 
-        root.AddTitle("Title", TitleOf(map), Theme.Title, 42f, new Vector2(900f, 56f), new Vector2(0f, 318f));
-        main.StatusText = root.AddTitle("Status", "Looking for an opponent...", Theme.Tagline, 30f, new Vector2(900f, 44f), new Vector2(0f, 272f));
+        // A dark band keeps the title and the status readable over any sky.
+        var band = root.AddImage("Band", UiArt.ProgressBack, new Vector2(640f, 104f), new Vector2(0f, 304f), ImageType.Sliced);
+        band.Color = band.Color.WithAlpha(0.6f);
+        band.RaycastTarget = false;
+        root.AddTitle("Title", TitleOf(map), Theme.Title, 42f, new Vector2(900f, 56f), new Vector2(0f, 322f));
+        main.StatusText = root.AddTitle("Status", "Looking for an opponent...", Theme.Tagline, 30f, new Vector2(900f, 44f), new Vector2(0f, 278f));
 
         var player = AddCard(root, "Player", -CardX);
         main.PlayerAvatarImage = player.Avatar;
