@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.Match.Lobby;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Tests.App;
+using Hollowmere.Client.Tests.Backend;
 
 namespace Hollowmere.Client.Tests.Match;
 
@@ -67,21 +67,8 @@ internal sealed class LobbyRig : IAsyncDisposable
     /// Steps frames until <paramref name="done"/> holds. While a call is in flight the shared clock
     /// moves on too, so the server's search for another player runs out and the bot takes the seat.
     /// </summary>
-    public async Task Run(Func<bool> done)
-    {
-        var guard = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(guard.Elapsed < TimeSpan.FromSeconds(60), "The lobby never got there; it is in " + Scene);
-            if (Deps.LoadingTrigger.RunningRequests.Count > 0 || Test.Engine.MainLoop.PendingCount > 0)
-            {
-                Test.Clock.Advance(TimeSpan.FromMilliseconds(250));
-                await Task.Delay(1);
-            }
-
-            Test.Host.Step();
-        }
-    }
+    public Task Run(Func<bool> done) =>
+        Test.RunWithServerClock(done, () => Deps.LoadingTrigger.RunningRequests.Count, () => "The lobby never got there; it is in " + Scene);
 
     /// <summary>Runs until the backend's answer is in and the loot animation has begun.</summary>
     public Task RunUntilAnswered() => Run(() => Main.CreateResponse is not null || Scene != SceneNames.Lobby);
