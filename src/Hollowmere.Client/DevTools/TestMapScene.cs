@@ -3,6 +3,7 @@ using Hollowmere.Client.Art.Keys;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
+using Hollowmere.Engine.UI;
 
 namespace Hollowmere.Client.DevTools;
 
@@ -39,7 +40,9 @@ public static class TestMapScene
 
         // Off by default: the map buttons start the match directly.
         main.LobbyToggle = panel.AddGameButton("ThroughLobby", LobbyToggleLabel, new Vector2(400f, 64f), new Vector2(0f, -232f), main.OnLobbyToggleClick);
-        main.LobbyTick = main.LobbyToggle.Face.Transform.AddImage("Tick", UiArt.Tick, new Vector2(40f, 40f), new Vector2(-165f, 0f));
+        var box = main.LobbyToggle.Face.Transform.AddImage("Box", UiArt.ProgressBack, new Vector2(40f, 40f), new Vector2(-165f, 0f), ImageType.Sliced);
+        box.RaycastTarget = false;
+        main.LobbyTick = box.Transform.AddImage("Tick", UiArt.Tick, new Vector2(44f, 44f), new Vector2(4f, 4f));
         main.LobbyTick.RaycastTarget = false;
         main.LobbyTick.Enabled = false;
     }
