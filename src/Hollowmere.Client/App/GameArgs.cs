@@ -1,5 +1,7 @@
 #pragma warning disable CA1051 // Scene arguments are plain records of named fields, like the wire records.
 
+using Hollowmere.Protocol.Matches;
+
 namespace Hollowmere.Client.App;
 
 /// <summary>Arguments of the match scene.</summary>
@@ -31,6 +33,25 @@ public sealed class GameArgs
 
     /// <summary>For a scene opened directly: the first tutorial of a made-up player.</summary>
     public static GameArgs Debug => MakeForFirstTutorial("fakePlayerID");
+
+    /// <summary>A live match on the backend, as its creation answered it.</summary>
+    public static GameArgs MakeForMatch(CreateGameResponse created)
+    {
+        ArgumentNullException.ThrowIfNull(created);
+        return new GameArgs
+        {
+            frameProviderType = FrameProviderType.Game,
+            gameID = created.gameID,
+            playerID = created.playerID,
+            worldID = created.worldID,
+            occupancyTag = created.occupancyTag,
+            terrain = created.terrain,
+            opponentNick = created.opponentNick,
+            opponentAvatarID = created.opponentAvatarID,
+            moves = created.moves,
+            showMoveTutorial = false,
+        };
+    }
 
     public static GameArgs MakeForFirstTutorial(string playerID) => MakeForTutorial(FrameProviderType.FirstTutorial, playerID, moves: 1, showMoveTutorial: true);
 

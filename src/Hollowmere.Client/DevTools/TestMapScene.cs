@@ -3,6 +3,7 @@ using Hollowmere.Client.Art.Keys;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
+using Hollowmere.Engine.UI;
 
 namespace Hollowmere.Client.DevTools;
 
@@ -11,6 +12,7 @@ public static class TestMapScene
 {
     public static readonly string[] Worlds = ["greenfall", "shadow", "seaside", "frostbite"];
     public const int Tiers = 3;
+    public const string LobbyToggleLabel = "Through the lobby";
 
     private static readonly Vector2 ButtonSize = new(220f, 64f);
     private static readonly Vector2 Cell = new(240f, 84f);
@@ -19,7 +21,7 @@ public static class TestMapScene
     {
         var ui = GameScene.Begin(scene, WorldArt.Seaside);
         var main = ui.AddController<TestMapMain>();
-        var panel = ui.Root.AddPanel("Panel", new Vector2(1060f, 480f)).Transform;
+        var panel = ui.Root.AddPanel("Panel", new Vector2(1060f, 580f)).Transform;
         panel.AddText("Title", "Map test", Theme.PanelTitle, 46f, new Vector2(800f, 64f), new Vector2(0f, 180f));
 
         // World by world: a row per world, its tiers left to right.
@@ -35,5 +37,13 @@ public static class TestMapScene
                 main.Buttons.Add(button);
             }
         }
+
+        // Off by default: the map buttons start the match directly.
+        main.LobbyToggle = panel.AddGameButton("ThroughLobby", LobbyToggleLabel, new Vector2(400f, 64f), new Vector2(0f, -232f), main.OnLobbyToggleClick);
+        var box = main.LobbyToggle.Face.Transform.AddImage("Box", UiArt.ProgressBack, new Vector2(40f, 40f), new Vector2(-165f, 0f), ImageType.Sliced);
+        box.RaycastTarget = false;
+        main.LobbyTick = box.Transform.AddImage("Tick", UiArt.Tick, new Vector2(44f, 44f), new Vector2(4f, 4f));
+        main.LobbyTick.RaycastTarget = false;
+        main.LobbyTick.Enabled = false;
     }
 }

@@ -1,6 +1,7 @@
 using Hollowmere.Client.App.Startup;
 using Hollowmere.Client.DevTools;
 using Hollowmere.Client.Match;
+using Hollowmere.Client.Match.Lobby;
 using Hollowmere.Engine.Scenes;
 
 namespace Hollowmere.Client.Scenes;
@@ -21,7 +22,7 @@ public static class SceneTable
     [
         new(SceneNames.Loading, LoadingScene.Build),
         new(SceneNames.Dashboard, null),
-        new(SceneNames.Lobby, null),
+        new(SceneNames.Lobby, LobbyScene.Build),
         new(SceneNames.DeckBuilder, null),
         new(SceneNames.Game, MatchScene.Build),
         new(SceneNames.Battle, null),

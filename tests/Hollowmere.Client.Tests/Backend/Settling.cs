@@ -36,4 +36,28 @@ internal static class Settling
             }
         }
     }
+
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds; while a call is in flight the fake clock
+    /// moves on too, for a server on the same clock that waits on it (the search for an opponent).
+    /// </summary>
+    public static async Task RunWithServerClock(this TestEngine test, Func<bool> done, Func<int> callsInFlight, Func<string> failure)
+    {
+        var guard = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (guard.Elapsed > TimeSpan.FromSeconds(60))
+            {
+                throw new TimeoutException(failure());
+            }
+
+            if (callsInFlight() > 0 || test.Engine.MainLoop.PendingCount > 0)
+            {
+                test.Clock.Advance(TimeSpan.FromMilliseconds(250));
+                await Task.Delay(1);
+            }
+
+            test.Host.Step();
+        }
+    }
 }

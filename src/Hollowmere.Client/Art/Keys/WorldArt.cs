@@ -10,4 +10,8 @@ public static class WorldArt
 
     /// <summary>The backdrop of a world id as the backend sends it.</summary>
     public static ArtKey Backdrop(string worldID) => new(ArtAtlases.Worlds, worldID);
+
+    /// <summary>The backdrop of a world id, or <paramref name="fallback"/> for an id no world of the art has.</summary>
+    public static ArtKey BackdropOr(string? worldID, ArtKey fallback) =>
+        worldID is "greenfall" or "shadow" or "seaside" or "frostbite" ? Backdrop(worldID) : fallback;
 }

@@ -1,0 +1,23 @@
+using System.Globalization;
+using Hollowmere.Engine.UI;
+
+namespace Hollowmere.Client.Match.Lobby;
+
+/// <summary>A whole number on a text, written again only when it changes: formatting allocates.</summary>
+public sealed class ShownNumber(Text text)
+{
+    private int? shown;
+
+    public Text Text { get; } = text ?? throw new ArgumentNullException(nameof(text));
+
+    public void Show(int value)
+    {
+        if (shown == value)
+        {
+            return;
+        }
+
+        shown = value;
+        Text.Content = value.ToString(CultureInfo.InvariantCulture);
+    }
+}
