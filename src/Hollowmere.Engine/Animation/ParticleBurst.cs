@@ -6,7 +6,7 @@ namespace Hollowmere.Engine.Animation;
 
 /// <summary>
 /// A small pooled effect: <see cref="Emit"/> throws sprites up and out from the object, they fall,
-/// spin and fade over their life. The pool is made when the effect wakes, so emitting and
+/// spin and fade over their life. The pool is made before the first frame, so emitting and
 /// flying allocate nothing.
 /// </summary>
 public sealed class ParticleBurst : Component, IUpdatable
@@ -41,6 +41,7 @@ public sealed class ParticleBurst : Component, IUpdatable
 
     public void Emit(int count)
     {
+        Warm();
         var random = Engine.Services.Random;
         for (var i = 0; i < renderers.Length && count > 0; i++)
         {
@@ -95,8 +96,16 @@ public sealed class ParticleBurst : Component, IUpdatable
         }
     }
 
-    protected internal override void Awake()
+    /// <summary>Makes the pool before the first frame, so the first burst costs no more than the others.</summary>
+    protected internal override void Start() => Warm();
+
+    private void Warm()
     {
+        if (renderers.Length > 0)
+        {
+            return;
+        }
+
         renderers = new SpriteRenderer[Capacity];
         velocities = new Vector2[Capacity];
         spins = new float[Capacity];
