@@ -18,4 +18,7 @@ public static class SceneNames
     public const string ArtGallery = "ArtGallery";
     public const string RewardedVideoPreview = "RewardedVideoPreview";
     public const string TestMap = "TestMap";
+
+    /// <summary>The animation preview of the unit models.</summary>
+    public const string UnitAnimation = "UnitAnimation";
 }

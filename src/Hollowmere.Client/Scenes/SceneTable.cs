@@ -31,6 +31,7 @@ public static class SceneTable
         new(SceneNames.ArtGallery, ArtGalleryScene.Build),
         new(SceneNames.RewardedVideoPreview, RewardedVideoPreviewScene.Build),
         new(SceneNames.TestMap, TestMapScene.Build),
+        new(SceneNames.UnitAnimation, UnitAnimationScene.Build),
     ];
 
     public static IEnumerable<SceneEntry> Built => All.Where(s => s.IsBuilt);
