@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Art;
-using Hollowmere.Client.Battle;
-using Hollowmere.Client.Battle.Models;
+using Hollowmere.Client.Battles;
+using Hollowmere.Client.Battles.Models;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Animation;
 using Hollowmere.Engine.Scenes;
@@ -20,7 +20,7 @@ public sealed class UnitAnimationMain : GameComponent, IUpdatable
     /// <summary>The picker's choice that shows every model at once.</summary>
     public const string AllUnits = "all";
 
-    private const float Large = 1.35f;
+    private const float Large = 1.6f;
     private const float Small = 0.55f;
     private const int Columns = 6;
     private const float RepeatSeconds = 1f;
@@ -84,7 +84,7 @@ public sealed class UnitAnimationMain : GameComponent, IUpdatable
         for (var i = 0; i < ids.Count; i++)
         {
             var holder = Engine.CreateObject(ids[i], Stage);
-            holder.Transform.LocalPosition = ids.Count == 1 ? new Vector3(0f, -230f, 0f) : Slot(i);
+            holder.Transform.LocalPosition = ids.Count == 1 ? new Vector3(-30f, -250f, 0f) : Slot(i);
             var scale = ids.Count == 1 ? Large : Small;
             holder.Transform.LocalScale = new Vector3(scale, scale, 1f);
             holders.Add(holder);
@@ -134,7 +134,7 @@ public sealed class UnitAnimationMain : GameComponent, IUpdatable
     {
         var row = index / Columns;
         var column = index % Columns;
-        return new Vector3((column - ((Columns - 1) / 2f)) * 126f, 95f - (row * 205f), 0f);
+        return new Vector3(-30f + ((column - ((Columns - 1) / 2f)) * 118f), 95f - (row * 205f), 0f);
     }
 
     private void Begin()

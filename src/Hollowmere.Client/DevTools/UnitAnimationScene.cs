@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hollowmere.Client.Battle;
+using Hollowmere.Client.Battles;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;

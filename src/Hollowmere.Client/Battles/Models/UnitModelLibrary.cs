@@ -2,7 +2,7 @@ using Hollowmere.Client.Art.Composing;
 using Hollowmere.Engine;
 using Hollowmere.Engine.Animation;
 
-namespace Hollowmere.Client.Battle.Models;
+namespace Hollowmere.Client.Battles.Models;
 
 /// <summary>
 /// The unit skeleton's clips and each unit's controller, checked once per run and shared by every

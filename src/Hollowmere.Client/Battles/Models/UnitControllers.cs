@@ -1,6 +1,6 @@
 using Hollowmere.Engine.Animation;
 
-namespace Hollowmere.Client.Battle.Models;
+namespace Hollowmere.Client.Battles.Models;
 
 /// <summary>
 /// The animator controller of a unit model as data: a legs layer on "LowerState" and an arms layer

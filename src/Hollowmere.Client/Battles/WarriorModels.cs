@@ -1,8 +1,8 @@
-using Hollowmere.Client.Battle.Models;
+using Hollowmere.Client.Battles.Models;
 using Hollowmere.Engine.Scenes;
 using Microsoft.Extensions.Logging;
 
-namespace Hollowmere.Client.Battle;
+namespace Hollowmere.Client.Battles;
 
 /// <summary>The model template of each unit; unknown units get the peasant's.</summary>
 public sealed class WarriorModels : Component

@@ -1,7 +1,7 @@
 using Hollowmere.Engine.Animation;
 using static Hollowmere.Client.Art.Composing.UnitRig;
 
-namespace Hollowmere.Client.Battle.Models;
+namespace Hollowmere.Client.Battles.Models;
 
 /// <summary>
 /// Every clip of the unit skeleton, in one table. Angles are degrees counter-clockwise from the

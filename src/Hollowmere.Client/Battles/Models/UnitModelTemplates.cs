@@ -6,7 +6,7 @@ using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.Scenes;
 using Microsoft.Extensions.Logging;
 
-namespace Hollowmere.Client.Battle.Models;
+namespace Hollowmere.Client.Battles.Models;
 
 /// <summary>
 /// Builds a unit's model: the shared skeleton with the unit's proportions, a renderer per part

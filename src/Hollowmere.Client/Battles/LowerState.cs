@@ -1,4 +1,4 @@
-namespace Hollowmere.Client.Battle;
+namespace Hollowmere.Client.Battles;
 
 /// <summary>What the legs do; the values are the animator's "LowerState".</summary>
 public enum LowerState

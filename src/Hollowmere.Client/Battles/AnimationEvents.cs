@@ -1,7 +1,7 @@
 using Hollowmere.Engine.Animation;
 using Hollowmere.Engine.Scenes;
 
-namespace Hollowmere.Client.Battle;
+namespace Hollowmere.Client.Battles;
 
 /// <summary>Takes the events the rig's clips call and passes the face changes to the rig.</summary>
 public sealed class AnimationEvents : Component, IAnimationEventReceiver

@@ -1,4 +1,4 @@
-namespace Hollowmere.Client.Battle.Models;
+namespace Hollowmere.Client.Battles.Models;
 
 /// <summary>The fighting moves a unit has beyond the ones every unit has, for the animation preview's extra triggers.</summary>
 [Flags]

@@ -1,6 +1,6 @@
 using Hollowmere.Engine.Scenes;
 
-namespace Hollowmere.Client.Battle;
+namespace Hollowmere.Client.Battles;
 
 // Tags that rig objects may carry; they hold nothing and do nothing.
 

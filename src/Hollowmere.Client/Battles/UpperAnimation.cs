@@ -1,4 +1,4 @@
-namespace Hollowmere.Client.Battle;
+namespace Hollowmere.Client.Battles;
 
 /// <summary>What the arms do; each value but <see cref="None"/> is an animator trigger of its name.</summary>
 public enum UpperAnimation

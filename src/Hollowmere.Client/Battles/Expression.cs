@@ -1,6 +1,6 @@
 using Hollowmere.Engine.Rendering;
 
-namespace Hollowmere.Client.Battle;
+namespace Hollowmere.Client.Battles;
 
 /// <summary>A named face of a rig: the sprites of its eyebrows, eyes and mouth; one left empty borrows the first expression's.</summary>
 public sealed class Expression

@@ -3,7 +3,7 @@ using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.Scenes;
 using Microsoft.Extensions.Logging;
 
-namespace Hollowmere.Client.Battle;
+namespace Hollowmere.Client.Battles;
 
 /// <summary>
 /// The handle on a unit model's rig. When the model is made it takes every sprite of the rig from
