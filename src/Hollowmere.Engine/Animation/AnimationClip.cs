@@ -30,6 +30,9 @@ public sealed class AnimationClip
 
     internal ClipTrack[] Tracks { get; }
 
+    /// <summary>The names of the parts the clip moves.</summary>
+    public IEnumerable<string> AnimatedParts => Tracks.Select(t => t.Part).Distinct();
+
     internal ClipEvent[] Events { get; }
 
     /// <summary>The track of a channel, or null when the clip leaves it alone.</summary>
@@ -43,8 +46,10 @@ public sealed class AnimationClip
 }
 
 /// <summary>One part's property over time.</summary>
-internal sealed class ClipTrack(int channel, AnimatedProperty property, float[] times, Vector4[] values, string?[] sprites, KeyEasing[] easings)
+internal sealed class ClipTrack(string part, int channel, AnimatedProperty property, float[] times, Vector4[] values, string?[] sprites, KeyEasing[] easings)
 {
+    public string Part { get; } = part;
+
     public int Channel { get; } = channel;
 
     public AnimatedProperty Property { get; } = property;

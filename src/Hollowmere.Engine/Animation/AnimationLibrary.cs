@@ -173,7 +173,7 @@ public sealed class AnimationLibrary
             easings[i] = key.Easing;
         }
 
-        return new ClipTrack(channel, track.Property, times, values, sprites, easings);
+        return new ClipTrack(track.Part, channel, track.Property, times, values, sprites, easings);
     }
 
     private static void CheckTime(string where, float time, float length)
