@@ -102,14 +102,18 @@ public sealed class Animator : Component, IUpdatable
         }
 
         bound = Controller;
-        if (bound is null)
+        if (bound is not null)
         {
-            return;
+            // Apart, so the closures of binding are not made on every call.
+            Bind(bound);
         }
+    }
 
-        values = bound.Parameters.Select(p => p.Default).ToArray();
-        layers = bound.Layers.Select(l => new LayerPlay { State = l.Idle, Previous = -1 }).ToArray();
-        var library = bound.Library;
+    private void Bind(AnimatorController controller)
+    {
+        values = controller.Parameters.Select(p => p.Default).ToArray();
+        layers = controller.Layers.Select(l => new LayerPlay { State = l.Idle, Previous = -1 }).ToArray();
+        var library = controller.Library;
         var byName = new Dictionary<string, Transform>(StringComparer.Ordinal);
         Collect(Transform, byName);
         parts = library.Parts.Select(p => byName.GetValueOrDefault(p)).ToArray();
@@ -119,14 +123,14 @@ public sealed class Animator : Component, IUpdatable
         pose = new Vector4[library.ChannelCount];
         poseSprites = new Sprite?[library.ChannelCount];
         receiver = GameObject.GetComponent<IAnimationEventReceiver>();
-        foreach (var channel in bound.Channels)
+        foreach (var channel in controller.Channels)
         {
             var part = channel / AnimationLibrary.PropertyCount;
             if (parts[part] is not { } t)
             {
-                if (bound.FirstReport("part:" + library.Parts[part]))
+                if (controller.FirstReport("part:" + library.Parts[part]))
                 {
-                    Log.LogWarning("The rig '{Rig}' has no part '{Part}' that controller '{Controller}' animates", GameObject.Name, library.Parts[part], bound.Name);
+                    Log.LogWarning("The rig '{Rig}' has no part '{Part}' that controller '{Controller}' animates", GameObject.Name, library.Parts[part], controller.Name);
                 }
 
                 continue;

@@ -99,8 +99,8 @@ internal sealed class AnimatorRig : IDisposable
     /// <summary>Keeps what the clips called.</summary>
     internal sealed class EventLog : Component, IAnimationEventReceiver
     {
-        public List<string> Calls { get; } = [];
+        public List<(string Function, string Argument)> Calls { get; } = [];
 
-        public void OnAnimationEvent(string function, string argument) => Calls.Add(function + " " + argument);
+        public void OnAnimationEvent(string function, string argument) => Calls.Add((function, argument));
     }
 }

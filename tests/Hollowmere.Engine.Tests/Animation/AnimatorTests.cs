@@ -102,8 +102,8 @@ public sealed class AnimatorTests
 
         rig.Play(2.5f, step);
 
-        Assert.Equal(3, rig.Events.Calls.Count(c => c == "Step left"));
-        Assert.Equal(1, rig.Events.Calls.Count(c => c == "SetExpression Angry"));
+        Assert.Equal(3, rig.Events.Calls.Count(c => c == ("Step", "left")));
+        Assert.Equal(1, rig.Events.Calls.Count(c => c == ("SetExpression", "Angry")));
     }
 
     [Fact]
@@ -120,5 +120,28 @@ public sealed class AnimatorTests
         Assert.True(rig.Test.Log.Contains(LogLevel.Warning, "'LowerState'"));
         Assert.Equal("stand", rig.Legs);
         Assert.Equal("idle", rig.Arms);
+    }
+
+    [Fact]
+    public void Playing_fading_and_firing_events_allocates_nothing_once_bound()
+    {
+        using var rig = new AnimatorRig();
+        void Window()
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                rig.Animator.SetInteger("LowerState", i % 2);
+                rig.Animator.SetTrigger("Swing");
+                rig.Play(0.6f);
+            }
+        }
+
+        Window();
+        rig.Events.Calls.Capacity = 1000;
+        SteadyState.AssertAllocatesNothing(() =>
+        {
+            Window();
+            rig.Events.Calls.Clear();
+        });
     }
 }
