@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Art;
+using Hollowmere.Client.Art.Keys;
 using Hollowmere.Client.Battles;
 using Hollowmere.Client.Battles.Models;
 using Hollowmere.Client.UI;
@@ -25,7 +26,10 @@ public sealed class UnitAnimationMain : GameComponent, IUpdatable
     private const int Columns = 6;
     private const float RepeatSeconds = 1f;
 
+    private const int Bones = 8;
+
     private readonly List<UnitAnimation> shown = [];
+    private readonly List<ParticleBurst> bursts = [];
     private readonly List<GameObject> holders = [];
     private readonly List<string> repeating = [];
     private string? legs;
@@ -80,6 +84,7 @@ public sealed class UnitAnimationMain : GameComponent, IUpdatable
 
         holders.Clear();
         shown.Clear();
+        bursts.Clear();
         var ids = unit == AllUnits ? WarriorModels.UnitIds : [unit];
         for (var i = 0; i < ids.Count; i++)
         {
@@ -89,19 +94,24 @@ public sealed class UnitAnimationMain : GameComponent, IUpdatable
             holder.Transform.LocalScale = new Vector3(scale, scale, 1f);
             holders.Add(holder);
             shown.Add(Models!.Instantiate(ids[i], holder.Transform));
+            bursts.Add(AddBones(holder));
         }
     }
 
-    /// <summary>Plays the operation of that name on every model shown.</summary>
+    /// <summary>Plays the operation of that name on every model shown; a fall scatters bones.</summary>
     public void Play(string operation)
     {
         foreach (var (name, apply) in Operations)
         {
             if (name == operation)
             {
-                foreach (var unit in shown)
+                for (var i = 0; i < shown.Count; i++)
                 {
-                    apply(unit);
+                    apply(shown[i]);
+                    if (shown[i].LowerState is LowerState.deathBack or LowerState.deathFront)
+                    {
+                        bursts[i].Emit(Bones);
+                    }
                 }
 
                 return;
@@ -128,6 +138,15 @@ public sealed class UnitAnimationMain : GameComponent, IUpdatable
         }
 
         ShowState();
+    }
+
+    private ParticleBurst AddBones(GameObject holder)
+    {
+        var burst = Engine.CreateObject("Bones", holder.Transform).AddComponent<ParticleBurst>();
+        burst.Transform.LocalPosition = new Vector3(0f, 30f, 0f);
+        burst.Capacity = Bones * 2;
+        burst.Sprites = GameArt.Of(Engine).Get(UiArt.Bone) is { } bone ? [bone] : [];
+        return burst;
     }
 
     private static Vector3 Slot(int index)

@@ -2,6 +2,7 @@ using Hollowmere.Client.App;
 using Hollowmere.Client.Battles;
 using Hollowmere.Client.DevTools;
 using Hollowmere.Client.Scenes;
+using Hollowmere.Engine.Animation;
 using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Client.Tests.DevTools;
@@ -47,6 +48,7 @@ public sealed class UnitAnimationPreviewTests
         Assert.All(main.Shown, u => Assert.Equal(("Run", "Victory"), (u.Animator!.CurrentState(0), u.Animator.CurrentState(1))));
 
         test.Host.TapOn(main.OperationButtons["DeathFront"].Button.RectTransform);
+        Assert.All(main.Shown, u => Assert.Equal(8, u.Transform.Parent!.Find("Bones")!.GameObject.GetComponent<ParticleBurst>()!.Alive));
         test.Host.StepFor(1f);
         Assert.All(main.Shown, u => Assert.Equal(("DeathFront", "Dead"), (u.Animator!.CurrentState(0), u.CurrentExpression)));
         Assert.DoesNotContain(test.Log.Entries, e => e.Level >= LogLevel.Error);

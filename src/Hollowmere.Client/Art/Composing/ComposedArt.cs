@@ -32,6 +32,7 @@ public static class ComposedArt
         ("chest_open", ChestComposer.Open),
         ("hand_tap", HandComposer.Tap),
         ("hand_point", HandComposer.Point),
+        ("bone", BoneComposer.Bone),
         ("window", WidgetComposer.Window),
         ("tab", () => WidgetComposer.Tab(selected: false)),
         ("tab_selected", () => WidgetComposer.Tab(selected: true)),
