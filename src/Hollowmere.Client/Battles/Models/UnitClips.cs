@@ -199,7 +199,7 @@ internal static class UnitClips
             Turn(ArmFrontUpper, (0f, 0f), (0.2f, 125f), (0.32f, 20f), (0.42f, 20f), (0.5f, 0f)),
             Turn(ArmFrontLower, (0f, 0f), (0.2f, 25f), (0.32f, 0f)),
             Turn(ArmBackUpper, (0f, 0f), (0.2f, -100f), (0.32f, 50f), (0.42f, 50f), (0.5f, 0f)),
-            Turn(MainItem, (0f, 0f), (0.2f, -110f), (0.32f, -150f), (0.42f, -150f), (0.5f, 0f)),
+            Turn(MainItem, (0f, 0f), (0.2f, -110f), (0.32f, -120f), (0.42f, -125f), (0.5f, 0f)),
             Turn(Torso, (0f, 0f), (0.2f, 14f), (0.32f, -18f), (0.42f, -18f), (0.5f, 0f)),
             Move(Body, (0f, 0f, 0f), (0.2f, -4f, 2f), (0.32f, 10f, -8f), (0.42f, 10f, -8f), (0.5f, 0f, 0f)),
             Turn(Head, (0f, 0f), (0.2f, 8f), (0.32f, -8f), (0.5f, 0f))),
