@@ -30,7 +30,6 @@ public sealed class UnitAnimationMain : GameComponent, IUpdatable
 
     private readonly List<UnitAnimation> shown = [];
     private readonly List<ParticleBurst> bursts = [];
-    private readonly List<GameObject> holders = [];
     private readonly List<string> repeating = [];
     private string? legs;
     private string? arms;
@@ -77,12 +76,11 @@ public sealed class UnitAnimationMain : GameComponent, IUpdatable
     /// <summary>Shows one unit's model large, or every model small for <see cref="AllUnits"/>.</summary>
     public void Show(string unit)
     {
-        foreach (var holder in holders)
+        foreach (var model in shown)
         {
-            holder.Destroy();
+            model.Transform.Parent!.GameObject.Destroy();
         }
 
-        holders.Clear();
         shown.Clear();
         bursts.Clear();
         var ids = unit == AllUnits ? WarriorModels.UnitIds : [unit];
@@ -92,7 +90,6 @@ public sealed class UnitAnimationMain : GameComponent, IUpdatable
             holder.Transform.LocalPosition = ids.Count == 1 ? new Vector3(-30f, -250f, 0f) : Slot(i);
             var scale = ids.Count == 1 ? Large : Small;
             holder.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            holders.Add(holder);
             shown.Add(Models!.Instantiate(ids[i], holder.Transform));
             bursts.Add(AddBones(holder));
         }
@@ -107,8 +104,9 @@ public sealed class UnitAnimationMain : GameComponent, IUpdatable
             {
                 for (var i = 0; i < shown.Count; i++)
                 {
+                    var wasDying = IsDying(shown[i]);
                     apply(shown[i]);
-                    if (shown[i].LowerState is LowerState.deathBack or LowerState.deathFront)
+                    if (!wasDying && IsDying(shown[i]))
                     {
                         bursts[i].Emit(Bones);
                     }
@@ -139,6 +137,8 @@ public sealed class UnitAnimationMain : GameComponent, IUpdatable
 
         ShowState();
     }
+
+    private static bool IsDying(UnitAnimation unit) => unit.LowerState is LowerState.deathBack or LowerState.deathFront;
 
     private ParticleBurst AddBones(GameObject holder)
     {

@@ -49,8 +49,10 @@ public sealed class UnitAnimationPreviewTests
 
         test.Host.TapOn(main.OperationButtons["DeathFront"].Button.RectTransform);
         Assert.All(main.Shown, u => Assert.Equal(8, u.Transform.Parent!.Find("Bones")!.GameObject.GetComponent<ParticleBurst>()!.Alive));
+        test.Host.TapOn(main.OperationButtons["DeathBack"].Button.RectTransform);
+        Assert.All(main.Shown, u => Assert.Equal(8, u.Transform.Parent!.Find("Bones")!.GameObject.GetComponent<ParticleBurst>()!.Alive));
         test.Host.StepFor(1f);
-        Assert.All(main.Shown, u => Assert.Equal(("DeathFront", "Dead"), (u.Animator!.CurrentState(0), u.CurrentExpression)));
+        Assert.All(main.Shown, u => Assert.Equal(("DeathBack", "Dead"), (u.Animator!.CurrentState(0), u.CurrentExpression)));
         Assert.DoesNotContain(test.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 }
