@@ -85,29 +85,6 @@ internal sealed record UnitLook
 /// <summary>The sixteen units of the cards, and the summoned skeleton, which has a model but no card.</summary>
 internal static class UnitLooks
 {
-    public static UnitLook Skeleton { get; } = new()
-    {
-        Id = "skeleton",
-        BackdropLight = "#e2ddd2",
-        BackdropDark = "#5a5560",
-        Head = HeadKind.Skull,
-        Skin = "#ece4cc",
-        Glow = "#ff7a4a",
-        Mood = Mood.Glow,
-        Body = BodyKind.Brute,
-        Primary = "#5e5662",
-        Secondary = "#7a6a58",
-        Boots = "#4e4640",
-        Metal = "#a39a88",
-        Main = Weapon.Scimitar,
-        MainAngle = 12f,
-        Off = Weapon.Dagger,
-        OffAngle = -24f,
-    };
-
-    /// <summary>Every unit with a model: the card units and the skeleton.</summary>
-    public static IReadOnlyList<UnitLook> Rigged => [.. All, Skeleton];
-
     public static IReadOnlyList<UnitLook> All { get; } =
     [
         new()
@@ -235,4 +212,27 @@ internal static class UnitLooks
             Main = Weapon.Club, MainAngle = 8f,
         },
     ];
+
+    public static UnitLook Skeleton { get; } = new()
+    {
+        Id = "skeleton",
+        BackdropLight = "#e2ddd2",
+        BackdropDark = "#5a5560",
+        Head = HeadKind.Skull,
+        Skin = "#ece4cc",
+        Glow = "#ff7a4a",
+        Mood = Mood.Glow,
+        Body = BodyKind.Brute,
+        Primary = "#5e5662",
+        Secondary = "#7a6a58",
+        Boots = "#4e4640",
+        Metal = "#a39a88",
+        Main = Weapon.Scimitar,
+        MainAngle = 12f,
+        Off = Weapon.Dagger,
+        OffAngle = -24f,
+    };
+
+    /// <summary>Every unit with a model: the card units and the skeleton.</summary>
+    public static IReadOnlyList<UnitLook> Rigged { get; } = [.. All, Skeleton];
 }
