@@ -176,6 +176,12 @@ internal static class FaceComposer
             return;
         }
 
+        if (face == Face.Default && u.Mood == Mood.Glow)
+        {
+            // The hood's shadow hides the mouth.
+            return;
+        }
+
         b.Add(face switch
         {
             Face.Angry => GritMouth,
@@ -183,7 +189,6 @@ internal static class FaceComposer
             Face.Dead => "<path d=\"M90,113 Q95,109 100,113 Q105,117 110,113\" fill=\"none\" stroke-width=\"3\"/>",
             _ => u.Mood switch
             {
-                Mood.Glow => "",
                 Mood.Happy => $"<path d=\"M91,108 Q100,120 109,108 Z\" fill=\"{Red}\" stroke-width=\"3\"/>",
                 Mood.Fierce => GritMouth,
                 Mood.Wild => $"<path d=\"M82,106 Q100,126 120,104 Z\" fill=\"{Teeth}\" stroke-width=\"3\"/><path d=\"M90,108 L91,114 M100,109 L100,118 M110,107 L109,114\" fill=\"none\" stroke-width=\"2\"/>",
