@@ -1,3 +1,6 @@
+using System.Numerics;
+using Hollowmere.Engine.Animation;
+using Hollowmere.Engine.Rendering;
 using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Engine.Tests.Animation;
@@ -143,5 +146,34 @@ public sealed class AnimatorTests
             Window();
             rig.Events.Calls.Clear();
         });
+    }
+
+    [Fact]
+    public void Colour_scale_and_sprite_keys_reach_the_part_and_a_sprite_holds_until_its_next_key()
+    {
+        using var test = new TestEngine();
+        var a = new Sprite("open", Texture.White, new PixelRect(0, 0, 1, 1), Vector2.Zero);
+        var b = new Sprite("shut", Texture.White, new PixelRect(0, 0, 1, 1), Vector2.Zero);
+        ClipDefinition blink = new("blink", 1f, false,
+        [
+            new TrackDefinition("head", AnimatedProperty.Sprite, [new KeyDefinition(0f, Sprite: "open"), new KeyDefinition(0.5f, Sprite: "shut")]),
+            new TrackDefinition("head", AnimatedProperty.Color, [new KeyDefinition(0f, [1f, 1f, 1f, 1f], Easing: KeyEasing.Linear), new KeyDefinition(1f, [1f, 0f, 0f, 0f], Easing: KeyEasing.Linear)]),
+            new TrackDefinition("head", AnimatedProperty.Scale, [new KeyDefinition(0f, [1f, 1f], Easing: KeyEasing.Linear), new KeyDefinition(1f, [3f, 2f], Easing: KeyEasing.Linear)]),
+        ]);
+        var library = AnimationLibrary.Load(["head"], [blink]);
+        var controller = library.Controller(new ControllerDefinition("face", [], [new LayerDefinition("Face", "blink", [new StateDefinition("blink", "blink", Holds: true)], [])]));
+        var root = test.Engine.CreateObject("rig");
+        var head = test.Engine.CreateObject("head", root.Transform).AddComponent<SpriteRenderer>();
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.Sprites = new SpriteAtlas("faces", [a, b]);
+
+        animator.Advance(0.25f);
+        Assert.Same(a, head.Sprite);
+        Assert.Equal(new Color(1f, 0.75f, 0.75f, 0.75f), head.Color);
+        Assert.Equal(new Vector3(1.5f, 1.25f, 1f), head.Transform.LocalScale);
+
+        animator.Advance(0.5f);
+        Assert.Same(b, head.Sprite);
     }
 }

@@ -7,7 +7,8 @@ namespace Hollowmere.Client.Battles.Models;
 /// Every clip of the unit skeleton, in one table. Angles are degrees counter-clockwise from the
 /// rest pose of a model facing right: a positive arm or leg angle swings it forward, a negative
 /// torso angle leans it forward. Positions are offsets from rest in scene units. The one-shots of
-/// the arms last exactly the lengths <see cref="UnitAnimation.GetClipLength"/> gives.
+/// the arms last exactly the lengths <see cref="UnitAnimation.GetClipLength"/> gives. No clip tints
+/// a part: a warrior's colour group owns the renderers' colours, so a fireball thrown shrinks away.
 /// </summary>
 internal static class UnitClips
 {
@@ -172,7 +173,7 @@ internal static class UnitClips
         Once(ThrowSupply, 0.5f, Fierce(0.5f),
             Turn(ArmBackUpper, (0f, 0f), (0.18f, -120f), (0.3f, 70f), (0.4f, 50f), (0.5f, 0f)),
             Turn(ArmBackLower, (0f, 0f), (0.18f, -30f), (0.3f, 10f), (0.5f, 0f)),
-            Tint(OffItem, (0f, 1f), (0.29f, 1f), (0.3f, 0f), (0.46f, 0f), (0.5f, 1f)),
+            Scale(OffItem, (0f, 1f, 1f), (0.29f, 1f, 1f), (0.3f, 0f, 0f), (0.44f, 0f, 0f), (0.5f, 1f, 1f)),
             Turn(ArmFrontUpper, (0f, 0f), (0.18f, 30f), (0.3f, -20f), (0.5f, 0f)),
             Turn(Torso, (0f, 0f), (0.18f, 8f), (0.3f, -12f), (0.5f, 0f))),
         Once(BowShot, 0.833f, Fierce(0.833f),
@@ -228,9 +229,6 @@ internal static class UnitClips
 
     private static TrackDefinition Scale(string part, params (float Time, float X, float Y)[] keys) =>
         new(part, AnimatedProperty.Scale, keys.Select(k => new KeyDefinition(k.Time, [k.X, k.Y])).ToArray());
-
-    private static TrackDefinition Tint(string part, params (float Time, float Alpha)[] keys) =>
-        new(part, AnimatedProperty.Color, keys.Select(k => new KeyDefinition(k.Time, [1f, 1f, 1f, k.Alpha], Easing: KeyEasing.Linear)).ToArray());
 
     private static TrackDefinition Show(string part, params (float Time, string Sprite)[] keys) =>
         new(part, AnimatedProperty.Sprite, keys.Select(k => new KeyDefinition(k.Time, Sprite: k.Sprite)).ToArray());
