@@ -35,6 +35,12 @@ public sealed class DesktopSettings
     /// <summary>The gallery page to open on.</summary>
     public int GalleryPage { get; set; }
 
+    /// <summary>The unit the animation preview opens on ("all" for every one).</summary>
+    public string PreviewUnit { get; set; } = "archer";
+
+    /// <summary>Operations the animation preview plays at once, comma-separated.</summary>
+    public string PreviewPlay { get; set; } = string.Empty;
+
     /// <summary>Where the game keeps its files (analytics, the embedded server's database).</summary>
     public string DataFolder { get; set; } = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Hollowmere");
 

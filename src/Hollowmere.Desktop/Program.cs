@@ -57,6 +57,8 @@ internal static class Program
 
         settings.Client.DevelopmentURL = embedded?.Url ?? settings.ServerUrl!;
         settings.Client.GalleryPage = settings.GalleryPage;
+        settings.Client.PreviewUnit = settings.PreviewUnit;
+        settings.Client.PreviewPlay = settings.PreviewPlay;
         var art = GameArt.Pending(logging.CreateLogger<GameArt>());
         var drawing = playerStart ? ArtLibrary.LoadDefaultAsync() : null;
         if (drawing is null && !TryLoadArt(art, log))

@@ -20,5 +20,11 @@ public sealed class ClientSettings
     /// <summary>The page the art gallery opens on; past the end, the last.</summary>
     public int GalleryPage { get; set; }
 
+    /// <summary>The unit the animation preview opens on, or "all" for every one side by side.</summary>
+    public string PreviewUnit { get; set; } = "archer";
+
+    /// <summary>Preview operations to play at once, comma-separated ("Walk,SlashMelee1H"); its triggers repeat every second.</summary>
+    public string PreviewPlay { get; set; } = string.Empty;
+
     public BackendUrls Urls => new(ProductionURL, DevelopmentURL, StagingURL);
 }

@@ -6,6 +6,9 @@ public static class ArtAtlases
     /// <summary>Unit characters on transparent ground, by unit id.</summary>
     public const string Units = "units";
 
+    /// <summary>The pictures of one unit's model, by the names of its rig's parts.</summary>
+    public static string Rig(string unitId) => "rig_" + unitId;
+
     /// <summary>The card scene behind each unit's character, by unit id.</summary>
     public const string CardBackgrounds = "card_backgrounds";
 

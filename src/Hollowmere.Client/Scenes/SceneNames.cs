@@ -19,4 +19,7 @@ public static class SceneNames
     public const string RewardedVideoPreview = "RewardedVideoPreview";
     public const string TestMap = "TestMap";
     public const string MatchPreview = "MatchPreview";
+
+    /// <summary>The animation preview of the unit models.</summary>
+    public const string UnitAnimation = "UnitAnimation";
 }

@@ -33,6 +33,7 @@ public static class SceneTable
         new(SceneNames.RewardedVideoPreview, RewardedVideoPreviewScene.Build),
         new(SceneNames.TestMap, TestMapScene.Build),
         new(SceneNames.MatchPreview, MatchPreviewScene.Build),
+        new(SceneNames.UnitAnimation, UnitAnimationScene.Build),
     ];
 
     public static IEnumerable<SceneEntry> Built => All.Where(s => s.IsBuilt);

@@ -108,11 +108,11 @@ public sealed class SceneRenderer
     {
         for (var i = 0; i < roots.Count; i++)
         {
-            VisitWorld(roots[i], toScreen, null, 0);
+            VisitWorld(roots[i], toScreen, default);
         }
     }
 
-    private void VisitWorld(Transform node, in Matrix3x2 parentToScreen, SortingGroup? group, int groupSequence)
+    private void VisitWorld(Transform node, in Matrix3x2 parentToScreen, Groups groups)
     {
         var gameObject = node.GameObject;
         if (!gameObject.ActiveInHierarchy)
@@ -127,27 +127,25 @@ public sealed class SceneRenderer
         }
 
         var toScreen = node.LocalMatrix * parentToScreen;
-        var ownGroup = gameObject.GetComponent<SortingGroup>();
-        if (ownGroup is { IsActiveAndEnabled: true })
+        if (gameObject.GetComponent<SortingGroup>() is { IsActiveAndEnabled: true } ownGroup)
         {
-            group = ownGroup;
-            groupSequence = traversal++;
+            groups = groups.Enter(ownGroup, traversal++);
         }
 
         if (canvas is { IsActiveAndEnabled: true })
         {
-            Add(new WorldItem(group, groupSequence, canvas.SortingOrder, traversal++, null, canvas, toScreen));
+            Add(new WorldItem(groups, canvas.SortingOrder, traversal++, null, canvas, toScreen));
             return;
         }
 
         if (gameObject.GetComponent<SpriteRenderer>() is { IsActiveAndEnabled: true, Sprite: not null } renderer)
         {
-            Add(new WorldItem(group, groupSequence, renderer.SortingOrder, traversal++, renderer, null, toScreen));
+            Add(new WorldItem(groups, renderer.SortingOrder, traversal++, renderer, null, toScreen));
         }
 
         for (var i = 0; i < node.ChildCount; i++)
         {
-            VisitWorld(node.GetChild(i), toScreen, group, groupSequence);
+            VisitWorld(node.GetChild(i), toScreen, groups);
         }
     }
 
@@ -310,14 +308,28 @@ public sealed class SceneRenderer
         return (index % 3, index / 3);
     }
 
+    /// <summary>
+    /// The sorting groups an item is in: the outermost, which sorts among the scene's items, and
+    /// the one inside it (a model inside its actor), which sorts among the outer group's items.
+    /// Deeper groups sort with the inner one.
+    /// </summary>
+    private readonly record struct Groups(SortingGroup? Outer, int OuterSequence, SortingGroup? Inner, int InnerSequence)
+    {
+        public Groups Enter(SortingGroup group, int sequence) =>
+            Outer is null ? new Groups(group, sequence, null, 0) : Inner is null ? this with { Inner = group, InnerSequence = sequence } : this;
+    }
+
     /// <summary>A sprite or world-space canvas waiting to be sorted.</summary>
-    private readonly struct WorldItem(SortingGroup? group, int groupSequence, int order, int sequence, SpriteRenderer? renderer, Canvas? canvas, Matrix3x2 toScreen)
+    private readonly struct WorldItem(Groups groups, int order, int sequence, SpriteRenderer? renderer, Canvas? canvas, Matrix3x2 toScreen)
         : IComparable<WorldItem>
     {
-        // Outside a group an item sorts by its own order; a group sorts as one item by the group's.
-        private readonly int outerOrder = group?.SortingOrder ?? order;
-        private readonly int outerSequence = group is null ? sequence : groupSequence;
-        private readonly int innerOrder = group is null ? 0 : order;
+        // Outside a group an item sorts by its own order; a group sorts as one item by the group's,
+        // and a group inside it as one item among the outer group's.
+        private readonly int outerOrder = groups.Outer?.SortingOrder ?? order;
+        private readonly int outerSequence = groups.Outer is null ? sequence : groups.OuterSequence;
+        private readonly int middleOrder = groups.Outer is null ? 0 : groups.Inner?.SortingOrder ?? order;
+        private readonly int middleSequence = groups.Inner is null ? sequence : groups.InnerSequence;
+        private readonly int innerOrder = groups.Inner is null ? 0 : order;
         private readonly int sequence = sequence;
 
         public SpriteRenderer? Renderer { get; } = renderer;
@@ -335,6 +347,18 @@ public sealed class SceneRenderer
             }
 
             c = outerSequence.CompareTo(other.outerSequence);
+            if (c != 0)
+            {
+                return c;
+            }
+
+            c = middleOrder.CompareTo(other.middleOrder);
+            if (c != 0)
+            {
+                return c;
+            }
+
+            c = middleSequence.CompareTo(other.middleSequence);
             if (c != 0)
             {
                 return c;

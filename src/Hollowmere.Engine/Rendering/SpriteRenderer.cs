@@ -27,6 +27,27 @@ public sealed class SpriteRenderer : Component
     }
 
     private float fillDegrees = 360f;
+
+    /// <summary>The material's name; only the default one is drawn as made.</summary>
+    public string MaterialName { get; set; } = DefaultMaterial;
+
+    /// <summary>Whether masks clip the sprite; the renderer draws every sprite unclipped.</summary>
+    public SpriteMaskInteraction MaskInteraction { get; set; }
+
+    public const string DefaultMaterial = "Sprites-Default";
+}
+
+public enum SpriteMaskInteraction
+{
+    None,
+    VisibleInsideMask,
+    VisibleOutsideMask,
+}
+
+/// <summary>A mask shape kept for content that carries one; nothing draws or clips with it.</summary>
+public sealed class SpriteMask : Component
+{
+    public Sprite? Sprite { get; set; }
 }
 
 /// <summary>

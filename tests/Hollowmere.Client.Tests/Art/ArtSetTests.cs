@@ -119,6 +119,45 @@ public class ArtSetTests(ArtSetFixture art) : IClassFixture<ArtSetFixture>
         }
     }
 
+    public static TheoryData<string> RiggedUnits => [.. ArtSetFixture.UnitIds, "skeleton"];
+
+    [Theory]
+    [MemberData(nameof(RiggedUnits))]
+    public void Every_unit_has_its_rig_parts_and_faces_each_whole_within_its_picture(string unit)
+    {
+        var atlas = art.Atlases[ArtAtlases.Rig(unit)];
+
+        string[] everyone = ["torso", "eyes_default", "eyes_angry", "eyes_happy", "eyes_dead", "eyebrows_angry"];
+        string[] limbs = ["foot_back", "foot_front", "arm_back_upper", "arm_back_lower", "arm_front_upper", "arm_front_lower", "hand_front", "head"];
+        Assert.All(unit == "magic" ? everyone : [.. everyone, .. limbs], name => Assert.NotNull(atlas.Find(name)));
+        Assert.Equal(unit is "knight" or "magic", atlas.Find("hand_back") is null);
+        Assert.Equal(unit == "archer", atlas.Find("off_item_drawn") is not null && atlas.Find("arrow") is not null);
+        Assert.All(atlas.Sprites, sprite =>
+        {
+            Assert.True(VisibleFraction(sprite) > 0.002f, $"{unit}/{sprite.Name} is empty.");
+            Assert.True(EdgeIsClear(sprite), $"{unit}/{sprite.Name} is cut off at its edge.");
+        });
+    }
+
+    /// <summary>Nothing drawn on the outermost pixels: the picture's box holds all of the part.</summary>
+    private static bool EdgeIsClear(Sprite sprite)
+    {
+        var (r, t) = (sprite.Region, sprite.Texture);
+        for (var y = r.Y; y < r.Y + r.Height; y++)
+        {
+            for (var x = r.X; x < r.X + r.Width; x++)
+            {
+                var edge = y == r.Y || y == r.Y + r.Height - 1 || x == r.X || x == r.X + r.Width - 1;
+                if (edge && t.Pixels[(((y * t.Width) + x) * 4) + 3] > 16)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
     private static float VisibleFraction(Sprite sprite)
     {
         var (r, t) = (sprite.Region, sprite.Texture);

@@ -119,6 +119,24 @@ public sealed class SceneRendererTests
     }
 
     [Fact]
+    public void A_group_inside_a_group_sorts_as_one_among_the_outer_groups_items()
+    {
+        using var t = WithCamera();
+        var actor = t.Engine.CreateObject("actor").AddComponent<SortingGroup>();
+        actor.SortingOrder = 5;
+        Renderer(t, "health bar", 50, actor.Transform);
+        var model = t.Engine.CreateObject("model", actor.Transform).AddComponent<SortingGroup>();
+        Renderer(t, "hand", 18, model.Transform);
+        Renderer(t, "torso", 5, model.Transform);
+        Renderer(t, "shadow", -1, actor.Transform);
+        var other = t.Engine.CreateObject("other actor").AddComponent<SortingGroup>();
+        other.SortingOrder = 4;
+        Renderer(t, "other body", 99, other.Transform);
+
+        Assert.Equal(["other body", "shadow", "torso", "hand", "health bar"], DrawnSprites(t));
+    }
+
+    [Fact]
     public void Inactive_and_disabled_things_are_not_drawn()
     {
         using var t = WithCamera();

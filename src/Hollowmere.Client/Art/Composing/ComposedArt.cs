@@ -3,7 +3,19 @@ namespace Hollowmere.Client.Art.Composing;
 /// <summary>The pictures made by code from shared parts, by atlas.</summary>
 public static class ComposedArt
 {
-    public static IReadOnlyDictionary<string, IReadOnlyList<SvgSource>> Sources() => new Dictionary<string, IReadOnlyList<SvgSource>>(StringComparer.Ordinal)
+    public static IReadOnlyDictionary<string, IReadOnlyList<SvgSource>> Sources()
+    {
+        var sources = Shared();
+        foreach (var unit in UnitLooks.Rigged)
+        {
+            var atlas = ArtAtlases.Rig(unit.Id);
+            sources[atlas] = UnitPartComposer.Compose(unit).Select(p => new SvgSource(p.Name, $"composed:{atlas}/{p.Name}", p.Svg)).ToArray();
+        }
+
+        return sources;
+    }
+
+    private static Dictionary<string, IReadOnlyList<SvgSource>> Shared() => new(StringComparer.Ordinal)
     {
         [ArtAtlases.Units] = Make(ArtAtlases.Units, UnitLooks.All, u => u.Id, UnitComposer.Compose),
         [ArtAtlases.CardBackgrounds] = Make(ArtAtlases.CardBackgrounds, UnitLooks.All, u => u.Id, CardBackgroundComposer.Compose),
@@ -20,6 +32,7 @@ public static class ComposedArt
         ("chest_open", ChestComposer.Open),
         ("hand_tap", HandComposer.Tap),
         ("hand_point", HandComposer.Point),
+        ("bone", BoneComposer.Bone),
         ("window", WidgetComposer.Window),
         ("tab", () => WidgetComposer.Tab(selected: false)),
         ("tab_selected", () => WidgetComposer.Tab(selected: true)),

@@ -15,10 +15,19 @@ internal sealed class SvgBuilder
     private readonly string root;
 
     public SvgBuilder(float width, float height, string? pivot = null, string? border = null)
+        : this(0f, 0f, width, height, pivot, border)
+    {
+    }
+
+    /// <summary>A picture of the part of the drawing plane from (<paramref name="x"/>, <paramref name="y"/>), <paramref name="width"/> by <paramref name="height"/>.</summary>
+    public SvgBuilder(float x, float y, float width, float height, string? pivot = null, string? border = null)
     {
         var extra = (pivot is null ? "" : $" data-pivot=\"{pivot}\"") + (border is null ? "" : $" data-border=\"{border}\"");
-        root = $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{N(width)}\" height=\"{N(height)}\" viewBox=\"0 0 {N(width)} {N(height)}\"{extra}>";
+        root = $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{N(width)}\" height=\"{N(height)}\" viewBox=\"{N(x)} {N(y)} {N(width)} {N(height)}\"{extra}>";
     }
+
+    /// <summary>Characters of body so far; a part that added none drew nothing.</summary>
+    public int Length => body.Length;
 
     public static string N(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 

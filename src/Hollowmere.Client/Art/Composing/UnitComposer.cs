@@ -12,20 +12,15 @@ internal static class UnitComposer
 {
     public const float Width = 200f;
     public const float Height = 240f;
-    private const string outline = $"stroke=\"{Ink}\" stroke-width=\"4\" stroke-linejoin=\"round\" stroke-linecap=\"round\"";
+    internal const string Outline = $"stroke=\"{Ink}\" stroke-width=\"4\" stroke-linejoin=\"round\" stroke-linecap=\"round\"";
 
     public static string Compose(UnitLook u)
     {
         var b = new SvgBuilder(Width, Height);
         // The ground shadow stays with the character, so it stands on any card background.
         b.Add($"<ellipse cx=\"100\" cy=\"224\" rx=\"62\" ry=\"10\" fill=\"{Ink}\" fill-opacity=\"0.28\"/>");
-        b.Add($"<g {outline}>");
-        var rig = Rig.For(u.Body);
-        if (u.Off == Weapon.Bow)
-        {
-            // A bow is held out and up, or it would reach the ground.
-            rig = rig with { OffHand = new(50, 158) };
-        }
+        b.Add($"<g {Outline}>");
+        var rig = Rig.For(u);
 
         Back(b, u);
         if (u.Body == BodyKind.Spirit)
@@ -47,14 +42,21 @@ internal static class UnitComposer
         return b.Build();
     }
 
-    private sealed record Rig(Vector2 OffShoulder, Vector2 MainShoulder, Vector2 OffHand, Vector2 MainHand, float Arm)
+    /// <summary>Where the character's arms are, by build; <see cref="Arm"/> is their width.</summary>
+    internal sealed record Rig(Vector2 OffShoulder, Vector2 MainShoulder, Vector2 OffHand, Vector2 MainHand, float Arm)
     {
-        public static Rig For(BodyKind body) => body == BodyKind.Brute
-            ? new Rig(new(72, 142), new(128, 142), new(50, 184), new(152, 180), 16)
-            : new Rig(new(80, 140), new(120, 140), new(58, 182), new(144, 178), 12);
+        public static Rig For(UnitLook u)
+        {
+            var rig = u.Body == BodyKind.Brute
+                ? new Rig(new(72, 142), new(128, 142), new(50, 184), new(152, 180), 16)
+                : new Rig(new(80, 140), new(120, 140), new(58, 182), new(144, 178), 12);
+
+            // A bow is held out and up, or it would reach the ground.
+            return u.Off == Weapon.Bow ? rig with { OffHand = new(50, 158) } : rig;
+        }
     }
 
-    private static void Back(SvgBuilder b, UnitLook u)
+    internal static void Back(SvgBuilder b, UnitLook u)
     {
         var c = b.Shade(u.BackColor);
         switch (u.Back)
@@ -74,22 +76,45 @@ internal static class UnitComposer
 
     private static void Legs(SvgBuilder b, UnitLook u)
     {
-        var boots = b.Shade(u.Boots);
-        if (u.Body == BodyKind.Robe)
+        Leg(b, u, -1);
+        Leg(b, u, 1);
+        Foot(b, u, -1);
+        Foot(b, u, 1);
+    }
+
+    /// <summary>The leg on the off side (-1) or the main side (1); robes hide them.</summary>
+    internal static void Leg(SvgBuilder b, UnitLook u, int side)
+    {
+        if (u.Body is BodyKind.Robe or BodyKind.Spirit)
         {
-            b.Add($"<ellipse cx=\"82\" cy=\"222\" rx=\"13\" ry=\"7\" fill=\"{boots}\"/><ellipse cx=\"118\" cy=\"222\" rx=\"13\" ry=\"7\" fill=\"{boots}\"/>");
             return;
         }
 
         var pants = u.Body == BodyKind.Armor ? u.Metal : Darken(u.Body == BodyKind.Brute ? u.Primary : u.Secondary, 0.1f);
         var w = u.Body == BodyKind.Brute ? 16 : 12;
-        Limb(b, "M86,186 L84,212", pants, w);
-        Limb(b, "M114,186 L116,212", pants, w);
-        b.Add($"<path d=\"M68,224 Q68,206 82,206 L88,206 Q98,208 97,224 Z\" fill=\"{boots}\"/>");
-        b.Add($"<path d=\"M103,224 Q102,208 112,206 L118,206 Q132,206 132,224 Z\" fill=\"{boots}\"/>");
+        Limb(b, side < 0 ? "M86,186 L84,212" : "M114,186 L116,212", pants, w);
     }
 
-    private static void Torso(SvgBuilder b, UnitLook u)
+    internal static void Foot(SvgBuilder b, UnitLook u, int side)
+    {
+        var boots = b.Shade(u.Boots);
+        if (u.Body == BodyKind.Spirit)
+        {
+            return;
+        }
+
+        if (u.Body == BodyKind.Robe)
+        {
+            b.Add($"<ellipse cx=\"{(side < 0 ? 82 : 118)}\" cy=\"222\" rx=\"13\" ry=\"7\" fill=\"{boots}\"/>");
+            return;
+        }
+
+        b.Add(side < 0
+            ? $"<path d=\"M68,224 Q68,206 82,206 L88,206 Q98,208 97,224 Z\" fill=\"{boots}\"/>"
+            : $"<path d=\"M103,224 Q102,208 112,206 L118,206 Q132,206 132,224 Z\" fill=\"{boots}\"/>");
+    }
+
+    internal static void Torso(SvgBuilder b, UnitLook u)
     {
         switch (u.Body)
         {
@@ -149,38 +174,59 @@ internal static class UnitComposer
 
     private static void Arms(SvgBuilder b, UnitLook u, Rig rig)
     {
-        var sleeve = u.Body switch
-        {
-            BodyKind.Armor => u.Metal,
-            BodyKind.Brute => u.Skin,
-            _ => u.Primary,
-        };
+        var sleeve = Sleeve(u);
         Limb(b, Arm(rig.OffShoulder, rig.OffHand, -1), sleeve, rig.Arm);
         Limb(b, Arm(rig.MainShoulder, rig.MainHand, 1), sleeve, rig.Arm);
         if (u.Body == BodyKind.Robe)
         {
-            // Wide cuffs tell robed casters from tunics at a glance.
-            b.Add($"<ellipse cx=\"{N(rig.OffHand.X + 2)}\" cy=\"{N(rig.OffHand.Y - 9)}\" rx=\"11\" ry=\"7\" fill=\"{b.Shade(u.Secondary)}\" stroke-width=\"3\"/>");
-            b.Add($"<ellipse cx=\"{N(rig.MainHand.X - 2)}\" cy=\"{N(rig.MainHand.Y - 9)}\" rx=\"11\" ry=\"7\" fill=\"{b.Shade(u.Secondary)}\" stroke-width=\"3\"/>");
+            Cuff(b, u, rig.OffHand, -1);
+            Cuff(b, u, rig.MainHand, 1);
         }
     }
 
+    internal static string Sleeve(UnitLook u) => u.Body switch
+    {
+        BodyKind.Armor => u.Metal,
+        BodyKind.Brute => u.Skin,
+        _ => u.Primary,
+    };
+
+    /// <summary>Wide cuffs tell robed casters from tunics at a glance.</summary>
+    internal static void Cuff(SvgBuilder b, UnitLook u, Vector2 hand, int side) =>
+        b.Add($"<ellipse cx=\"{N(hand.X - (side * 2))}\" cy=\"{N(hand.Y - 9)}\" rx=\"11\" ry=\"7\" fill=\"{b.Shade(u.Secondary)}\" stroke-width=\"3\"/>");
+
+    /// <summary>The card's arm: a curve from the shoulder to the hand, bowed outwards.</summary>
     private static string Arm(Vector2 shoulder, Vector2 hand, int side) =>
-        $"M{N(shoulder.X)},{N(shoulder.Y)} Q{N(shoulder.X + (side * 10))},{N((shoulder.Y + hand.Y) / 2 + 6)} {N(hand.X)},{N(hand.Y)}";
+        $"M{N(shoulder.X)},{N(shoulder.Y)} Q{N(shoulder.X + (side * 10))},{N(ArmBend(shoulder, hand))} {N(hand.X)},{N(hand.Y)}";
+
+    internal static float ArmBend(Vector2 shoulder, Vector2 hand) => ((shoulder.Y + hand.Y) / 2) + 6;
 
     private static void Hands(SvgBuilder b, UnitLook u, Rig rig)
     {
-        var skin = u.Body == BodyKind.Armor ? Darken(u.Metal, 0.1f) : u.Skin;
-        var r = u.Body == BodyKind.Brute ? 10f : 8.5f;
         if (u.Off != Weapon.Shield)
         {
-            b.Add($"<circle cx=\"{N(rig.OffHand.X)}\" cy=\"{N(rig.OffHand.Y)}\" r=\"{N(r)}\" fill=\"{b.Shade(skin, 0.2f, 0.15f)}\"/>");
+            Hand(b, u, rig.OffHand);
         }
 
-        b.Add($"<circle cx=\"{N(rig.MainHand.X)}\" cy=\"{N(rig.MainHand.Y)}\" r=\"{N(r)}\" fill=\"{b.Shade(skin, 0.2f, 0.15f)}\"/>");
+        Hand(b, u, rig.MainHand);
+    }
+
+    internal static void Hand(SvgBuilder b, UnitLook u, Vector2 at)
+    {
+        var skin = u.Body == BodyKind.Armor ? Darken(u.Metal, 0.1f) : u.Skin;
+        var r = u.Body == BodyKind.Brute ? 10f : 8.5f;
+        b.Add($"<circle cx=\"{N(at.X)}\" cy=\"{N(at.Y)}\" r=\"{N(r)}\" fill=\"{b.Shade(skin, 0.2f, 0.15f)}\"/>");
     }
 
     private static void Head(SvgBuilder b, UnitLook u)
+    {
+        HeadBase(b, u);
+        FaceComposer.Card(b, u);
+        HeadFront(b, u);
+    }
+
+    /// <summary>Everything of the head under the face: hair and gear behind it, and the head itself.</summary>
+    internal static void HeadBase(SvgBuilder b, UnitLook u)
     {
         HeadBehind(b, u);
         var skin = b.Shade(u.Skin, 0.22f, 0.14f);
@@ -199,8 +245,11 @@ internal static class UnitComposer
                 b.Add($"<path d=\"M64,88 Q62,50 100,50 Q138,50 136,88 Q136,106 124,112 L122,126 Q100,134 78,126 L76,112 Q64,106 64,88 Z\" fill=\"{skin}\"/>");
                 break;
         }
+    }
 
-        Face(b, u);
+    /// <summary>What covers the face: beard or mask, fringe and head gear.</summary>
+    internal static void HeadFront(SvgBuilder b, UnitLook u)
+    {
         Beard(b, u);
         HairFront(b, u);
         Gear(b, u);
@@ -247,69 +296,6 @@ internal static class UnitComposer
                 b.Add($"<path d=\"M78,110 L72,150 L82,148 L86,112 Z M122,110 L128,150 L118,148 L114,112 Z\" fill=\"{b.Shade(u.Gold)}\" stroke-width=\"3\"/>");
                 break;
         }
-    }
-
-    private static void Face(SvgBuilder b, UnitLook u)
-    {
-        var eyes = u.Mood is Mood.Glow && u.Head == HeadKind.Human ? u.Glow : Ink;
-        if (u.Head == HeadKind.Skull)
-        {
-            b.Add($"<ellipse cx=\"85\" cy=\"92\" rx=\"11\" ry=\"12\" fill=\"{Ink}\"/><ellipse cx=\"115\" cy=\"92\" rx=\"11\" ry=\"12\" fill=\"{Ink}\"/>");
-            b.Add($"<circle cx=\"85\" cy=\"93\" r=\"9\" fill=\"{u.Glow}\" stroke=\"none\" fill-opacity=\"0.35\"/><circle cx=\"115\" cy=\"93\" r=\"9\" fill=\"{u.Glow}\" stroke=\"none\" fill-opacity=\"0.35\"/>");
-            b.Add($"<circle cx=\"85\" cy=\"93\" r=\"4.5\" fill=\"{Lighten(u.Glow, 0.4f)}\" stroke=\"none\"/><circle cx=\"115\" cy=\"93\" r=\"4.5\" fill=\"{Lighten(u.Glow, 0.4f)}\" stroke=\"none\"/>");
-            b.Add($"<path d=\"M100,104 L95,112 L105,112 Z\" fill=\"{Ink}\" stroke-width=\"2\"/>");
-            b.Add("<path d=\"M84,118 L116,118 M90,114 L90,124 M100,114 L100,126 M110,114 L110,124\" fill=\"none\" stroke-width=\"2.5\"/>");
-            return;
-        }
-
-        if (u.Gear == HeadGear.KnightHelm)
-        {
-            return;
-        }
-
-        switch (u.Mood)
-        {
-            case Mood.Serene:
-                b.Add("<path d=\"M79,96 Q86,101 93,96 M107,96 Q114,101 121,96\" fill=\"none\" stroke-width=\"3.5\"/>");
-                break;
-            case Mood.Sly:
-                Eyes(b, eyes, 4.5f);
-                b.Add($"<path d=\"M78,90 Q86,86 94,92 M106,92 Q114,86 122,90\" fill=\"none\" stroke-width=\"3.5\"/>");
-                break;
-            case Mood.Glow:
-                b.Add($"<ellipse cx=\"100\" cy=\"94\" rx=\"34\" ry=\"30\" fill=\"{Ink}\" stroke=\"none\" fill-opacity=\"0.5\"/>");
-                b.Add($"<circle cx=\"86\" cy=\"96\" r=\"8\" fill=\"{u.Glow}\" stroke=\"none\" fill-opacity=\"0.35\"/><circle cx=\"114\" cy=\"96\" r=\"8\" fill=\"{u.Glow}\" stroke=\"none\" fill-opacity=\"0.35\"/>");
-                b.Add($"<path d=\"M79,98 L93,94 L91,99 Z M121,98 L107,94 L109,99 Z\" fill=\"{Lighten(u.Glow, 0.3f)}\" stroke=\"none\"/>");
-                return;
-            default:
-                Eyes(b, eyes, 6.5f);
-                break;
-        }
-
-        if (u.Mood is Mood.Fierce or Mood.Wild)
-        {
-            b.Add("<path d=\"M76,82 L94,88 M124,82 L106,88\" fill=\"none\" stroke-width=\"4.5\"/>");
-        }
-
-        b.Add("<ellipse cx=\"75\" cy=\"106\" rx=\"7\" ry=\"4\" fill=\"#ff7a6a\" stroke=\"none\" fill-opacity=\"0.35\"/><ellipse cx=\"125\" cy=\"106\" rx=\"7\" ry=\"4\" fill=\"#ff7a6a\" stroke=\"none\" fill-opacity=\"0.35\"/>");
-        if (u.Mask || u.Beard is BeardStyle.Long or BeardStyle.Moss)
-        {
-            return;
-        }
-
-        b.Add(u.Mood switch
-        {
-            Mood.Happy => "<path d=\"M91,108 Q100,120 109,108 Z\" fill=\"#8a2c35\" stroke-width=\"3\"/>",
-            Mood.Fierce => "<rect x=\"89\" y=\"107\" width=\"22\" height=\"9\" rx=\"3\" fill=\"#fdf8ec\" stroke-width=\"3\"/><path d=\"M96,107 L96,116 M104,107 L104,116\" fill=\"none\" stroke-width=\"2\"/>",
-            Mood.Wild => "<path d=\"M82,106 Q100,126 120,104 Z\" fill=\"#fdf8ec\" stroke-width=\"3\"/><path d=\"M90,108 L91,114 M100,109 L100,118 M110,107 L109,114\" fill=\"none\" stroke-width=\"2\"/>",
-            _ => "<path d=\"M93,110 Q100,115 107,110\" fill=\"none\" stroke-width=\"3\"/>",
-        });
-    }
-
-    private static void Eyes(SvgBuilder b, string color, float height)
-    {
-        b.Add($"<ellipse cx=\"86\" cy=\"96\" rx=\"5\" ry=\"{N(height)}\" fill=\"{color}\" stroke=\"none\"/><ellipse cx=\"114\" cy=\"96\" rx=\"5\" ry=\"{N(height)}\" fill=\"{color}\" stroke=\"none\"/>");
-        b.Add("<circle cx=\"87.8\" cy=\"93.5\" r=\"1.9\" fill=\"#ffffff\" stroke=\"none\"/><circle cx=\"115.8\" cy=\"93.5\" r=\"1.9\" fill=\"#ffffff\" stroke=\"none\"/>");
     }
 
     private static void Beard(SvgBuilder b, UnitLook u)
@@ -444,7 +430,7 @@ internal static class UnitComposer
         }
     }
 
-    private static void HeldItem(SvgBuilder b, UnitLook u, Weapon weapon, Vector2 hand, float angle, bool mirrored)
+    internal static void HeldItem(SvgBuilder b, UnitLook u, Weapon weapon, Vector2 hand, float angle, bool mirrored)
     {
         if (weapon == Weapon.None)
         {
@@ -499,6 +485,15 @@ internal static class UnitComposer
                 b.Add($"<path d=\"M-23,-64 L-23,64\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"2\"/>");
                 Limb(b, "M-23,-64 Q23,0 -23,64", u.Wood, 6);
                 b.Add($"<path d=\"M0,-9 L0,9\" fill=\"none\" stroke=\"{Ink}\" stroke-width=\"12\"/><path d=\"M0,-9 L0,9\" fill=\"none\" stroke=\"{u.Secondary}\" stroke-width=\"6\"/>");
+                break;
+            case Weapon.DrawnBow:
+                b.Add($"<path d=\"M-23,-64 L-50,0 L-23,64\" fill=\"none\" stroke=\"{WarmLight}\" stroke-width=\"2\"/>");
+                Limb(b, "M-23,-64 Q23,0 -23,64", u.Wood, 6);
+                b.Add($"<path d=\"M0,-9 L0,9\" fill=\"none\" stroke=\"{Ink}\" stroke-width=\"12\"/><path d=\"M0,-9 L0,9\" fill=\"none\" stroke=\"{u.Secondary}\" stroke-width=\"6\"/>");
+                break;
+            case Weapon.Arrow:
+                Limb(b, "M0,22 L0,-66", u.Wood, 3);
+                b.Add($"<path d=\"M0,-84 L7,-64 L-7,-64 Z\" fill=\"{metal}\" stroke-width=\"3\"/><path d=\"M0,10 L-7,24 L-7,14 Z M0,10 L7,24 L7,14 Z\" fill=\"#c8453a\" stroke-width=\"2.5\"/>");
                 break;
             case Weapon.OrbStaff:
                 Limb(b, "M0,44 Q4,-40 -2,-118", u.Wood, 7);
@@ -561,7 +556,8 @@ internal static class UnitComposer
         b.Add("</g>");
     }
 
-    private static void Spirit(SvgBuilder b, UnitLook u)
+    /// <summary>The spirit's orb and ring; its face only on the card, a rig wears it as parts.</summary>
+    internal static void Spirit(SvgBuilder b, UnitLook u, bool face = true)
     {
         var core = b.Radial(0.4f, 0.38f, 0.62f, (0f, "#ffffff", 1f), (0.35f, Lighten(u.Glow, 0.3f), 1f), (0.75f, u.Primary, 1f), (1f, Darken(u.Primary, 0.35f), 1f));
         b.Add($"<path d=\"M70,150 Q60,200 98,228 Q90,198 110,190 Q138,176 132,150 Z\" fill=\"{b.ShadeDown(u.Primary, 0.2f, 0.3f)}\" fill-opacity=\"0.9\"/>");
@@ -570,16 +566,19 @@ internal static class UnitComposer
         b.Add($"<circle cx=\"100\" cy=\"112\" r=\"70\" fill=\"{u.Glow}\" stroke=\"none\" fill-opacity=\"0.25\"/>");
         b.Add($"<circle cx=\"100\" cy=\"112\" r=\"54\" fill=\"{core}\"/>");
         b.Add($"<path d=\"M64,96 Q70,70 94,64\" fill=\"none\" stroke=\"#ffffff\" stroke-width=\"5\" stroke-opacity=\"0.7\"/>");
-        b.Add($"<ellipse cx=\"84\" cy=\"112\" rx=\"9\" ry=\"13\" fill=\"{Ink}\" stroke=\"none\"/><ellipse cx=\"116\" cy=\"112\" rx=\"9\" ry=\"13\" fill=\"{Ink}\" stroke=\"none\"/>");
-        b.Add("<circle cx=\"87\" cy=\"107\" r=\"3.5\" fill=\"#ffffff\" stroke=\"none\"/><circle cx=\"119\" cy=\"107\" r=\"3.5\" fill=\"#ffffff\" stroke=\"none\"/>");
-        b.Add("<path d=\"M92,132 Q100,140 108,132\" fill=\"none\" stroke-width=\"3.5\"/>");
+        if (face)
+        {
+            FaceComposer.Eyes(b, u, Face.Default);
+            FaceComposer.Mouth(b, u, Face.Default);
+        }
+
         b.Add($"<g transform=\"rotate(-14 100 112)\"><path d=\"M26,112 A74,20 0 0 0 174,112\" fill=\"none\" stroke=\"{Ink}\" stroke-width=\"10\"/><path d=\"M26,112 A74,20 0 0 0 174,112\" fill=\"none\" stroke=\"{u.Secondary}\" stroke-width=\"4\"/></g>");
         var shard = b.Shade(u.Secondary, 0.4f, 0.25f);
         b.Add($"<path d=\"M36,56 L44,70 L36,86 L28,70 Z\" fill=\"{shard}\"/><path d=\"M166,40 L172,52 L166,64 L160,52 Z\" fill=\"{shard}\"/><path d=\"M162,170 L168,180 L162,190 L156,180 Z\" fill=\"{shard}\"/>");
     }
 
     /// <summary>An outlined limb: a thick ink stroke under a thinner coloured one.</summary>
-    private static void Limb(SvgBuilder b, string path, string color, float width)
+    internal static void Limb(SvgBuilder b, string path, string color, float width)
     {
         b.Add($"<path d=\"{path}\" fill=\"none\" stroke=\"{Ink}\" stroke-width=\"{N(width + 8)}\"/><path d=\"{path}\" fill=\"none\" stroke=\"{color}\" stroke-width=\"{N(width)}\"/>");
     }

@@ -16,7 +16,7 @@ internal enum HeadGear { None, Hood, PointedHood, Cowl, WizardHat, Mitre, Knight
 
 internal enum BackKind { None, Cape, TatteredCape, Quiver }
 
-internal enum Weapon { None, Sword, GreatSword, Rapier, Dagger, Scimitar, Axe, Cleaver, Bow, OrbStaff, Crozier, HornStaff, Fireball, VineStaff, Club, Pitchfork, Shield, Book }
+internal enum Weapon { None, Sword, GreatSword, Rapier, Dagger, Scimitar, Axe, Cleaver, Bow, OrbStaff, Crozier, HornStaff, Fireball, VineStaff, Club, Pitchfork, Shield, Book, DrawnBow, Arrow }
 
 /// <summary>
 /// One unit's picture as parameters of the shared character: palette, head, gear, body and
@@ -82,7 +82,7 @@ internal sealed record UnitLook
     public float OffAngle { get; init; }
 }
 
-/// <summary>The sixteen units.</summary>
+/// <summary>The sixteen units of the cards, and the summoned skeleton, which has a model but no card.</summary>
 internal static class UnitLooks
 {
     public static IReadOnlyList<UnitLook> All { get; } =
@@ -212,4 +212,27 @@ internal static class UnitLooks
             Main = Weapon.Club, MainAngle = 8f,
         },
     ];
+
+    public static UnitLook Skeleton { get; } = new()
+    {
+        Id = "skeleton",
+        BackdropLight = "#e2ddd2",
+        BackdropDark = "#5a5560",
+        Head = HeadKind.Skull,
+        Skin = "#ece4cc",
+        Glow = "#ff7a4a",
+        Mood = Mood.Glow,
+        Body = BodyKind.Brute,
+        Primary = "#5e5662",
+        Secondary = "#7a6a58",
+        Boots = "#4e4640",
+        Metal = "#a39a88",
+        Main = Weapon.Scimitar,
+        MainAngle = 12f,
+        Off = Weapon.Dagger,
+        OffAngle = -24f,
+    };
+
+    /// <summary>Every unit with a model: the card units and the skeleton.</summary>
+    public static IReadOnlyList<UnitLook> Rigged { get; } = [.. All, Skeleton];
 }

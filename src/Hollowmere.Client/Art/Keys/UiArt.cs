@@ -4,6 +4,8 @@ namespace Hollowmere.Client.Art.Keys;
 public static class UiArt
 {
     public static readonly ArtKey Arrow = Ui("arrow");
+    /// <summary>What a fallen warrior scatters.</summary>
+    public static readonly ArtKey Bone = Ui("bone");
     public static readonly ArtKey BlockFill = Ui("block_fill");
     public static readonly ArtKey BlockOpponent = Ui("block_opponent");
     public static readonly ArtKey BlockPlayer = Ui("block_player");
