@@ -6,9 +6,10 @@ namespace Hollowmere.SmokeTests;
 
 public sealed class MatchSmokeTests : WindowTest
 {
-    // Where things stand in the 1280 × 720 window: the map test's first button, the board (its
-    // middle and its 48-pixel tiles) and the place button.
+    // Where things stand in the 1280 × 720 window: the map test's first button and its lobby
+    // toggle, the board (its middle and its 48-pixel tiles) and the place button.
     private static readonly Point GreenfallOne = new(400, 264);
+    private static readonly Point ThroughTheLobby = new(640, 590);
     private static readonly Point BoardMiddle = new(640, 360);
     private static readonly Point PlaceButton = new(1130, 660);
     private const int Tile = 48;
@@ -20,14 +21,17 @@ public sealed class MatchSmokeTests : WindowTest
     ];
 
     [Fact]
-    public async Task A_player_plays_a_tier_one_match_against_the_bot_to_its_end_with_the_mouse_and_the_keys()
+    public async Task A_player_goes_through_the_lobby_and_plays_a_tier_one_match_against_the_bot_to_its_end_with_the_mouse_and_the_keys()
     {
         var playing = Stopwatch.StartNew();
         await using var game = GameProcess.Start(Display.Name, "--Scene=TestMap", $"--DataFolder={Folder}", "--DeviceId=smoke-match-player");
         await game.WaitForLogAsync("Scene 'TestMap' loaded", GameProcess.Timeout);
         var window = await GameWindow.FindAsync(Display.Name);
+        await window.ClickAsync(ThroughTheLobby);
         await window.ClickAsync(GreenfallOne);
+        await game.WaitForLogAsync("Scene 'Lobby' loaded", TimeSpan.FromMinutes(1));
         await game.WaitForLogAsync("Scene 'Game' loaded", TimeSpan.FromMinutes(1));
+        Assert.Contains("LogEvent start_game_1", game.Output, StringComparison.Ordinal);
 
         // Outside the player's turns the board and the keys do nothing; in them the first fitting
         // place ends the turn, by the key or by the button in turn.
