@@ -5,6 +5,16 @@ namespace Hollowmere.Client.UI;
 /// <summary>The game's colours and text styles, so every screen reads as one game.</summary>
 public static class Theme
 {
+    /// <summary>What a reward wears: the claim-doubled button and the new-card badge.</summary>
+    public static readonly Color Reward = Color.FromHex("#ffc94a");
+
+    /// <summary>The three layers of the glow behind a won card.</summary>
+    public static readonly Color GlowRed = Color.FromHex("#ff4d3a").WithAlpha(0.75f);
+
+    public static readonly Color GlowOrange = Color.FromHex("#ff9a2e").WithAlpha(0.8f);
+
+    public static readonly Color GlowYellow = Color.FromHex("#ffe45c").WithAlpha(0.85f);
+
     /// <summary>Light text over pictures.</summary>
     public static readonly Color Ink = Color.FromHex("#fff6e6");
 

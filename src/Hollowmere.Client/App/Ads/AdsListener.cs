@@ -38,7 +38,25 @@ public sealed class AdsListener : IAdvertisingListener
         service.Show(surfacingID);
     }
 
-    public bool HasPendingWatchedAd(string placementID) => pendingWatchedAds.Contains(placementID, StringComparer.Ordinal);
+    /// <summary>How many videos have ended, however they ended; a screen compares it to see that one did.</summary>
+    public int EndedVideos { get; private set; }
+
+    /// <summary>How the last video ended.</summary>
+    public AdOutcome LastOutcome { get; private set; }
+
+    // A loop rather than LINQ: screens ask every frame, and that must not allocate.
+    public bool HasPendingWatchedAd(string placementID)
+    {
+        for (var i = 0; i < pendingWatchedAds.Count; i++)
+        {
+            if (string.Equals(pendingWatchedAds[i], placementID, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public void ConsumeWatchedAd(string placementID)
     {
@@ -51,6 +69,8 @@ public sealed class AdsListener : IAdvertisingListener
 
     public void OnVideoEnded(string placementID, AdOutcome outcome)
     {
+        EndedVideos++;
+        LastOutcome = outcome;
         switch (outcome)
         {
             case AdOutcome.Failed:

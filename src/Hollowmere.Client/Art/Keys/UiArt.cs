@@ -17,6 +17,9 @@ public static class UiArt
     public static readonly ArtKey Cross = Ui("cross");
     public static readonly ArtKey Curtain = Ui("curtain");
     public static readonly ArtKey Gem = Ui("gem");
+
+    /// <summary>A soft white disc, tinted where it glows.</summary>
+    public static readonly ArtKey Glow = Ui("glow");
     public static readonly ArtKey HandPoint = Ui("hand_point");
     public static readonly ArtKey HandTap = Ui("hand_tap");
     public static readonly ArtKey NoConnection = Ui("no_connection");
@@ -25,6 +28,9 @@ public static class UiArt
     public static readonly ArtKey ProgressFill = Ui("progress_fill");
     public static readonly ArtKey ProgressFillBlue = Ui("progress_fill_blue");
     public static readonly ArtKey ProgressFillGreen = Ui("progress_fill_green");
+
+    /// <summary>White rays fading outwards, tinted and turned behind a reward.</summary>
+    public static readonly ArtKey Rays = Ui("rays");
     public static readonly ArtKey Spinner = Ui("spinner");
     public static readonly ArtKey Tab = Ui("tab");
     public static readonly ArtKey TabSelected = Ui("tab_selected");

@@ -1,0 +1,79 @@
+using Hollowmere.Client.Match.Lobby;
+using Hollowmere.Client.Meta;
+using Hollowmere.Engine.Scenes;
+using Hollowmere.Protocol.Accounts;
+
+namespace Hollowmere.Client.Battles.Summary;
+
+/// <summary>
+/// The won unit's card with its new-card badge and the count of cards the account holds of it,
+/// which follows the account, so a doubled reward shows at once.
+/// </summary>
+public sealed class RewardCard(UnitCardView view, GameObject newCardBadge, ShownNumber cards)
+{
+    private string unitID = string.Empty;
+
+    public UnitCardView View { get; } = view ?? throw new ArgumentNullException(nameof(view));
+
+    public GameObject NewCardBadge { get; } = newCardBadge ?? throw new ArgumentNullException(nameof(newCardBadge));
+
+    /// <summary>How many cards of the unit the account holds; hidden when it holds none.</summary>
+    public ShownNumber Cards { get; } = cards ?? throw new ArgumentNullException(nameof(cards));
+
+    /// <summary>
+    /// Fills the card from the account's unit. A unit the account does not hold still shows its
+    /// pictures and name, as a common card of level 1 without resources or badge.
+    /// </summary>
+    public void Fill(Account account, string wonUnitID)
+    {
+        ArgumentNullException.ThrowIfNull(account);
+        unitID = wonUnitID ?? string.Empty;
+        var unit = account.GetUnit(unitID);
+        if (unit is null)
+        {
+            View.Show(unitID, string.Empty, string.Empty, 1);
+            NewCardBadge.SetActive(false);
+        }
+        else
+        {
+            View.Show(unitID, unit.rarity ?? string.Empty, ResourceLetters(unit), unit.level);
+            NewCardBadge.SetActive(unit is { level: 1, cards: 0 });
+        }
+
+        Follow(account);
+    }
+
+    /// <summary>Shows the account's count of the card; allocates only when it changes.</summary>
+    public void Follow(Account account)
+    {
+        ArgumentNullException.ThrowIfNull(account);
+        var unit = account.GetUnit(unitID);
+        var held = unit is not null;
+        if (Cards.Text.GameObject.ActiveSelf != held)
+        {
+            Cards.Text.GameObject.SetActive(held);
+        }
+
+        if (unit is not null)
+        {
+            Cards.Show(unit.cards);
+        }
+    }
+
+    // A slot per resource the unit costs, showing the resource's first letter.
+    private static string ResourceLetters(Unit unit)
+    {
+        var resources = unit.resources ?? [];
+        var letters = new char[resources.Length];
+        var count = 0;
+        foreach (var resource in resources)
+        {
+            if (!string.IsNullOrEmpty(resource))
+            {
+                letters[count++] = resource[0];
+            }
+        }
+
+        return new string(letters, 0, count);
+    }
+}

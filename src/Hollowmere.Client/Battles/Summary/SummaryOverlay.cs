@@ -1,0 +1,305 @@
+using System.Numerics;
+using Hollowmere.Client.App;
+using Hollowmere.Client.App.Ads;
+using Hollowmere.Client.Art;
+using Hollowmere.Client.Art.Keys;
+using Hollowmere.Client.Backend.Requests;
+using Hollowmere.Client.Match.Lobby;
+using Hollowmere.Client.Meta;
+using Hollowmere.Client.UI;
+using Hollowmere.Engine.Scenes;
+using Hollowmere.Engine.UI;
+using Hollowmere.Protocol.Battles;
+
+namespace Hollowmere.Client.Battles.Summary;
+
+/// <summary>
+/// The full-screen overlay after the battle: the result in timed phases, the pool, the chest that
+/// opens on the won card, and the claim, plain or doubled after a rewarded video. Each phase is
+/// one timeline that one controller plays; the battle loop leaves once <see cref="Completed"/>.
+/// </summary>
+public sealed class SummaryOverlay : GameComponent, IUpdatable, ISummaryOverlay
+{
+    public const string DoubleClaimJobID = "reward_claimed_x2";
+    public const string SkippedNote = "Video skipped: the reward stays as it is";
+    public const string FailedNote = "The video failed: the reward stays as it is";
+
+    private const float showSeconds = 0.3f;
+    private const float noteSeconds = 2.5f;
+
+    private AnimationController showAnimation = null!;
+    private AnimationController resultAnimation = null!;
+    private SummaryTimeline timeline = null!;
+    private SummaryPhase phase;
+    private BattleArgs args = null!;
+    private ShownNumber poolText = null!;
+    private ShownNumber playerBetText = null!;
+    private ShownNumber opponentBetText = null!;
+    private ShownNumber wonCoinsText = null!;
+    private Func<Task> claimRewardDoubled = null!;
+    private bool doubled;
+    private bool awaitingVideo;
+    private int videosBeforeRequest;
+    private float noteTimeLeft;
+
+    public CanvasGroup CanvasGroup { get; set; } = null!;
+
+    public Image PlayerAvatarImage { get; set; } = null!;
+
+    public Image OpponentAvatarImage { get; set; } = null!;
+
+    public Text PlayerNickText { get; set; } = null!;
+
+    public Text OpponentNickText { get; set; } = null!;
+
+    public CanvasGroup PlayerBetCanvasGroup { get; set; } = null!;
+
+    public CanvasGroup OpponentBetCanvasGroup { get; set; } = null!;
+
+    public CanvasGroup PoolCanvasGroup { get; set; } = null!;
+
+    public RectTransform WinnerTextTransform { get; set; } = null!;
+
+    public RectTransform DrawTextTransform { get; set; } = null!;
+
+    public RectTransform PlayerBannerTransform { get; set; } = null!;
+
+    public RectTransform OpponentBannerTransform { get; set; } = null!;
+
+    public RectTransform ChestTransform { get; set; } = null!;
+
+    public Text PoolText { get; set; } = null!;
+
+    public Text PlayerBetText { get; set; } = null!;
+
+    public Text OpponentBetText { get; set; } = null!;
+
+    public GameButton OpenButton { get; set; } = null!;
+
+    public GameButton ClaimButton { get; set; } = null!;
+
+    /// <summary>The claim buttons, scaled together: the claim and the claim-doubled beside it.</summary>
+    public IReadOnlyList<RectTransform> ClaimButtonTransforms { get; set; } = [];
+
+    public GameButton DoubleClaimButton { get; set; } = null!;
+
+    public CanvasGroup GlowCanvasGroup { get; set; } = null!;
+
+    public Image ChestImage { get; set; } = null!;
+
+    public RectTransform RewardCardTransform { get; set; } = null!;
+
+    public RewardCard RewardCard { get; set; } = null!;
+
+    /// <summary>The coins the win paid, under the card; doubled once the doubled claim succeeds.</summary>
+    public Text WonCoinsText { get; set; } = null!;
+
+    /// <summary>A short line saying why a video brought no doubling.</summary>
+    public Text VideoNoteText { get; set; } = null!;
+
+    public bool Visible => showAnimation.Status != AnimationStatus.dismissed;
+
+    public bool Completed =>
+        phase is SummaryPhase.Lose or SummaryPhase.Draw or SummaryPhase.Claim
+        && resultAnimation.Status == AnimationStatus.completed;
+
+    public SummaryPhase Phase => phase;
+
+    /// <summary>Seconds into the current phase's timeline.</summary>
+    public float PhaseTime => timeline.Timeline.Time(resultAnimation.Value);
+
+    public SummaryTimeline Timeline => timeline;
+
+    public BattleArgs Args => args;
+
+    public void Show(SummaryPhase phase)
+    {
+        showAnimation.Forward();
+        SetPhase(phase);
+    }
+
+    public void SetPhase(SummaryPhase newPhase)
+    {
+        phase = newPhase;
+        var art = GameArt.Of(Engine);
+        timeline = SummaryTimeline.For(newPhase, art.Get(UiArt.ChestClosed), art.Get(UiArt.ChestOpen));
+        resultAnimation = new AnimationController(Time, 0f) { Duration = timeline.Timeline.Duration };
+        resultAnimation.Forward();
+    }
+
+    public void OnOpenClick()
+    {
+        if (phase != SummaryPhase.Win)
+        {
+            return;
+        }
+
+        Analytics.LogEvent(args.analyticsPrefix + "reward_opened");
+        SetPhase(SummaryPhase.Open);
+    }
+
+    public void OnClaimClick()
+    {
+        if (phase != SummaryPhase.Open)
+        {
+            return;
+        }
+
+        Analytics.LogEvent(args.analyticsPrefix + "reward_claimed");
+        SetPhase(SummaryPhase.Claim);
+    }
+
+    public void OnDoubleClaimClick()
+    {
+        if (phase != SummaryPhase.Open || CoreDeps.JobRunner.IsBusy)
+        {
+            return;
+        }
+
+        awaitingVideo = true;
+        videosBeforeRequest = CoreDeps.AdsManager.EndedVideos;
+        CoreDeps.AdsManager.ShowRewardedVideo(PlacementID.DoubleReward);
+    }
+
+    /// <summary>The doubled claim's job: the watched video is spent before the call, so a refusal loses it.</summary>
+    public async Task ClaimRewardDoubled()
+    {
+        CoreDeps.AdsManager.ConsumeWatchedAd(PlacementID.DoubleReward);
+        var response = await CoreDeps.RequestDispatcher.Execute(new DoubleLastReward());
+        AppMain.Account = response.account;
+        doubled = true;
+        SetPhase(SummaryPhase.Claim);
+    }
+
+    public void Update()
+    {
+        showAnimation.Advance();
+        var alpha = Easing.Sinusoidal.Out(showAnimation.Value);
+        CanvasGroup.Alpha = alpha;
+        CanvasGroup.BlocksRaycasts = alpha > 0f;
+        CanvasGroup.Interactable = alpha > 0f;
+        if (phase == SummaryPhase.None)
+        {
+            return;
+        }
+
+        resultAnimation.Advance();
+        Apply(PhaseTime);
+        RewardCard.Follow(AppMain.Account);
+        wonCoinsText.Show(args.summary.rewards.softCurrency * (doubled ? 2 : 1));
+
+        var ads = CoreDeps.AdsManager;
+        var runner = CoreDeps.JobRunner;
+        if (phase == SummaryPhase.Open && !runner.IsBusy && ads.HasPendingWatchedAd(PlacementID.DoubleReward))
+        {
+            runner.Run(DoubleClaimJobID, claimRewardDoubled);
+        }
+
+        SetActive(DoubleClaimButton.Button.GameObject, args.showDoubleRewardClaimButton && ads.IsReady(PlacementID.DoubleReward));
+        FollowVideo(ads);
+    }
+
+    protected override void Awake()
+    {
+        showAnimation = new AnimationController(Time, 0f) { Duration = showSeconds };
+        args = Navigator.BattleArgs;
+        claimRewardDoubled = ClaimRewardDoubled;
+        poolText = new ShownNumber(PoolText);
+        playerBetText = new ShownNumber(PlayerBetText);
+        opponentBetText = new ShownNumber(OpponentBetText);
+        wonCoinsText = new ShownNumber(WonCoinsText);
+
+        var account = AppMain.Account;
+        PlayerNickText.Content = account.nick ?? string.Empty;
+        OpponentNickText.Content = args.opponentNick;
+        if (args.summary.result == BattleSummary.Win)
+        {
+            RewardCard.Fill(account, args.summary.rewards.unitCard);
+        }
+
+        var avatars = PictureSets.Of(Engine).AvatarSprites;
+        PlayerAvatarImage.Sprite = avatars.GetSpriteByAvatarID(account.avatarID ?? string.Empty);
+        OpponentAvatarImage.Sprite = avatars.GetSpriteByAvatarID(args.opponentAvatarID);
+        DoubleClaimButton.Button.GameObject.SetActive(false);
+        VideoNoteText.GameObject.SetActive(false);
+
+        // Until the battle loop opens it, the overlay stands at the win's first frame, unseen.
+        SetPhase(SummaryPhase.None);
+        Apply(0f);
+        CanvasGroup.Alpha = 0f;
+        CanvasGroup.BlocksRaycasts = false;
+    }
+
+    private static void SetActive(GameObject target, bool active)
+    {
+        if (target.ActiveSelf != active)
+        {
+            target.SetActive(active);
+        }
+    }
+
+    private static void Place(RectTransform target, Vector3 position) => target.AnchoredPosition = new Vector2(position.X, position.Y);
+
+    private static void Scale(Transform target, float scale) => target.LocalScale = new Vector3(scale, scale, scale);
+
+    private void Apply(float time)
+    {
+        var t = timeline;
+        var betAlpha = t.BetAlpha.Value(time);
+        PlayerBetCanvasGroup.Alpha = betAlpha;
+        OpponentBetCanvasGroup.Alpha = betAlpha;
+
+        var p = t.PoolCurrency.Value(time);
+        poolText.Show((int)MathF.Round(p * args.scPool, MidpointRounding.ToEven));
+        var stake = (int)MathF.Round((1f - p) * args.bet, MidpointRounding.ToEven);
+        playerBetText.Show(stake);
+        opponentBetText.Show(stake);
+        PoolCanvasGroup.Alpha = args.scPool <= 0 ? 0f : t.PoolAlpha.Value(time);
+
+        Place(WinnerTextTransform, t.WinnerTextPosition.Value(time));
+        Place(DrawTextTransform, t.DrawTextPosition.Value(time));
+        Place(ChestTransform, t.ChestPosition.Value(time));
+        Place(PlayerBannerTransform, t.PlayerBannerPosition.Value(time));
+        Place(OpponentBannerTransform, t.OpponentBannerPosition.Value(time));
+
+        Scale(OpenButton.RectTransform, t.OpenButtonScale.Value(time));
+        GlowCanvasGroup.Alpha = t.GlowAlpha.Value(time);
+        var chest = t.ChestSprite.Value(time);
+        if (!ReferenceEquals(ChestImage.Sprite, chest))
+        {
+            ChestImage.Sprite = chest;
+        }
+
+        Scale(RewardCardTransform, t.RewardCardScale.Value(time));
+        Place(RewardCardTransform, t.RewardCardPosition.Value(time));
+        var claimScale = t.ClaimButtonScale.Value(time);
+        for (var i = 0; i < ClaimButtonTransforms.Count; i++)
+        {
+            Scale(ClaimButtonTransforms[i], claimScale);
+        }
+    }
+
+    // A video that ended without its reward changes nothing; the overlay says so for a moment.
+    private void FollowVideo(AdsListener ads)
+    {
+        if (awaitingVideo && ads.EndedVideos != videosBeforeRequest)
+        {
+            awaitingVideo = false;
+            if (ads.LastOutcome != AdOutcome.Finished)
+            {
+                VideoNoteText.Content = ads.LastOutcome == AdOutcome.Failed ? FailedNote : SkippedNote;
+                VideoNoteText.GameObject.SetActive(true);
+                noteTimeLeft = noteSeconds;
+            }
+        }
+
+        if (noteTimeLeft > 0f)
+        {
+            noteTimeLeft -= Time.UnscaledDeltaTime;
+            if (noteTimeLeft <= 0f)
+            {
+                VideoNoteText.GameObject.SetActive(false);
+            }
+        }
+    }
+}

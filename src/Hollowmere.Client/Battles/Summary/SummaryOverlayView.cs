@@ -1,0 +1,156 @@
+using System.Numerics;
+using Hollowmere.Client.Art.Keys;
+using Hollowmere.Client.Match.Lobby;
+using Hollowmere.Client.Meta;
+using Hollowmere.Client.UI;
+using Hollowmere.Engine.Rendering;
+using Hollowmere.Engine.Scenes;
+using Hollowmere.Engine.UI;
+
+namespace Hollowmere.Client.Battles.Summary;
+
+/// <summary>
+/// Lays the summary overlay out over a scene's canvas: the two banners with nick, avatar and
+/// stake, the winner and draw texts above them, the chest over the pool, the glow and the won
+/// card, the open button, and the claim and claim-doubled buttons side by side.
+/// </summary>
+public static class SummaryOverlayView
+{
+    public const string WinnerText = "Victory!";
+    public const string DrawText = "Draw!";
+    public const string OpenLabel = "Open";
+    public const string ClaimLabel = "Claim";
+    public const string DoubleClaimLabel = "Claim x2";
+
+    private static readonly Vector2 bannerSize = new(340f, 300f);
+    private static readonly Vector2 avatarSize = new(140f, 140f);
+    private static readonly Vector2 chestSize = new(200f, 176f);
+    private static readonly Vector2 claimSize = new(230f, 80f);
+    private static readonly Color shade = new(0.03f, 0.03f, 0.07f, 0.72f);
+
+    /// <summary>The overlay on <paramref name="canvasRoot"/>, above what the scene put there before.</summary>
+    public static SummaryOverlay Build(Transform canvasRoot)
+    {
+        ArgumentNullException.ThrowIfNull(canvasRoot);
+        var root = canvasRoot.AddRect("SummaryOverlay");
+        root.Stretch();
+        var group = root.GameObject.AddComponent<CanvasGroup>();
+
+        // Catches every tap while shown, so nothing behind the overlay reacts.
+        var dim = root.AddImage("Shade", null, Vector2.Zero);
+        dim.RectTransform.Stretch();
+        dim.Color = shade;
+
+        var overlay = root.GameObject.AddComponent<SummaryOverlay>();
+        overlay.CanvasGroup = group;
+        Transform layer = root;
+
+        var player = AddBanner(layer, "PlayerBanner");
+        overlay.PlayerBannerTransform = player.Rect;
+        (overlay.PlayerAvatarImage, overlay.PlayerNickText, overlay.PlayerBetCanvasGroup, overlay.PlayerBetText) = (player.Avatar, player.Nick, player.BetGroup, player.Bet);
+        var opponent = AddBanner(layer, "OpponentBanner");
+        overlay.OpponentBannerTransform = opponent.Rect;
+        (overlay.OpponentAvatarImage, overlay.OpponentNickText, overlay.OpponentBetCanvasGroup, overlay.OpponentBetText) = (opponent.Avatar, opponent.Nick, opponent.BetGroup, opponent.Bet);
+
+        overlay.WinnerTextTransform = AddHeadline(layer, "WinnerText", WinnerText);
+        overlay.DrawTextTransform = AddHeadline(layer, "DrawText", DrawText);
+
+        var glow = AddGlow(layer);
+        overlay.GlowCanvasGroup = glow.GameObject.GetRequiredComponent<CanvasGroup>();
+
+        var chest = layer.AddRect("Chest", chestSize);
+        overlay.ChestTransform = chest;
+        overlay.ChestImage = chest.AddImage("Picture", null, chestSize);
+        overlay.ChestImage.PreserveAspect = true;
+        overlay.ChestImage.RaycastTarget = false;
+
+        var pool = layer.AddPanel("Pool", new Vector2(230f, 84f), new Vector2(0f, -150f));
+        overlay.PoolCanvasGroup = pool.GameObject.AddComponent<CanvasGroup>();
+        pool.Transform.AddImage("Coin", UiArt.Coin, new Vector2(52f, 52f), new Vector2(-58f, 0f)).RaycastTarget = false;
+        overlay.PoolText = pool.Transform.AddText("Amount", "0", Theme.PanelTitle, 42f, new Vector2(130f, 56f), new Vector2(26f, 0f));
+
+        AddRewardCard(layer, overlay);
+
+        overlay.OpenButton = layer.AddGameButton("Open", OpenLabel, new Vector2(240f, 84f), new Vector2(0f, -270f), overlay.OnOpenClick);
+        overlay.ClaimButton = layer.AddGameButton("Claim", ClaimLabel, claimSize, new Vector2(-130f, -290f), overlay.OnClaimClick);
+        overlay.DoubleClaimButton = layer.AddGameButton("DoubleClaim", DoubleClaimLabel, claimSize, new Vector2(130f, -290f), overlay.OnDoubleClaimClick);
+        overlay.DoubleClaimButton.Face.Color = Theme.Reward;
+        overlay.ClaimButtonTransforms = [overlay.ClaimButton.RectTransform, overlay.DoubleClaimButton.RectTransform];
+
+        overlay.VideoNoteText = layer.AddText("VideoNote", string.Empty, Theme.Tagline, 26f, new Vector2(900f, 40f), new Vector2(0f, -220f));
+
+        // The balance follows the account, so a doubled claim shows as soon as it is paid.
+        var balance = layer.AddPanel("Balance", new Vector2(200f, 64f));
+        balance.RectTransform.Place(new Vector2(1f, 1f), new Vector2(200f, 64f), new Vector2(-24f, -24f), new Vector2(1f, 1f));
+        var coin = balance.Transform.AddImage("Coin", UiArt.Coin, new Vector2(44f, 44f), new Vector2(-58f, 0f));
+        coin.RaycastTarget = false;
+        var bar = balance.GameObject.AddComponent<CurrencyBar>();
+        bar.CurrencyBarType = CurrencyBarType.SoftCurrency;
+        bar.Icon = coin.Transform;
+        bar.Text = balance.Transform.AddText("Amount", string.Empty, Theme.PanelTitle, 34f, new Vector2(120f, 48f), new Vector2(24f, 0f));
+        return overlay;
+    }
+
+    private static Banner AddBanner(Transform layer, string name)
+    {
+        var panel = layer.AddPanel(name, bannerSize);
+        var body = panel.Transform;
+        var avatar = body.AddImage("Avatar", null, avatarSize, new Vector2(0f, 56f));
+        avatar.RaycastTarget = false;
+        var nick = body.AddText("Nick", string.Empty, Theme.PanelTitle, 32f, new Vector2(300f, 44f), new Vector2(0f, -40f));
+        var bet = body.AddRect("Bet", new Vector2(200f, 56f), new Vector2(0f, -100f));
+        var betGroup = bet.GameObject.AddComponent<CanvasGroup>();
+        bet.AddImage("Coin", UiArt.Coin, new Vector2(44f, 44f), new Vector2(-50f, 0f)).RaycastTarget = false;
+        var amount = bet.AddText("Amount", string.Empty, Theme.PanelTitle, 36f, new Vector2(120f, 50f), new Vector2(22f, 0f));
+        return new Banner(panel.RectTransform, avatar, nick, betGroup, amount);
+    }
+
+    private static RectTransform AddHeadline(Transform layer, string name, string content)
+    {
+        var holder = layer.AddRect(name, new Vector2(600f, 110f));
+        holder.AddTitle("Text", content, Theme.Title, 84f, new Vector2(600f, 110f), Vector2.Zero);
+        return holder;
+    }
+
+    // Three layers behind the card: a red disc that pulses, and orange and yellow rays turning apart.
+    private static RectTransform AddGlow(Transform layer)
+    {
+        var glow = layer.AddRect("Glow", new Vector2(520f, 520f), new Vector2(0f, 20f));
+        glow.GameObject.AddComponent<CanvasGroup>();
+        var layers = glow.GameObject.AddComponent<RewardGlow>();
+        layers.RedTransform = AddGlowLayer(glow, "Red", UiArt.Glow, 520f, Theme.GlowRed);
+        layers.OrangeTransform = AddGlowLayer(glow, "Orange", UiArt.Rays, 560f, Theme.GlowOrange);
+        layers.YellowTransform = AddGlowLayer(glow, "Yellow", UiArt.Rays, 460f, Theme.GlowYellow);
+        return glow;
+    }
+
+    private static Transform AddGlowLayer(Transform glow, string name, ArtKey picture, float size, Color color)
+    {
+        var image = glow.AddImage(name, picture, new Vector2(size, size));
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image.Transform;
+    }
+
+    private static void AddRewardCard(Transform layer, SummaryOverlay overlay)
+    {
+        var holder = layer.AddRect("RewardCard", UnitCardView.Size);
+        overlay.RewardCardTransform = holder;
+        var view = UnitCardView.Add(holder, "Card");
+        var badge = holder.AddPanel("NewCard", new Vector2(120f, 44f), new Vector2(UnitCardView.Size.X / 2f - 10f, UnitCardView.Size.Y / 2f - 6f));
+        badge.Color = Theme.Reward;
+        badge.Transform.AddText("Label", "New!", Theme.PanelTitle, 28f, new Vector2(110f, 40f));
+        badge.RaycastTarget = false;
+
+        var cards = holder.AddText("Cards", string.Empty, Theme.Title, 30f, new Vector2(100f, 40f), new Vector2(40f, -(UnitCardView.Size.Y / 2f) - 26f));
+        holder.AddText("CardsLabel", "cards:", Theme.Tagline, 26f, new Vector2(120f, 40f), new Vector2(-50f, -(UnitCardView.Size.Y / 2f) - 26f));
+        overlay.RewardCard = new RewardCard(view, badge.GameObject, new ShownNumber(cards));
+
+        var coins = holder.AddRect("WonCoins", new Vector2(200f, 48f), new Vector2(0f, -(UnitCardView.Size.Y / 2f) - 70f));
+        coins.AddImage("Coin", UiArt.Coin, new Vector2(40f, 40f), new Vector2(-50f, 0f)).RaycastTarget = false;
+        coins.AddText("Plus", "+", Theme.Title, 32f, new Vector2(30f, 44f), new Vector2(-18f, 0f));
+        overlay.WonCoinsText = coins.AddText("Amount", string.Empty, Theme.Title, 32f, new Vector2(110f, 44f), new Vector2(40f, 0f));
+    }
+
+    private sealed record Banner(RectTransform Rect, Image Avatar, Text Nick, CanvasGroup BetGroup, Text Bet);
+}
