@@ -41,6 +41,9 @@ public sealed class DesktopSettings
     /// <summary>Operations the animation preview plays at once, comma-separated.</summary>
     public string PreviewPlay { get; set; } = string.Empty;
 
+    /// <summary>The result the summary preview shows (win, lose, draw, open).</summary>
+    public string SummaryResult { get; set; } = "win";
+
     /// <summary>Where the game keeps its files (analytics, the embedded server's database).</summary>
     public string DataFolder { get; set; } = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Hollowmere");
 

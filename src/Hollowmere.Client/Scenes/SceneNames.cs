@@ -22,4 +22,7 @@ public static class SceneNames
 
     /// <summary>The animation preview of the unit models.</summary>
     public const string UnitAnimation = "UnitAnimation";
+
+    /// <summary>The battle summary over a backdrop, with made-up arguments.</summary>
+    public const string SummaryPreview = "SummaryPreview";
 }

@@ -34,6 +34,7 @@ public static class SceneTable
         new(SceneNames.TestMap, TestMapScene.Build),
         new(SceneNames.MatchPreview, MatchPreviewScene.Build),
         new(SceneNames.UnitAnimation, UnitAnimationScene.Build),
+        new(SceneNames.SummaryPreview, SummaryPreviewScene.Build),
     ];
 
     public static IEnumerable<SceneEntry> Built => All.Where(s => s.IsBuilt);

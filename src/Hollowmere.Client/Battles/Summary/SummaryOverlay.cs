@@ -202,7 +202,8 @@ public sealed class SummaryOverlay : GameComponent, IUpdatable, ISummaryOverlay
     protected override void Awake()
     {
         showAnimation = new AnimationController(Time, 0f) { Duration = showSeconds };
-        args = Navigator.BattleArgs;
+        // A preview puts made-up arguments in its scene; the battle scene's come from the navigator.
+        args = Scene.Find<BattleArgs>() ?? Navigator.BattleArgs;
         claimRewardDoubled = ClaimRewardDoubled;
         poolText = new ShownNumber(PoolText);
         playerBetText = new ShownNumber(PlayerBetText);

@@ -1,0 +1,47 @@
+using Hollowmere.Client.App;
+using Hollowmere.Client.Battles;
+using Hollowmere.Client.Battles.Summary;
+using Hollowmere.Engine.Scenes;
+using Hollowmere.Protocol.Battles;
+
+namespace Hollowmere.Client.DevTools;
+
+/// <summary>Opens the preview's overlay as the battle loop would after its tap, and optionally its chest.</summary>
+public sealed class SummaryPreviewMain : GameComponent, IUpdatable
+{
+    // As long as a player takes to look at the finished battle and tap.
+    private const float secondsBeforeTap = 0.5f;
+
+    // The open button has grown by 2 s of the win's timeline.
+    private const float openAt = 2.2f;
+
+    private float untilTap = secondsBeforeTap;
+
+    public SummaryOverlay Overlay { get; set; } = null!;
+
+    public bool OpensChest { get; set; }
+
+    public void Update()
+    {
+        if (Overlay.Phase == SummaryPhase.None)
+        {
+            untilTap -= Time.DeltaTime;
+            if (untilTap <= 0f)
+            {
+                Overlay.Show(PhaseOf(Overlay.Args.summary.result));
+            }
+        }
+        else if (OpensChest && Overlay.Phase == SummaryPhase.Win && Overlay.PhaseTime >= openAt)
+        {
+            Overlay.OnOpenClick();
+        }
+    }
+
+    /// <summary>The phase a result opens the overlay in, as the battle loop chooses it.</summary>
+    public static SummaryPhase PhaseOf(string result) => result switch
+    {
+        BattleSummary.Win => SummaryPhase.Win,
+        BattleSummary.Lose => SummaryPhase.Lose,
+        _ => SummaryPhase.Draw,
+    };
+}
