@@ -26,7 +26,7 @@ public sealed class ClientSettings
     /// <summary>Preview operations to play at once, comma-separated ("Walk,SlashMelee1H"); its triggers repeat every second.</summary>
     public string PreviewPlay { get; set; } = string.Empty;
 
-    /// <summary>The result the summary preview shows: "win", "lose", "draw", or "open" for a win whose chest opens by itself.</summary>
+    /// <summary>The result the summary preview shows: "win", "lose", "draw"; "open" for a win whose chest opens by itself, "double" for one that then asks for the doubled reward.</summary>
     public string SummaryResult { get; set; } = "win";
 
     public BackendUrls Urls => new(ProductionURL, DevelopmentURL, StagingURL);

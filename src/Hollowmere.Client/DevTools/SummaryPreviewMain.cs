@@ -16,10 +16,14 @@ public sealed class SummaryPreviewMain : GameComponent, IUpdatable
     private const float openAt = 2.2f;
 
     private float untilTap = secondsBeforeTap;
+    private bool askedForDouble;
 
     public SummaryOverlay Overlay { get; set; } = null!;
 
     public bool OpensChest { get; set; }
+
+    /// <summary>Once the chest is open, asks for the doubled reward as a tap on its button would.</summary>
+    public bool ClaimsDoubled { get; set; }
 
     public void Update()
     {
@@ -35,7 +39,16 @@ public sealed class SummaryPreviewMain : GameComponent, IUpdatable
         {
             Overlay.OnOpenClick();
         }
+        else if (ClaimsDoubled && !askedForDouble && Overlay.Phase == SummaryPhase.Open && Overlay.PhaseTime >= Overlay.Timeline.Timeline.Duration)
+        {
+            askedForDouble = true;
+            Overlay.OnDoubleClaimClick();
+        }
     }
+
+    protected override void Start() =>
+        // Opened directly, nothing has set up the videos yet.
+        CoreDeps.Advertising.Initialize(Engine.Services.Get<ClientSettings>().AdvertisingGameID, testMode: false);
 
     /// <summary>The phase a result opens the overlay in, as the battle loop chooses it.</summary>
     public static SummaryPhase PhaseOf(string result) => result switch

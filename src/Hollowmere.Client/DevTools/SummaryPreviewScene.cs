@@ -20,7 +20,8 @@ public static class SummaryPreviewScene
         scene.Add(ArgsFor(result));
         var ui = GameScene.Begin(scene, WorldArt.Shadow);
         var preview = ui.AddController<SummaryPreviewMain>();
-        preview.OpensChest = string.Equals(result, "open", StringComparison.OrdinalIgnoreCase);
+        preview.ClaimsDoubled = string.Equals(result, "double", StringComparison.OrdinalIgnoreCase);
+        preview.OpensChest = preview.ClaimsDoubled || string.Equals(result, "open", StringComparison.OrdinalIgnoreCase);
         preview.Overlay = SummaryOverlayView.Build(ui.Root);
     }
 

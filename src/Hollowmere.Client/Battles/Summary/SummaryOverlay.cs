@@ -138,9 +138,10 @@ public sealed class SummaryOverlay : GameComponent, IUpdatable, ISummaryOverlay
         SetPhase(SummaryPhase.Open);
     }
 
+    /// <summary>Ignored while the doubled claim runs, which ends in the claim itself.</summary>
     public void OnClaimClick()
     {
-        if (phase != SummaryPhase.Open)
+        if (phase != SummaryPhase.Open || CoreDeps.JobRunner.IsBusy)
         {
             return;
         }

@@ -22,6 +22,11 @@ public static class SummaryOverlayView
     public const string ClaimLabel = "Claim";
     public const string DoubleClaimLabel = "Claim x2";
 
+    // The card's centre above the overlay's middle, and the chest's picture below its anchor.
+    private const float CardRise = 70f;
+    private const float CardScale = 0.9f;
+    private const float ChestDrop = -64f;
+
     private static readonly Vector2 bannerSize = new(340f, 300f);
     private static readonly Vector2 avatarSize = new(140f, 140f);
     private static readonly Vector2 chestSize = new(200f, 176f);
@@ -60,29 +65,29 @@ public static class SummaryOverlayView
 
         var chest = layer.AddRect("Chest", chestSize);
         overlay.ChestTransform = chest;
-        overlay.ChestImage = chest.AddImage("Picture", null, chestSize);
+        overlay.ChestImage = chest.AddImage("Picture", null, chestSize, new Vector2(0f, ChestDrop));
         overlay.ChestImage.PreserveAspect = true;
         overlay.ChestImage.RaycastTarget = false;
 
-        var pool = layer.AddPanel("Pool", new Vector2(230f, 84f), new Vector2(0f, -150f));
+        var pool = layer.AddPanel("Pool", new Vector2(230f, 84f), new Vector2(0f, -196f));
         overlay.PoolCanvasGroup = pool.GameObject.AddComponent<CanvasGroup>();
         pool.Transform.AddImage("Coin", UiArt.Coin, new Vector2(52f, 52f), new Vector2(-58f, 0f)).RaycastTarget = false;
         overlay.PoolText = pool.Transform.AddText("Amount", "0", Theme.PanelTitle, 42f, new Vector2(130f, 56f), new Vector2(26f, 0f));
 
         AddRewardCard(layer, overlay);
 
-        overlay.OpenButton = layer.AddGameButton("Open", OpenLabel, new Vector2(240f, 84f), new Vector2(0f, -270f), overlay.OnOpenClick);
-        overlay.ClaimButton = layer.AddGameButton("Claim", ClaimLabel, claimSize, new Vector2(-130f, -290f), overlay.OnClaimClick);
-        overlay.DoubleClaimButton = layer.AddGameButton("DoubleClaim", DoubleClaimLabel, claimSize, new Vector2(130f, -290f), overlay.OnDoubleClaimClick);
-        overlay.DoubleClaimButton.Face.Color = Theme.Reward;
+        overlay.OpenButton = layer.AddGameButton("Open", OpenLabel, new Vector2(240f, 84f), new Vector2(0f, -292f), overlay.OnOpenClick);
+        overlay.ClaimButton = layer.AddGameButton("Claim", ClaimLabel, claimSize, new Vector2(-130f, -298f), overlay.OnClaimClick);
+        overlay.DoubleClaimButton = layer.AddGameButton("DoubleClaim", DoubleClaimLabel, claimSize, new Vector2(130f, -298f), overlay.OnDoubleClaimClick);
         overlay.ClaimButtonTransforms = [overlay.ClaimButton.RectTransform, overlay.DoubleClaimButton.RectTransform];
 
-        overlay.VideoNoteText = layer.AddText("VideoNote", string.Empty, Theme.Tagline, 26f, new Vector2(900f, 40f), new Vector2(0f, -220f));
+        overlay.VideoNoteText = layer.AddText("VideoNote", string.Empty, Theme.Tagline, 26f, new Vector2(900f, 40f), new Vector2(0f, -228f));
 
         // The balance follows the account, so a doubled claim shows as soon as it is paid.
         var balance = layer.AddPanel("Balance", new Vector2(200f, 64f));
-        balance.RectTransform.Place(new Vector2(1f, 1f), new Vector2(200f, 64f), new Vector2(-24f, -24f), new Vector2(1f, 1f));
-        var coin = balance.Transform.AddImage("Coin", UiArt.Coin, new Vector2(44f, 44f), new Vector2(-58f, 0f));
+        // Bottom left: the top right corner is the connection indicators'.
+        balance.RectTransform.Place(new Vector2(0f, 0f), new Vector2(200f, 64f), new Vector2(24f, 24f), new Vector2(0f, 0f));
+        var coin = balance.Transform.AddImage("Coin", UiArt.Coin, new Vector2(44f, 44f), new Vector2(-50f, 0f));
         coin.RaycastTarget = false;
         var bar = balance.GameObject.AddComponent<CurrencyBar>();
         bar.CurrencyBarType = CurrencyBarType.SoftCurrency;
@@ -115,7 +120,7 @@ public static class SummaryOverlayView
     // Three layers behind the card: a red disc that pulses, and orange and yellow rays turning apart.
     private static RectTransform AddGlow(Transform layer)
     {
-        var glow = layer.AddRect("Glow", new Vector2(520f, 520f), new Vector2(0f, 20f));
+        var glow = layer.AddRect("Glow", new Vector2(520f, 520f), new Vector2(0f, CardRise));
         glow.GameObject.AddComponent<CanvasGroup>();
         var layers = glow.GameObject.AddComponent<RewardGlow>();
         layers.RedTransform = AddGlowLayer(glow, "Red", UiArt.Glow, 520f, Theme.GlowRed);
@@ -132,24 +137,28 @@ public static class SummaryOverlayView
         return image.Transform;
     }
 
+    // The card stands above the chest's middle, so the opened chest shows under it.
     private static void AddRewardCard(Transform layer, SummaryOverlay overlay)
     {
         var holder = layer.AddRect("RewardCard", UnitCardView.Size);
         overlay.RewardCardTransform = holder;
-        var view = UnitCardView.Add(holder, "Card");
-        var badge = holder.AddPanel("NewCard", new Vector2(120f, 44f), new Vector2(UnitCardView.Size.X / 2f - 10f, UnitCardView.Size.Y / 2f - 6f));
+        var view = UnitCardView.Add(holder, "Card", new Vector2(0f, CardRise));
+        view.Transform.LocalScale = new Vector3(CardScale, CardScale, 1f);
+        var top = CardRise + (UnitCardView.Size.Y * CardScale / 2f);
+        var badge = holder.AddPanel("NewCard", new Vector2(120f, 48f), new Vector2(UnitCardView.Size.X * CardScale / 2f, top));
         badge.Color = Theme.Reward;
         badge.Transform.AddText("Label", "New!", Theme.PanelTitle, 28f, new Vector2(110f, 40f));
         badge.RaycastTarget = false;
 
-        var cards = holder.AddText("Cards", string.Empty, Theme.Title, 30f, new Vector2(100f, 40f), new Vector2(40f, -(UnitCardView.Size.Y / 2f) - 26f));
-        holder.AddText("CardsLabel", "cards:", Theme.Tagline, 26f, new Vector2(120f, 40f), new Vector2(-50f, -(UnitCardView.Size.Y / 2f) - 26f));
+        // What the claim adds, beside the card: the cards now held of the unit and the coins won.
+        var side = (UnitCardView.Size.X * CardScale / 2f) + 110f;
+        holder.AddText("CardsLabel", "cards", Theme.Tagline, 26f, new Vector2(160f, 36f), new Vector2(side, CardRise + 62f));
+        var cards = holder.AddText("Cards", string.Empty, Theme.Title, 44f, new Vector2(160f, 52f), new Vector2(side, CardRise + 22f));
         overlay.RewardCard = new RewardCard(view, badge.GameObject, new ShownNumber(cards));
 
-        var coins = holder.AddRect("WonCoins", new Vector2(200f, 48f), new Vector2(0f, -(UnitCardView.Size.Y / 2f) - 70f));
-        coins.AddImage("Coin", UiArt.Coin, new Vector2(40f, 40f), new Vector2(-50f, 0f)).RaycastTarget = false;
-        coins.AddText("Plus", "+", Theme.Title, 32f, new Vector2(30f, 44f), new Vector2(-18f, 0f));
-        overlay.WonCoinsText = coins.AddText("Amount", string.Empty, Theme.Title, 32f, new Vector2(110f, 44f), new Vector2(40f, 0f));
+        var coins = holder.AddRect("WonCoins", new Vector2(180f, 52f), new Vector2(side, CardRise - 40f));
+        coins.AddImage("Coin", UiArt.Coin, new Vector2(40f, 40f), new Vector2(-62f, 0f)).RaycastTarget = false;
+        overlay.WonCoinsText = coins.AddText("Amount", string.Empty, Theme.Title, 40f, new Vector2(130f, 52f), new Vector2(20f, 0f));
     }
 
     private sealed record Banner(RectTransform Rect, Image Avatar, Text Nick, CanvasGroup BetGroup, Text Bet);
