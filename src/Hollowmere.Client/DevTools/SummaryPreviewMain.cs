@@ -2,7 +2,6 @@ using Hollowmere.Client.App;
 using Hollowmere.Client.Battles;
 using Hollowmere.Client.Battles.Summary;
 using Hollowmere.Engine.Scenes;
-using Hollowmere.Protocol.Battles;
 
 namespace Hollowmere.Client.DevTools;
 
@@ -32,7 +31,7 @@ public sealed class SummaryPreviewMain : GameComponent, IUpdatable
             untilTap -= Time.DeltaTime;
             if (untilTap <= 0f)
             {
-                Overlay.Show(PhaseOf(Overlay.Args.summary.result));
+                Overlay.Show(SummaryOverlay.PhaseOf(Overlay.Args.summary.result));
             }
         }
         else if (OpensChest && Overlay.Phase == SummaryPhase.Win && Overlay.PhaseTime >= openAt)
@@ -49,12 +48,4 @@ public sealed class SummaryPreviewMain : GameComponent, IUpdatable
     protected override void Start() =>
         // Opened directly, nothing has set up the videos yet.
         CoreDeps.Advertising.Initialize(Engine.Services.Get<ClientSettings>().AdvertisingGameID, testMode: false);
-
-    /// <summary>The phase a result opens the overlay in, as the battle loop chooses it.</summary>
-    public static SummaryPhase PhaseOf(string result) => result switch
-    {
-        BattleSummary.Win => SummaryPhase.Win,
-        BattleSummary.Lose => SummaryPhase.Lose,
-        _ => SummaryPhase.Draw,
-    };
 }

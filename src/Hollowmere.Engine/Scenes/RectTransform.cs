@@ -108,5 +108,6 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Whether a point in scene or canvas space lies inside the rectangle.</summary>
-    public bool ContainsWorldPoint(Vector2 point) => Rect.Contains(InverseTransformPoint(point));
+    // A rectangle scaled to nothing covers no point, rather than the origin of a failed inverse.
+    public bool ContainsWorldPoint(Vector2 point) => Matrix3x2.Invert(WorldMatrix, out var inverse) && Rect.Contains(Vector2.Transform(point, inverse));
 }

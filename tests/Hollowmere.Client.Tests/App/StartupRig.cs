@@ -131,6 +131,16 @@ internal sealed class EmbeddedTestServer : IAsyncDisposable
         await command.ExecuteNonQueryAsync();
     }
 
+    /// <summary>Reads one number from the server's database (a balance, a count of ledger entries).</summary>
+    public async Task<long> Scalar(string sql)
+    {
+        await using var connection = new SqliteConnection("Data Source=" + DatabasePath);
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt64(await command.ExecuteScalarAsync(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (!stopped)

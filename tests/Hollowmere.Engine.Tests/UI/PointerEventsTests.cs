@@ -45,6 +45,25 @@ public sealed class PointerEventsTests
         Assert.Equal(1, clicks);
     }
 
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.5f, 1)]
+    [InlineData(1f, 1)]
+    public void A_button_scaled_to_nothing_takes_no_tap_and_lets_it_through(float scale, int clicks)
+    {
+        using var t = new TestEngine();
+        var canvas = t.Engine.CreateCanvas("Canvas");
+        var behind = 0;
+        canvas.Transform.AddButton("Behind", null, "b", new Vector2(400f, 200f), Vector2.Zero, () => behind++);
+        var front = 0;
+        var button = canvas.Transform.AddButton("Front", null, "f", new Vector2(200f, 80f), Vector2.Zero, () => front++);
+        button.Transform.LocalScale = new Vector3(scale, scale, 1f);
+
+        t.Host.Tap(new Vector2(640f, 360f));
+
+        Assert.Equal((clicks, 1 - clicks), (front, behind));
+    }
+
     [Fact]
     public void Releasing_after_dragging_off_the_button_is_not_a_click()
     {
