@@ -1,6 +1,7 @@
 #pragma warning disable CA1051 // Scene arguments are plain records of named fields, like the wire records.
 #pragma warning disable CA1819 // The battle's arrays travel as they came.
 
+using Hollowmere.Protocol;
 using Hollowmere.Protocol.Battles;
 
 namespace Hollowmere.Client.App;
@@ -31,6 +32,28 @@ public sealed class BattleArgs
     public string analyticsPrefix = string.Empty;
 
     public bool showDoubleRewardClaimButton;
+
+    /// <summary>The battle of a finished live match, which goes back to the dashboard.</summary>
+    public static BattleArgs ForFinishedMatch(FinishGameResponse response, GameArgs match, bool showDoubleRewardClaimButton)
+    {
+        ArgumentNullException.ThrowIfNull(response);
+        ArgumentNullException.ThrowIfNull(match);
+        return new BattleArgs
+        {
+            worldID = match.worldID,
+            warriors = response.battle.warriors,
+            projectiles = response.battle.projectiles,
+            summary = response.summary,
+            bet = response.bet,
+            scPool = response.scPool,
+            opponentNick = match.opponentNick,
+            opponentAvatarID = match.opponentAvatarID,
+            maxBattleTime = response.maxBattleTicks / (float)AppConstants.BattleTickRate,
+            nextScene = BattleNextScene.Dashboard,
+            analyticsPrefix = string.Empty,
+            showDoubleRewardClaimButton = showDoubleRewardClaimButton,
+        };
+    }
 
     /// <summary>For a scene opened directly: a lost match without warriors.</summary>
     public static BattleArgs Debug => new()

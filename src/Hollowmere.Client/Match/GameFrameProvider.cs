@@ -4,7 +4,6 @@ using Hollowmere.Client.Backend;
 using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Engine;
 using Hollowmere.Engine.Platform;
-using Hollowmere.Protocol;
 using Hollowmere.Protocol.Matches;
 using Hollowmere.Protocol.Requests;
 using Microsoft.Extensions.Logging;
@@ -201,21 +200,6 @@ public sealed class GameFrameProvider : IGameFrameProvider
     {
         var response = await dispatcher.Execute(new FinishGameRequest(GameID));
         appMain.Account = response.account;
-        var gameArgs = navigator.GameArgs;
-        navigator.OpenBattle(new BattleArgs
-        {
-            worldID = gameArgs.worldID,
-            warriors = response.battle.warriors,
-            projectiles = response.battle.projectiles,
-            summary = response.summary,
-            bet = response.bet,
-            scPool = response.scPool,
-            opponentNick = gameArgs.opponentNick,
-            opponentAvatarID = gameArgs.opponentAvatarID,
-            maxBattleTime = response.maxBattleTicks / (float)AppConstants.BattleTickRate,
-            nextScene = BattleNextScene.Dashboard,
-            analyticsPrefix = string.Empty,
-            showDoubleRewardClaimButton = random.Next(0, 100) < DoubleRewardChance,
-        });
+        navigator.OpenBattle(BattleArgs.ForFinishedMatch(response, navigator.GameArgs, random.Next(0, 100) < DoubleRewardChance));
     }
 }

@@ -89,18 +89,7 @@ internal sealed class SummaryRig : IAsyncDisposable
         Assert.Equal(result, finish.summary.result);
         rig.Finish = finish;
         AppMain.Of(test.Engine).Account = finish.account;
-        Navigator.Of(test.Engine).OpenBattle(new BattleArgs
-        {
-            worldID = created.worldID,
-            warriors = finish.battle.warriors,
-            projectiles = finish.battle.projectiles,
-            summary = finish.summary,
-            bet = finish.bet,
-            scPool = finish.scPool,
-            opponentNick = created.opponentNick,
-            opponentAvatarID = created.opponentAvatarID,
-            showDoubleRewardClaimButton = offerDouble,
-        });
+        Navigator.Of(test.Engine).OpenBattle(BattleArgs.ForFinishedMatch(finish, GameArgs.MakeForMatch(created), offerDouble));
         test.Host.Step();
         rig.Overlay = test.Engine.Scenes.Current.Get<SummaryOverlay>();
         return rig;
