@@ -16,7 +16,7 @@ namespace Hollowmere.Client.Battles.Summary;
 /// </summary>
 public static class SummaryOverlayView
 {
-    public const string WinnerText = "Victory!";
+    public const string WinnerText = "Winner!";
     public const string DrawText = "Draw!";
     public const string OpenLabel = "Open";
     public const string ClaimLabel = "Claim";
