@@ -153,6 +153,7 @@ public sealed class SummaryOverlayTests
         var granted = (int)await rig.Server.Scalar($"SELECT cards FROM last_rewards WHERE account_id = '{rig.AccountID}'");
         OpenTheChest(rig);
         Assert.True(overlay.DoubleClaimButton.Button.GameObject.ActiveSelf);
+        Assert.True(overlay.ClaimButton.RectTransform.AnchoredPosition.X < overlay.DoubleClaimButton.RectTransform.AnchoredPosition.X);
 
         // A steady frame of the opened chest, the video on offer, allocates nothing.
         rig.Test.Host.Step(10);
@@ -263,6 +264,7 @@ public sealed class SummaryOverlayTests
 
         Assert.True(rig.Deps.AdsManager.IsReady(PlacementID.DoubleReward));
         Assert.False(rig.Overlay.DoubleClaimButton.Button.GameObject.ActiveSelf);
+        Assert.Equal(0f, rig.Overlay.ClaimButton.RectTransform.AnchoredPosition.X);
     }
 
     [Theory]

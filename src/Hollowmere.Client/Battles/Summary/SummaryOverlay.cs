@@ -41,6 +41,7 @@ public sealed class SummaryOverlay : GameComponent, IUpdatable, ISummaryOverlay
     private bool awaitingVideo;
     private int videosBeforeRequest;
     private float noteTimeLeft;
+    private bool? doubleClaimShown;
 
     public CanvasGroup CanvasGroup { get; set; } = null!;
 
@@ -82,6 +83,9 @@ public sealed class SummaryOverlay : GameComponent, IUpdatable, ISummaryOverlay
     public IReadOnlyList<RectTransform> ClaimButtonTransforms { get; set; } = [];
 
     public GameButton DoubleClaimButton { get; set; } = null!;
+
+    /// <summary>Where the claim button stands beside the claim-doubled button, and alone when that is hidden.</summary>
+    public (Vector2 Beside, Vector2 Alone) ClaimButtonPositions { get; set; }
 
     public CanvasGroup GlowCanvasGroup { get; set; } = null!;
 
@@ -207,7 +211,7 @@ public sealed class SummaryOverlay : GameComponent, IUpdatable, ISummaryOverlay
             runner.Run(DoubleClaimJobID, claimRewardDoubled);
         }
 
-        SetActive(DoubleClaimButton.Button.GameObject, args.showDoubleRewardClaimButton && ads.IsReady(PlacementID.DoubleReward));
+        ShowDoubleClaim(args.showDoubleRewardClaimButton && ads.IsReady(PlacementID.DoubleReward));
         FollowVideo(ads);
     }
 
@@ -233,7 +237,7 @@ public sealed class SummaryOverlay : GameComponent, IUpdatable, ISummaryOverlay
         var avatars = PictureSets.Of(Engine).AvatarSprites;
         PlayerAvatarImage.Sprite = avatars.GetSpriteByAvatarID(account.avatarID ?? string.Empty);
         OpponentAvatarImage.Sprite = avatars.GetSpriteByAvatarID(args.opponentAvatarID);
-        DoubleClaimButton.Button.GameObject.SetActive(false);
+        ShowDoubleClaim(false);
         VideoNoteText.GameObject.SetActive(false);
 
         // Until the battle loop opens it, the overlay stands at the win's first frame, unseen.
@@ -243,11 +247,13 @@ public sealed class SummaryOverlay : GameComponent, IUpdatable, ISummaryOverlay
         CanvasGroup.BlocksRaycasts = false;
     }
 
-    private static void SetActive(GameObject target, bool active)
+    private void ShowDoubleClaim(bool shown)
     {
-        if (target.ActiveSelf != active)
+        if (doubleClaimShown != shown)
         {
-            target.SetActive(active);
+            doubleClaimShown = shown;
+            DoubleClaimButton.Button.GameObject.SetActive(shown);
+            ClaimButton.RectTransform.AnchoredPosition = shown ? ClaimButtonPositions.Beside : ClaimButtonPositions.Alone;
         }
     }
 

@@ -80,6 +80,7 @@ public static class SummaryOverlayView
         overlay.ClaimButton = layer.AddGameButton("Claim", ClaimLabel, claimSize, new Vector2(-130f, -298f), overlay.OnClaimClick);
         overlay.DoubleClaimButton = layer.AddGameButton("DoubleClaim", DoubleClaimLabel, claimSize, new Vector2(130f, -298f), overlay.OnDoubleClaimClick);
         overlay.ClaimButtonTransforms = [overlay.ClaimButton.RectTransform, overlay.DoubleClaimButton.RectTransform];
+        overlay.ClaimButtonPositions = (new Vector2(-130f, -298f), new Vector2(0f, -298f));
 
         overlay.VideoNoteText = layer.AddText("VideoNote", string.Empty, Theme.Tagline, 26f, new Vector2(900f, 40f), new Vector2(0f, -228f));
 
