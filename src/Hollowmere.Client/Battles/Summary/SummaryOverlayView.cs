@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Client.Art.Keys;
+using Hollowmere.Client.Backend;
 using Hollowmere.Client.Match.Lobby;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
@@ -39,6 +40,7 @@ public static class SummaryOverlayView
         ArgumentNullException.ThrowIfNull(canvasRoot);
         var root = canvasRoot.AddRect("SummaryOverlay");
         root.Stretch();
+        BelowConnectionIndicators(canvasRoot, root);
         var group = root.GameObject.AddComponent<CanvasGroup>();
 
         // Catches every tap while shown, so nothing behind the overlay reacts.
@@ -95,6 +97,20 @@ public static class SummaryOverlayView
         bar.Icon = coin.Transform;
         bar.Text = balance.Transform.AddText("Amount", string.Empty, Theme.PanelTitle, 34f, new Vector2(120f, 48f), new Vector2(24f, 0f));
         return overlay;
+    }
+
+    // The spinner and the no-connection sign stay in sight over the shade while a claim is sent.
+    private static void BelowConnectionIndicators(Transform canvasRoot, Transform overlay)
+    {
+        for (var i = 0; i < canvasRoot.ChildCount; i++)
+        {
+            var child = canvasRoot.GetChild(i).GameObject;
+            if (child.GetComponent<LoadingIndicator>() is not null || child.GetComponent<NoConnectionIndicator>() is not null)
+            {
+                overlay.SetSiblingIndex(i);
+                return;
+            }
+        }
     }
 
     private static Banner AddBanner(Transform layer, string name)
