@@ -26,5 +26,11 @@ public sealed class ClientSettings
     /// <summary>Preview operations to play at once, comma-separated ("Walk,SlashMelee1H"); its triggers repeat every second.</summary>
     public string PreviewPlay { get; set; } = string.Empty;
 
+    /// <summary>The battle scene draws each warrior as its raw replay data instead of its model.</summary>
+    public bool DebugWarriors { get; set; }
+
+    /// <summary>The armies the battle preview asks the server to fight, "left units/right units", each comma-separated.</summary>
+    public string BattleArmies { get; set; } = string.Empty;
+
     public BackendUrls Urls => new(ProductionURL, DevelopmentURL, StagingURL);
 }
