@@ -22,4 +22,6 @@ public static class SceneNames
 
     /// <summary>The animation preview of the unit models.</summary>
     public const string UnitAnimation = "UnitAnimation";
+
+    public const string BattlePreview = "BattlePreview";
 }

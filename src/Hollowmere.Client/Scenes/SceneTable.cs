@@ -35,6 +35,7 @@ public static class SceneTable
         new(SceneNames.TestMap, TestMapScene.Build),
         new(SceneNames.MatchPreview, MatchPreviewScene.Build),
         new(SceneNames.UnitAnimation, UnitAnimationScene.Build),
+        new(SceneNames.BattlePreview, BattlePreviewScene.Build),
     ];
 
     public static IEnumerable<SceneEntry> Built => All.Where(s => s.IsBuilt);
