@@ -33,6 +33,7 @@ internal static class BattleActorTemplates
         actor.Shadow.RightArmySprite = art.Get(BattleArt.ShadowRight);
 
         actor.Model = engine.CreateObject("Model", root.Transform);
+        actor.Model.Transform.LocalScale = new Vector3(WarriorModels.FieldScale, WarriorModels.FieldScale, 1f);
         actor.ColorGroup = actor.Model.AddComponent<ColorGroup>();
 
         actor.BeamRay = Sprite(root.Transform, "BeamRay", art.Get(BattleArt.BeamRay), 5, new Vector2(0f, BeamHeight));

@@ -92,10 +92,11 @@ public static class BattleScene
 
     private static TapToContinue AddTapToContinue(Transform root)
     {
-        var text = root.AddText("TapToContinue", TapToContinue.Label, Theme.Title, 40f, new Vector2(700f, 60f), new Vector2(0f, -300f));
+        var text = root.AddText("TapToContinue", TapToContinue.Label, Theme.ButtonLabel, 40f, new Vector2(700f, 60f), new Vector2(0f, -300f));
         text.RaycastTarget = false;
         var tap = text.GameObject.AddComponent<TapToContinue>();
         tap.Text = text;
+        tap.Shown = false;
         return tap;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hollowmere.Client.Battles;
 using Hollowmere.Engine;
 using Hollowmere.Engine.Rendering;
@@ -19,6 +20,7 @@ internal static class RecruitNests
             recruit.WarriorModels = models;
             recruit.SortingGroup = root.AddComponent<SortingGroup>();
             recruit.Model = e.CreateObject("Model", root.Transform).Transform;
+            recruit.Model.LocalScale = new Vector3(WarriorModels.FieldScale, WarriorModels.FieldScale, 1f);
             return root;
         });
         foreach (var isPlayer in new[] { true, false })
