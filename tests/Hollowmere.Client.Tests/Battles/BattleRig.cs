@@ -9,9 +9,9 @@ namespace Hollowmere.Client.Tests.Battles;
 /// <summary>The battle scene on the client's headless engine, replaying a battle the real simulator made.</summary>
 internal sealed class BattleRig : IDisposable
 {
-    public BattleRig(BattleArgs args, ClientSettings? settings = null)
+    public BattleRig(BattleArgs args, ClientSettings? settings = null, IAnalyticsService? analytics = null)
     {
-        Test = new TestEngine().WithClient(settings is null ? null : new ClientParts { Settings = settings });
+        Test = new TestEngine().WithClient(new ClientParts { Settings = settings ?? new ClientSettings(), Analytics = analytics });
         Args = args;
         Navigator.Of(Test.Engine).OpenBattle(args);
         Test.Host.Step();
@@ -59,6 +59,16 @@ internal sealed class BattleRig : IDisposable
     {
         while (!Main.BattleStarted)
         {
+            Test.Host.Step();
+        }
+    }
+
+    /// <summary>Steps frames until the battle clock has passed the longest warrior track.</summary>
+    public void StepToEnd()
+    {
+        for (var frame = 0; !Main.BattleOver; frame++)
+        {
+            Assert.True(frame < 50_000, "The battle never ended");
             Test.Host.Step();
         }
     }

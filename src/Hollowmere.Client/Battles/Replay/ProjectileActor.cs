@@ -20,6 +20,9 @@ public sealed class ProjectileActor : Component, IActor, IUpdatable
 
     public int CurrentFrameIndex => clock.CurrentFrameIndex;
 
+    /// <summary>How far the next tick has come on this actor's clock, 0..1.</summary>
+    public float TickFraction => clock.Fraction;
+
     public void Init(Projectile record)
     {
         projectile = record;

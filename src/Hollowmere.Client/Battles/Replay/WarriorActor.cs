@@ -55,6 +55,9 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
     /// <summary>Battle ticks on this actor's own clock.</summary>
     public int CurrentFrameIndex => clock.CurrentFrameIndex;
 
+    /// <summary>How far the next tick has come on this actor's clock, 0..1.</summary>
+    public float TickFraction => clock.Fraction;
+
     /// <summary>1 fully shown, 0 gone: drives the fade through black.</summary>
     public AnimationController ResurrectingAnimation { get; private set; } = null!;
 
