@@ -35,7 +35,9 @@ public static class Formation
     {
         ArgumentNullException.ThrowIfNull(log);
         var place = index % Places;
-        for (var r = 0; r < formation.GetLength(0); r++)
+
+        // A negative index must not find the empty cells' marker.
+        for (var r = 0; place >= 0 && r < formation.GetLength(0); r++)
         {
             for (var c = 0; c < formation.GetLength(1); c++)
             {
