@@ -224,6 +224,17 @@ public sealed class BattleLoopTests
         Assert.Equal(string.Empty, countdown.Content);
     }
 
+    [Fact]
+    public void Frames_of_a_simulated_battle_in_full_swing_allocate_nothing()
+    {
+        using var rig = BattleRig.For(["archer", "archer", "sorcerer", "magic", "knight", "peasant", "dead_king"], ["archer", "sorcerer", "archmage", "berserker", "bishop", "peasant"]);
+        rig.Main.TimeScalePanel.OnNormalClick();
+        rig.StepToStart();
+        rig.Test.Host.Step(300);
+        SteadyState.AssertAllocatesNothing(() => rig.Test.Host.Step(30));
+        Assert.False(rig.Main.BattleOver);
+    }
+
     private sealed class StandInOverlay : ISummaryOverlay
     {
         public List<SummaryPhase> Shown { get; } = [];
