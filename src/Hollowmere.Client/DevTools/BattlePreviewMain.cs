@@ -1,5 +1,4 @@
 using Hollowmere.Client.App;
-using Hollowmere.Client.Backend;
 using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Protocol;
 using Hollowmere.Protocol.Battles;
@@ -32,14 +31,8 @@ public sealed class BattlePreviewMain : GameComponent
 
     private async Task StartBattle()
     {
-        if (Engine.Services.Find<IBackendHost>() is { } backend)
-        {
-            await backend.EnsureRunning();
-        }
-
         var dispatcher = CoreDeps.RequestDispatcher;
-        var auth = await dispatcher.Execute(new DeviceAuthentication(Engine.Services.Device.DeviceId));
-        dispatcher.SetAuthToken(auth.token);
+        await DeveloperSignIn.Run(Engine, dispatcher);
         var (left, right) = ParseArmies(Engine.Services.Find<ClientSettings>()?.BattleArmies);
         var response = await dispatcher.Execute(new FunBattleRequest(new FunBattleInput(left, right)));
         Navigator.OpenBattle(new BattleArgs
