@@ -53,7 +53,17 @@ public sealed class MatchSmokeTests : WindowTest
             }
         }
 
-        await game.WaitForLogAsync("Scene 'Battle' does not exist", TimeSpan.FromSeconds(30));
+        await game.WaitForLogAsync("Scene 'Battle' loaded", TimeSpan.FromSeconds(30));
+
+        // The replay runs at triple speed, at most half a minute; clicks lead on only once it is over.
+        var watching = Stopwatch.StartNew();
+        while (!game.Output.Contains("The summary overlay is missing", StringComparison.Ordinal))
+        {
+            Assert.True(watching.Elapsed < TimeSpan.FromSeconds(60), "the battle never let the player on: " + game.Output);
+            await window.ClickAsync(BoardMiddle);
+            await Task.Delay(TimeSpan.FromSeconds(1));
+        }
+
         Assert.DoesNotContain("Scene 'Maintenance' loaded", game.Output, StringComparison.Ordinal);
 
         var record = ReadRecord(Path.Combine(Folder, "hollowmere.db"));

@@ -78,12 +78,16 @@ internal static class BattleActorTemplates
         actor.Thunder = Box(root.Transform, "Thunder", new Vector2(60f, 6f), new Vector2(0f, 50f), 2, Color.FromHex("#fff27a")).Transform;
 
         var labels = engine.CreateUIObject("Labels", actor.Model.Transform);
-        labels.AddComponent<Canvas>().WorldSpace = true;
+        var canvas = labels.AddComponent<Canvas>();
+        canvas.WorldSpace = true;
+
+        // Over the box, so the numbers read on it.
+        canvas.SortingOrder = 10;
         labels.RectTransform.SizeDelta = new Vector2(80f, 60f);
         labels.Transform.LocalPosition = new Vector3(0f, 22f, 0f);
         actor.WarriorIDText = labels.Transform.AddText("Unit", string.Empty, Theme.Title, 10f, new Vector2(80f, 14f), new Vector2(0f, 30f));
-        actor.HealthText = labels.Transform.AddText("Health", string.Empty, Theme.Title, 11f, new Vector2(80f, 14f), new Vector2(0f, 4f));
-        actor.AnimText = labels.Transform.AddText("Anim", string.Empty, Theme.Title, 10f, new Vector2(80f, 14f), new Vector2(0f, -10f));
+        actor.HealthText = labels.Transform.AddText("Health", string.Empty, Theme.Title, 13f, new Vector2(80f, 14f), new Vector2(0f, 4f));
+        actor.AnimText = labels.Transform.AddText("Anim", string.Empty, Theme.Title, 11f, new Vector2(80f, 14f), new Vector2(0f, -10f));
         return root;
     });
 
