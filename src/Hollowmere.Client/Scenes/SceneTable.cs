@@ -1,4 +1,5 @@
 using Hollowmere.Client.App.Startup;
+using Hollowmere.Client.Battles.Replay;
 using Hollowmere.Client.DevTools;
 using Hollowmere.Client.Match;
 using Hollowmere.Client.Match.Lobby;
@@ -25,7 +26,7 @@ public static class SceneTable
         new(SceneNames.Lobby, LobbyScene.Build),
         new(SceneNames.DeckBuilder, null),
         new(SceneNames.Game, MatchScene.Build),
-        new(SceneNames.Battle, null),
+        new(SceneNames.Battle, BattleScene.Build),
         new(SceneNames.ForceUpdate, MessageScenes.BuildForceUpdate),
         new(SceneNames.Maintenance, MessageScenes.BuildMaintenance),
         new(SceneNames.Testbed, TestbedScene.Build),
@@ -35,6 +36,7 @@ public static class SceneTable
         new(SceneNames.MatchPreview, MatchPreviewScene.Build),
         new(SceneNames.UnitAnimation, UnitAnimationScene.Build),
         new(SceneNames.SummaryPreview, SummaryPreviewScene.Build),
+        new(SceneNames.BattlePreview, BattlePreviewScene.Build),
     ];
 
     public static IEnumerable<SceneEntry> Built => All.Where(s => s.IsBuilt);
