@@ -2,6 +2,7 @@ using System.Numerics;
 using Hollowmere.Client.Battles;
 using Hollowmere.Client.Battles.Replay;
 using Hollowmere.Client.Battles.Replay.Views;
+using Hollowmere.Client.Battles.Summary;
 using Hollowmere.Client.Tests.Backend;
 using Hollowmere.Protocol.Battles;
 using Hollowmere.Simulation.Battles;
@@ -148,14 +149,19 @@ public sealed class BattleLoopTests
         Assert.Equal(phase, BattleMain.PhaseOf(result));
 
     [Fact]
-    public void Without_the_overlay_the_tap_after_the_end_leads_on_and_the_log_says_it_is_missing()
+    public void The_tap_after_the_end_opens_the_scenes_own_summary_in_the_phase_of_the_result()
     {
         using var rig = BattleRig.For(Melee, Casters);
+        var overlay = (SummaryOverlay)rig.Main.SummaryOverlay;
+        rig.Test.Host.Step(10);
+        Assert.False(overlay.Visible);
+
         rig.StepToEnd();
         rig.Test.Host.Tap(Centre);
         rig.Test.Host.Step(2);
-        Assert.True(rig.Test.Log.Contains(LogLevel.Warning, "The summary overlay is missing"));
-        Assert.True(rig.Test.Log.Contains(LogLevel.Error, "Scene 'Dashboard' does not exist"));
+
+        Assert.True(overlay.Visible);
+        Assert.Equal(BattleMain.PhaseOf(rig.Args.summary.result), overlay.Phase);
     }
 
     [Theory]

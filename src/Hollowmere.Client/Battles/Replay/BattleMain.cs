@@ -36,7 +36,7 @@ public sealed class BattleMain : GameComponent, IUpdatable, IBattleProgress
     /// <summary>Show each warrior's raw replay data instead of its model (a developer setting).</summary>
     public bool UseDebugWarriorActors { get; set; }
 
-    public ISummaryOverlay? SummaryOverlay { get; set; }
+    public ISummaryOverlay SummaryOverlay { get; set; } = null!;
 
     public BattleBanners Banners { get; set; } = null!;
 
@@ -89,14 +89,6 @@ public sealed class BattleMain : GameComponent, IUpdatable, IBattleProgress
     public void ShowSummary(BattleArgs battleArgs)
     {
         ArgumentNullException.ThrowIfNull(battleArgs);
-        if (SummaryOverlay is null)
-        {
-            // Until the overlay is part of the scene, the tap leads straight on.
-            Log.LogWarning("The summary overlay is missing; leaving the battle");
-            OpenNextScene();
-            return;
-        }
-
         SummaryOverlay.Show(PhaseOf(battleArgs.summary.result));
     }
 
@@ -111,7 +103,7 @@ public sealed class BattleMain : GameComponent, IUpdatable, IBattleProgress
 
     public void Update()
     {
-        var overlayVisible = SummaryOverlay?.Visible ?? false;
+        var overlayVisible = SummaryOverlay.Visible;
         TapToContinue.Shown = BattleOver && !overlayVisible;
         if (!BattleStarted)
         {
@@ -137,7 +129,7 @@ public sealed class BattleMain : GameComponent, IUpdatable, IBattleProgress
             }
         }
 
-        if (SummaryOverlay is { Completed: true })
+        if (SummaryOverlay.Completed)
         {
             OpenNextScene();
         }
