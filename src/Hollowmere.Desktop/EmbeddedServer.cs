@@ -41,6 +41,7 @@ internal sealed class EmbeddedServer : IBackendHost, IAsyncDisposable
             Host = IPAddress.Loopback.ToString(),
             Port = port,
             SqlitePath = Path.Combine(dataFolder, "hollowmere.db"),
+            AnyPortIfTaken = true,
         };
 
         // Per-request lines would drown the game's own log.
@@ -100,6 +101,13 @@ internal sealed class EmbeddedServer : IBackendHost, IAsyncDisposable
 
         // Off the main loop: schema steps and Kestrel's start must not hold up a frame.
         var server = await Task.Run(() => GameServer.StartAsync(options));
+        if (server.Url.Port != options.Port)
+        {
+            // Another program took the planned port before the server bound it; calls follow the new address.
+            log.LogWarning("Port {Planned} was taken before the embedded server could listen on it; it listens on port {Port} instead", options.Port, server.Url.Port);
+            options.Port = server.Url.Port;
+        }
+
         log.LogInformation("The embedded server listens on {Url} with its data in {Path}", server.Url, options.SqlitePath);
         return server;
     }

@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.Connections;
+
 namespace Hollowmere.Server;
 
 /// <summary>
@@ -21,13 +23,27 @@ public sealed class GameServer : IAsyncDisposable
 
     public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancellationToken = default)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        try
+        {
+            return await StartOnAsync(options, options.Port, cancellationToken);
+        }
+        catch (IOException exception) when (exception.InnerException is AddressInUseException && options.AnyPortIfTaken && options.Port != 0)
+        {
+            // Someone bound the port after the host chose it (two launchers started at once).
+            return await StartOnAsync(options, 0, cancellationToken);
+        }
+    }
+
+    private static async Task<GameServer> StartOnAsync(GameServerOptions options, int port, CancellationToken cancellationToken)
+    {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions
         {
             Args = options.Args,
             ApplicationName = typeof(GameServer).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
         });
-        builder.Configuration.AddInMemoryCollection(options.ToConfiguration());
+        builder.Configuration.AddInMemoryCollection(options.ToConfiguration(port));
         if (options.TimeProvider is { } clock)
         {
             builder.Services.AddSingleton(clock);

@@ -9,6 +9,9 @@ public sealed class GameServerOptions
     /// <summary>0 picks a free port; <see cref="GameServer.Url"/> tells which.</summary>
     public int Port { get; set; } = 3000;
 
+    /// <summary>When the port is in use, listen on a free one instead of failing; <see cref="GameServer.Url"/> tells which.</summary>
+    public bool AnyPortIfTaken { get; set; }
+
     /// <summary>The SQLite file; null for the default in the user's data folder.</summary>
     public string? SqlitePath { get; set; }
 
@@ -27,11 +30,11 @@ public sealed class GameServerOptions
     /// <summary>Command-line style arguments, read like those of the server's own executable.</summary>
     public string[] Args { get; set; } = [];
 
-    internal Dictionary<string, string?> ToConfiguration()
+    internal Dictionary<string, string?> ToConfiguration(int port)
     {
         var configuration = new Dictionary<string, string?>(Settings)
         {
-            [WebHostDefaults.ServerUrlsKey] = $"http://{Host}:{Port}",
+            [WebHostDefaults.ServerUrlsKey] = $"http://{Host}:{port}",
         };
         SetIfGiven(configuration, "Storage:SqlitePath", SqlitePath);
         SetIfGiven(configuration, "Storage:PostgresConnectionString", PostgresConnectionString);

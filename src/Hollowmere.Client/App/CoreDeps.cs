@@ -21,7 +21,7 @@ public sealed class CoreDeps : IDisposable
         JobRunner = new JobRunner(logging.CreateLogger<JobRunner>(), analytics, navigator);
         LoadingTrigger = new LoadingTrigger(engine.Time);
         NoConnectionHandler = new NoConnectionHandler(engine.Time, logging.CreateLogger<NoConnectionHandler>());
-        RequestDispatcher = new RequestDispatcher(http, settings.Urls, engine.Services.Device.IsDevelopmentBuild, NoConnectionHandler, LoadingTrigger);
+        RequestDispatcher = new RequestDispatcher(http, settings.Urls, engine.Services.Device.IsDevelopmentBuild, NoConnectionHandler, LoadingTrigger, engine.Services.Find<IBackendHost>());
         Advertising = advertising;
         AdsManager = new AdsListener(Advertising, logging.CreateLogger<AdsListener>());
     }

@@ -6,5 +6,8 @@ namespace Hollowmere.Client.Backend;
 /// </summary>
 public interface IBackendHost
 {
+    /// <summary>Where it listens; it may move when its first port was taken before it could bind it.</summary>
+    string Url { get; }
+
     Task EnsureRunning();
 }

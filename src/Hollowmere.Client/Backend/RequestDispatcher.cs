@@ -17,6 +17,7 @@ public sealed class RequestDispatcher
 
     private readonly HttpClient http;
     private readonly BackendUrls urls;
+    private readonly IBackendHost? backend;
     private readonly bool developmentBuild;
     private readonly NoConnectionHandler noConnectionHandler;
     private readonly LoadingTrigger loadingTrigger;
@@ -26,7 +27,7 @@ public sealed class RequestDispatcher
     /// <paramref name="http"/> is shared by every call (see <see cref="CreateHttpClient"/>);
     /// <paramref name="developmentBuild"/> chooses the development server over production.
     /// </summary>
-    public RequestDispatcher(HttpClient http, BackendUrls urls, bool developmentBuild, NoConnectionHandler noConnectionHandler, LoadingTrigger loadingTrigger)
+    public RequestDispatcher(HttpClient http, BackendUrls urls, bool developmentBuild, NoConnectionHandler noConnectionHandler, LoadingTrigger loadingTrigger, IBackendHost? backend = null)
     {
         ArgumentNullException.ThrowIfNull(http);
         ArgumentNullException.ThrowIfNull(urls);
@@ -42,6 +43,7 @@ public sealed class RequestDispatcher
         this.developmentBuild = developmentBuild;
         this.noConnectionHandler = noConnectionHandler;
         this.loadingTrigger = loadingTrigger;
+        this.backend = backend;
     }
 
     /// <summary>When not empty, the base URL of every call; set by the developer test scene.</summary>
@@ -50,7 +52,7 @@ public sealed class RequestDispatcher
 #pragma warning disable IDE1006 // The name the rest of the game knows it by.
     public string baseURL =>
         !string.IsNullOrEmpty(ForcedBaseURL) ? ForcedBaseURL
-        : developmentBuild ? urls.Development
+        : developmentBuild ? backend?.Url ?? urls.Development
         : urls.Production;
 #pragma warning restore IDE1006
 

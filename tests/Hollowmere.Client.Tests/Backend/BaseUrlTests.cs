@@ -34,6 +34,26 @@ public sealed class BaseUrlTests
             RequestDispatcher.ForcedBaseURL = string.Empty;
         }
     }
+
+    [Fact]
+    public void Calls_follow_an_embedded_server_that_moved_to_another_port()
+    {
+        var backend = new MovingBackend { Url = "http://127.0.0.1:3000" };
+        using var test = new TestEngine().WithClient(new ClientParts { Backend = backend });
+        var dispatcher = CoreDeps.Of(test.Engine).RequestDispatcher;
+        Assert.Equal("http://127.0.0.1:3000", dispatcher.baseURL);
+
+        backend.Url = "http://127.0.0.1:41234";
+
+        Assert.Equal("http://127.0.0.1:41234", dispatcher.baseURL);
+    }
+
+    private sealed class MovingBackend : IBackendHost
+    {
+        public string Url { get; set; } = string.Empty;
+
+        public Task EnsureRunning() => Task.CompletedTask;
+    }
 }
 
 [Collection(nameof(ForcedBaseUrlCollection))]
