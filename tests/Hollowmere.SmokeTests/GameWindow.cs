@@ -11,7 +11,7 @@ namespace Hollowmere.SmokeTests;
 /// </summary>
 public sealed class GameWindow
 {
-    private const string Hold = "0.15";
+    private const string Hold = "0.25";
     private readonly string display;
     private readonly string id;
 

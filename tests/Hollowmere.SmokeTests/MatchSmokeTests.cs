@@ -32,6 +32,7 @@ public sealed class MatchSmokeTests : WindowTest
         await game.WaitForLogAsync("Scene 'TestMap' loaded", GameProcess.Timeout);
         var window = await GameWindow.FindAsync(Display.Name);
         await window.ClickAsync(ThroughTheLobby);
+        await Task.Delay(TimeSpan.FromSeconds(1));
         await window.ClickAsync(GreenfallOne);
         await game.WaitForLogAsync("Scene 'Lobby' loaded", TimeSpan.FromMinutes(1));
         await game.WaitForLogAsync("Scene 'Game' loaded", TimeSpan.FromMinutes(1));
