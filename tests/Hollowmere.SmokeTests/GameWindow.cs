@@ -31,7 +31,10 @@ public sealed class GameWindow
         return window;
     }
 
-    public Task ClickAsync(Point at) => RunAsync([.. MoveTo(at), "mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", Hold]);
+    public Task ClickAsync(Point at) => PressAt(at, Hold);
+
+    /// <summary>A press short enough to count as a tap on the board (which turns the stencil), not the start of a drag.</summary>
+    public Task TapAsync(Point at) => PressAt(at, "0.12");
 
     /// <summary>Presses at one point, moves to the other in small steps and lets go there.</summary>
     public Task DragAsync(Point from, Point to, int steps = 6)
@@ -49,6 +52,8 @@ public sealed class GameWindow
 
     /// <summary>A key by its X name: "Right", "r", "space", "Return".</summary>
     public Task PressAsync(string key) => RunAsync("keydown", key, "sleep", Hold, "keyup", key, "sleep", Hold);
+
+    private Task PressAt(Point at, string hold) => RunAsync([.. MoveTo(at), "mousedown", "1", "sleep", hold, "mouseup", "1", "sleep", Hold]);
 
     private string[] MoveTo(Point at) =>
         ["mousemove", "--window", id, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture)];

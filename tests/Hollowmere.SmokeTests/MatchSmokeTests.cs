@@ -46,7 +46,7 @@ public sealed class MatchSmokeTests : WindowTest
             Assert.False(game.HasExited, "the game exited mid-match: " + game.Output);
             var (cols, rows, key) = Walk[cycle % Walk.Length];
             await window.DragAsync(BoardMiddle, new Point(BoardMiddle.X + (cols * Tile), BoardMiddle.Y - (rows * Tile)));
-            await window.ClickAsync(BoardMiddle);
+            await window.TapAsync(BoardMiddle);
             await window.PressAsync(key);
             if (cycle % 2 == 0)
             {
