@@ -53,7 +53,7 @@ public sealed class GameWindow
     /// <summary>A key by its X name: "Right", "r", "space", "Return".</summary>
     public Task PressAsync(string key) => RunAsync("keydown", key, "sleep", Hold, "keyup", key, "sleep", Hold);
 
-    private Task PressAt(Point at, string hold) => RunAsync([.. MoveTo(at), "mousedown", "1", "sleep", hold, "mouseup", "1", "sleep", Hold]);
+    private Task<string> PressAt(Point at, string hold) => RunAsync([.. MoveTo(at), "mousedown", "1", "sleep", hold, "mouseup", "1", "sleep", Hold]);
 
     private string[] MoveTo(Point at) =>
         ["mousemove", "--window", id, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture)];
