@@ -14,7 +14,7 @@ public static class DeckBuilderLayouts
     public const float CardScale = 0.5f;
 
     /// <summary>A card with its progress bar under it.</summary>
-    public static readonly Vector2 CellSize = new(130f, 180f);
+    public static readonly Vector2 CellSize = new(130f, 176f);
 
     public static readonly Vector2 CardSize = UnitCardView.Size * CardScale;
 
@@ -69,14 +69,14 @@ public static class DeckBuilderLayouts
         (upgrade.HealthCurrentText, upgrade.HealthArrowImage, upgrade.HealthIncreaseText) = AddFigure(right, "Health", 40f);
         (upgrade.RangeCurrentText, upgrade.RangeArrowImage, upgrade.RangeNextText) = AddFigure(right, "Range", -20f);
 
-        var bar = body.AddProgressBar("Cards", new Vector2(400f, 44f), new Vector2(160f, -70f), UiArt.ProgressFillBlue);
+        var bar = body.AddProgressBar("Cards", new Vector2(400f, 44f), new Vector2(160f, -40f), UiArt.ProgressFillBlue);
         var cardsText = bar.Back.Transform.AddText("CardsText", string.Empty, Theme.CardLabel, 26f, new Vector2(400f, 44f));
         upgrade.Cards = new CardProgress(cardsText, bar.Fill);
 
-        body.AddImage("Coin", UiArt.Coin, new Vector2(40f, 40f), new Vector2(110f, -126f)).RaycastTarget = false;
-        upgrade.PriceText = body.AddText("Price", string.Empty, Theme.PanelTitle, 34f, new Vector2(120f, 44f), new Vector2(180f, -126f));
-        upgrade.UpgradeUnitButton = body.AddGameButton("Upgrade", "Upgrade", new Vector2(280f, 76f), new Vector2(160f, -194f), upgrade.OnUpgradeClick);
-        upgrade.MissingGoldText = body.AddText("MissingGold", string.Empty, Theme.PanelTitle with { Color = Theme.Warning }, 24f, new Vector2(420f, 32f), new Vector2(160f, -250f));
+        body.AddImage("Coin", UiArt.Coin, new Vector2(40f, 40f), new Vector2(110f, -94f)).RaycastTarget = false;
+        upgrade.PriceText = body.AddText("Price", string.Empty, Theme.PanelTitle, 34f, new Vector2(120f, 44f), new Vector2(180f, -94f));
+        upgrade.UpgradeUnitButton = body.AddGameButton("Upgrade", "Upgrade", new Vector2(280f, 76f), new Vector2(160f, -160f), upgrade.OnUpgradeClick);
+        upgrade.MissingGoldText = body.AddText("MissingGold", string.Empty, Theme.PanelTitle with { Color = Theme.Shortfall }, 26f, new Vector2(440f, 34f), new Vector2(160f, -222f));
         upgrade.DebugText = body.AddText("Debug", string.Empty, Theme.PanelBody, 16f, new Vector2(200f, 140f), new Vector2(-240f, -60f));
         upgrade.DebugText.GameObject.SetActive(false);
         return upgrade;
@@ -121,6 +121,7 @@ public static class DeckBuilderLayouts
         var arrowPlace = content.AddRect("UpgradeArrowPlace", ArrowSize, new Vector2((CardSize.X / 2f) - 10f, (CardSize.Y / 2f) - 4f));
         var arrow = arrowPlace.AddImage("UpgradeArrow", UiArt.Arrow, ArrowSize);
         arrow.RaycastTarget = false;
+        arrow.Transform.LocalRotation = 90f; // the art points right; this one points up
         card.UpgradeArrow = arrow.RectTransform;
 
         var bar = cell.AddProgressBar("Cards", new Vector2(112f, 24f), new Vector2(0f, -(CellSize.Y / 2f) + 14f), UiArt.ProgressFillBlue);

@@ -117,6 +117,8 @@ public sealed class DeckBuilderMain : GameComponent, IUpdatable, IBackKeyHandler
             }
         }
 
+        // The shown cards close up in order, so a card that went into the deck leaves no gap.
+        var shown = 0;
         foreach (var card in collectionCards)
         {
             if (Array.IndexOf(deck, card.UnitID) >= 0 || account.GetUnit(card.UnitID) is not { } unit)
@@ -127,6 +129,7 @@ public sealed class DeckBuilderMain : GameComponent, IUpdatable, IBackKeyHandler
             {
                 card.Sync(unit, world);
                 card.Show();
+                card.Transform.Parent!.GameObject.RectTransform.AnchoredPosition = CardCollectionParent.CenterOf(shown++);
             }
         }
     }
@@ -274,9 +277,10 @@ public sealed class DeckBuilderMain : GameComponent, IUpdatable, IBackKeyHandler
 
         var w = MathF.Sin(Time.TimeSinceStart * MathF.PI * 10f);
         var rotation = w * replacingAnimation.Value * WiggleDegrees;
-        foreach (var card in deckCards)
+        for (var i = 0; i < deckCards.Count; i++)
         {
-            card.Content.LocalRotation = rotation;
+            deckCards[i].Content.LocalRotation = rotation;
+            emptySlots[i].LocalRotation = rotation;
         }
 
         Sync();

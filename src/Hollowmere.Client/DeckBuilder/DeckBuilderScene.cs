@@ -19,7 +19,7 @@ public static class DeckBuilderScene
     public const string Name = SceneNames.DeckBuilder;
 
     private const float DeckY = 170f;
-    private const float CollectionY = -180f;
+    private const float CollectionY = -182f;
     private const int CollectionColumns = 8;
     private const int CollectionRows = 2;
 
@@ -54,7 +54,7 @@ public static class DeckBuilderScene
 
         var collection = root.AddRect("CardCollection", new Vector2(1280f, 420f), new Vector2(0f, CollectionY + 30f));
         main.CardCollection = collection;
-        main.CardsCollectionText = collection.AddTitle("Heading", string.Empty, Theme.Title, 22f, new Vector2(600f, 56f), new Vector2(0f, 180f)).Text;
+        main.CardsCollectionText = collection.AddTitle("Heading", string.Empty, Theme.Title, 20f, new Vector2(600f, 44f), new Vector2(0f, 168f)).Text;
         main.CardCollectionParent = collection.AddGrid("Cards", CollectionColumns, CollectionRows, DeckBuilderLayouts.CellSize, new Vector2(0f, -30f));
 
         main.CardToInsertPanel = AddInsertPanel(root, main);
@@ -68,7 +68,7 @@ public static class DeckBuilderScene
         panel.DeckCard = UnitCardView.Add(area, "Card", new Vector2(-250f, 0f));
         panel.DeckCard.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         var hint = area.AddPanel("Hint", new Vector2(480f, 150f), new Vector2(160f, 50f)).Transform;
-        hint.AddText("Text", "Tap a card of the deck to put this one in its place", Theme.PanelBody, 28f, new Vector2(430f, 120f));
+        hint.AddText("Text", "Tap a card of the deck, or an empty place, to put this one there", Theme.PanelBody, 28f, new Vector2(430f, 120f));
         panel.CancelButton = area.AddGameButton("Cancel", "Cancel", new Vector2(220f, 70f), new Vector2(160f, -90f), main.OnCancelInsertClick);
         return panel;
     }

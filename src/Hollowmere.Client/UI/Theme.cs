@@ -42,6 +42,9 @@ public static class Theme
 
     public static readonly Color Warning = Color.FromHex("#ff8a80");
 
+    /// <summary>What an action lacks, on the light parchment of panels.</summary>
+    public static readonly Color Shortfall = Color.FromHex("#c62828");
+
     /// <summary>What a unit gains at its next level.</summary>
     public static readonly Color Gain = Color.FromHex("#2f9e44");
 

@@ -50,6 +50,7 @@ public sealed class DeckBuilderTests
         Assert.Equal(expected, rig.AppMain.Account.GetWorld("greenfall")!.deck!);
         Assert.Equal(expected, main.DeckCards.Where(c => c.GameObject.ActiveSelf).Select(c => c.UnitID));
         Assert.Equal(["archer"], main.CollectionCards.Where(c => c.GameObject.ActiveSelf).Select(c => c.UnitID));
+        Assert.Equal(main.CardCollectionParent.CenterOf(0), rig.CollectionCard("archer").Transform.Parent!.GameObject.RectTransform.AnchoredPosition);
         Assert.True(main.CardCollection.GameObject.ActiveSelf);
         Assert.False(main.CardToInsertPanel.IsVisible);
 
