@@ -39,7 +39,8 @@ public static class DeckBuilderScene
         main.WorldNameText = root.AddTitle("WorldName", string.Empty, Theme.Title, 40f, new Vector2(600f, 52f), new Vector2(0f, 326f)).Text;
         main.ResourcesParent = root.AddRect("Resources", new Vector2(400f, 36f), new Vector2(0f, 284f));
         main.BackButton = root.AddGameButton("Back", "Back", new Vector2(160f, 60f), new Vector2(-540f, 318f), main.OnBackClick);
-        AddBalance(root);
+        // The gold an upgrade spends, beside the back button: the top right corner is the connection indicators'.
+        root.AddCurrencyBadge("Balance", CurrencyBarType.SoftCurrency, new Vector2(-350f, 318f));
 
         var deck = root.AddGrid("Deck", AppConstants.MaxCardsInDeck, 1, DeckBuilderLayouts.CellSize, new Vector2(0f, DeckY));
         var slots = new List<RectTransform>();
@@ -71,17 +72,5 @@ public static class DeckBuilderScene
         hint.AddText("Text", "Tap a card of the deck, or an empty place, to put this one there", Theme.PanelBody, 28f, new Vector2(430f, 120f));
         panel.CancelButton = area.AddGameButton("Cancel", "Cancel", new Vector2(220f, 70f), new Vector2(160f, -90f), main.OnCancelInsertClick);
         return panel;
-    }
-
-    // The gold an upgrade spends, beside the back button: the top right corner is the connection indicators'.
-    private static void AddBalance(Transform root)
-    {
-        var balance = root.AddPanel("Balance", new Vector2(190f, 60f), new Vector2(-350f, 318f));
-        var coin = balance.Transform.AddImage("Coin", UiArt.Coin, new Vector2(40f, 40f), new Vector2(-56f, 0f));
-        coin.RaycastTarget = false;
-        var bar = balance.GameObject.AddComponent<CurrencyBar>();
-        bar.CurrencyBarType = CurrencyBarType.SoftCurrency;
-        bar.Icon = coin.Transform;
-        bar.Text = balance.Transform.AddText("Amount", string.Empty, Theme.PanelTitle, 32f, new Vector2(120f, 44f), new Vector2(22f, 0f));
     }
 }
