@@ -46,14 +46,19 @@ internal sealed class DeckBuilderRig : IAsyncDisposable
 
     /// <summary>
     /// Signs a new player in, lets <paramref name="sql"/> (with {id} for the account id) change its
-    /// stored state, loads the account and opens the deck builder of <paramref name="worldID"/>.
+    /// stored state, loads the account and opens the deck builder of <paramref name="worldID"/>;
+    /// the dashboard is a stand-in, or missing as long as it is still to be built.
     /// </summary>
-    public static async Task<DeckBuilderRig> Open(string worldID, string? sql = null)
+    public static async Task<DeckBuilderRig> Open(string worldID, string? sql = null, bool withDashboard = true)
     {
         var test = new TestEngine();
         var server = await EmbeddedTestServer.Start(test.Clock);
         test.WithClient(new ClientParts { Settings = new ClientSettings { DevelopmentURL = server.Url.TrimEnd('/') } });
-        test.Engine.Scenes.Register(SceneNames.Dashboard, _ => { });
+        if (withDashboard)
+        {
+            test.Engine.Scenes.Register(SceneNames.Dashboard, _ => { });
+        }
+
         var dispatcher = CoreDeps.Of(test.Engine).RequestDispatcher;
         var auth = await dispatcher.Execute(new DeviceAuthentication(DeviceID));
         dispatcher.SetAuthToken(auth.token);

@@ -137,10 +137,12 @@ public sealed class DeckBuilderTests
         Assert.Equal(SceneNames.DeckBuilder, rig.Scene);
     }
 
-    [Fact]
-    public async Task The_back_key_cancels_a_waiting_card_first_and_then_leaves_for_the_dashboard()
+    [Theory]
+    [InlineData(true, SceneNames.Dashboard)]
+    [InlineData(false, SceneNames.Testbed)] // a dashboard still to be built
+    public async Task The_back_key_cancels_a_waiting_card_first_and_then_leaves_for_the_dashboard(bool withDashboard, string leadsTo)
     {
-        await using var rig = await DeckBuilderRig.Open("greenfall", GiveKnight);
+        await using var rig = await DeckBuilderRig.Open("greenfall", GiveKnight, withDashboard);
         rig.Use("knight");
 
         rig.Test.Host.PressBack().Step(2);
@@ -148,7 +150,7 @@ public sealed class DeckBuilderTests
         Assert.Equal(SceneNames.DeckBuilder, rig.Scene);
 
         rig.Test.Host.PressBack().Step(2);
-        Assert.Equal(SceneNames.Dashboard, rig.Scene);
+        Assert.Equal(leadsTo, rig.Scene);
     }
 
     [Fact]
