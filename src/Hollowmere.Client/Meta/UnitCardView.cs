@@ -5,13 +5,14 @@ using Hollowmere.Client.UI;
 using Hollowmere.Engine;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
+using Hollowmere.Protocol.Accounts;
 
 namespace Hollowmere.Client.Meta;
 
 /// <summary>
 /// A unit card as every card screen shows it: background, character, rarity frame, the unit's
 /// resources along the frame's lower edge, a level badge and the name. Make one from
-/// <see cref="Template"/> and fill it with <see cref="Show"/>.
+/// <see cref="Template"/> and fill it with <see cref="Show(Unit)"/>.
 /// </summary>
 public sealed class UnitCardView : Component
 {
@@ -49,6 +50,31 @@ public sealed class UnitCardView : Component
         card.Name = name;
         card.RectTransform.AnchoredPosition = position;
         return card.GetRequiredComponent<UnitCardView>();
+    }
+
+    /// <summary>Fills the card from an account's unit.</summary>
+    public void Show(Unit unit)
+    {
+        ArgumentNullException.ThrowIfNull(unit);
+        Show(unit.unitID ?? string.Empty, unit.rarity ?? string.Empty, ResourceLetters(unit), unit.level);
+    }
+
+    /// <summary>The first letter of each resource the unit costs ("GG", "MMI", ...).</summary>
+    public static string ResourceLetters(Unit unit)
+    {
+        ArgumentNullException.ThrowIfNull(unit);
+        var resources = unit.resources ?? [];
+        var letters = new char[resources.Length];
+        var count = 0;
+        foreach (var resource in resources)
+        {
+            if (!string.IsNullOrEmpty(resource))
+            {
+                letters[count++] = resource[0];
+            }
+        }
+
+        return new string(letters, 0, count);
     }
 
     /// <summary>Fills the card; <paramref name="resources"/> holds the unit's resource letters ("GG", "MMI", ...).</summary>

@@ -1,5 +1,6 @@
 using Hollowmere.Client.App.Startup;
 using Hollowmere.Client.Battles.Replay;
+using Hollowmere.Client.DeckBuilder;
 using Hollowmere.Client.DevTools;
 using Hollowmere.Client.Match;
 using Hollowmere.Client.Match.Lobby;
@@ -24,7 +25,7 @@ public static class SceneTable
         new(SceneNames.Loading, LoadingScene.Build),
         new(SceneNames.Dashboard, null),
         new(SceneNames.Lobby, LobbyScene.Build),
-        new(SceneNames.DeckBuilder, null),
+        new(SceneNames.DeckBuilder, DeckBuilderScene.Build),
         new(SceneNames.Game, MatchScene.Build),
         new(SceneNames.Battle, BattleScene.Build),
         new(SceneNames.ForceUpdate, MessageScenes.BuildForceUpdate),

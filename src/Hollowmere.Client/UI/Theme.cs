@@ -42,6 +42,12 @@ public static class Theme
 
     public static readonly Color Warning = Color.FromHex("#ff8a80");
 
+    /// <summary>What an action lacks, on the light parchment of panels.</summary>
+    public static readonly Color Shortfall = Color.FromHex("#c62828");
+
+    /// <summary>What a unit gains at its next level.</summary>
+    public static readonly Color Gain = Color.FromHex("#2f9e44");
+
     /// <summary>The player's own covered tiles.</summary>
     public static readonly Color PlayerTint = Color.FromHex("#4fa3e8").WithAlpha(0.62f);
 

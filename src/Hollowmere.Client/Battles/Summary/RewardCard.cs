@@ -36,7 +36,7 @@ public sealed class RewardCard(UnitCardView view, GameObject newCardBadge, Shown
         }
         else
         {
-            View.Show(unitID, unit.rarity ?? string.Empty, ResourceLetters(unit), unit.level);
+            View.Show(unit);
             NewCardBadge.SetActive(unit is { level: 1, cards: 0 });
         }
 
@@ -58,22 +58,5 @@ public sealed class RewardCard(UnitCardView view, GameObject newCardBadge, Shown
         {
             Cards.Show(unit.cards);
         }
-    }
-
-    // A slot per resource the unit costs, showing the resource's first letter.
-    private static string ResourceLetters(Unit unit)
-    {
-        var resources = unit.resources ?? [];
-        var letters = new char[resources.Length];
-        var count = 0;
-        foreach (var resource in resources)
-        {
-            if (!string.IsNullOrEmpty(resource))
-            {
-                letters[count++] = resource[0];
-            }
-        }
-
-        return new string(letters, 0, count);
     }
 }

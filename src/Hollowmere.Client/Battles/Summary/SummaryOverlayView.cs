@@ -87,15 +87,9 @@ public static class SummaryOverlayView
         overlay.VideoNoteText = layer.AddText("VideoNote", string.Empty, Theme.Tagline, 26f, new Vector2(900f, 40f), new Vector2(0f, -228f));
 
         // The balance follows the account, so a doubled claim shows as soon as it is paid.
-        var balance = layer.AddPanel("Balance", new Vector2(200f, 64f));
+        var balance = layer.AddCurrencyBadge("Balance", CurrencyBarType.SoftCurrency, default);
         // Bottom left: the top right corner is the connection indicators'.
-        balance.RectTransform.Place(new Vector2(0f, 0f), new Vector2(200f, 64f), new Vector2(24f, 24f), new Vector2(0f, 0f));
-        var coin = balance.Transform.AddImage("Coin", UiArt.Coin, new Vector2(44f, 44f), new Vector2(-50f, 0f));
-        coin.RaycastTarget = false;
-        var bar = balance.GameObject.AddComponent<CurrencyBar>();
-        bar.CurrencyBarType = CurrencyBarType.SoftCurrency;
-        bar.Icon = coin.Transform;
-        bar.Text = balance.Transform.AddText("Amount", string.Empty, Theme.PanelTitle, 34f, new Vector2(120f, 48f), new Vector2(24f, 0f));
+        balance.GameObject.RectTransform.Place(new Vector2(0f, 0f), CurrencyBadge.Size, new Vector2(24f, 24f), new Vector2(0f, 0f));
         return overlay;
     }
 

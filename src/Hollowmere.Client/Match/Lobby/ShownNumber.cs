@@ -4,8 +4,9 @@ using Hollowmere.Engine.UI;
 namespace Hollowmere.Client.Match.Lobby;
 
 /// <summary>A whole number on a text, written again only when it changes: formatting allocates.</summary>
-public sealed class ShownNumber(Text text)
+public sealed class ShownNumber(Text text, Func<int, string>? format = null)
 {
+    private readonly Func<int, string> format = format ?? (static value => value.ToString(CultureInfo.InvariantCulture));
     private int? shown;
 
     public Text Text { get; } = text ?? throw new ArgumentNullException(nameof(text));
@@ -18,6 +19,6 @@ public sealed class ShownNumber(Text text)
         }
 
         shown = value;
-        Text.Content = value.ToString(CultureInfo.InvariantCulture);
+        Text.Content = format(value);
     }
 }

@@ -1,0 +1,50 @@
+using Hollowmere.Client.Art;
+using Hollowmere.Client.Art.Keys;
+using Hollowmere.Client.Meta;
+using Hollowmere.Engine.UI;
+
+namespace Hollowmere.Client.DeckBuilder;
+
+/// <summary>
+/// The cards a unit holds towards its next level, as a text and a bar: green once there are
+/// enough, blue before, and "MAX" over an empty bar at the highest level. Writes only on a change.
+/// </summary>
+public sealed class CardProgress(Text text, Image fill)
+{
+    public const string MaxText = "MAX";
+
+    private int shownCards = -1;
+    private int shownNext = -1;
+
+    public Text Text { get; } = text ?? throw new ArgumentNullException(nameof(text));
+
+    public Image Fill { get; } = fill ?? throw new ArgumentNullException(nameof(fill));
+
+    /// <summary>Whether the bar shows the green picture.</summary>
+    public bool Green { get; private set; }
+
+    public void Show(int cards, int nextLevelCards)
+    {
+        if (cards == shownCards && nextLevelCards == shownNext)
+        {
+            return;
+        }
+
+        shownCards = cards;
+        shownNext = nextLevelCards;
+        if (nextLevelCards == 0)
+        {
+            Text.Content = MaxText;
+            Fill.FillAmount = 0f;
+            Green = false;
+        }
+        else
+        {
+            Text.Content = IntFormatter.Format4Chars(cards) + "/" + IntFormatter.Format4Chars(nextLevelCards);
+            Fill.FillAmount = Math.Clamp(cards / (float)nextLevelCards, 0f, 1f);
+            Green = cards >= nextLevelCards;
+        }
+
+        GameArt.Of(Fill.Engine).Show(Fill, Green ? UiArt.ProgressFillGreen : UiArt.ProgressFillBlue);
+    }
+}

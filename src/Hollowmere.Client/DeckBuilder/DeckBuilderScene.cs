@@ -1,0 +1,76 @@
+using System.Numerics;
+using Hollowmere.Client.App;
+using Hollowmere.Client.Art.Keys;
+using Hollowmere.Client.Meta;
+using Hollowmere.Client.Scenes;
+using Hollowmere.Client.UI;
+using Hollowmere.Engine.Scenes;
+using Hollowmere.Engine.UI;
+using Hollowmere.Protocol;
+
+namespace Hollowmere.Client.DeckBuilder;
+
+/// <summary>
+/// A world's deck above the card collection, over the world's backdrop: tap a collection card and
+/// "Use", then a deck card, to swap them; tap a deck card to see its upgrade.
+/// </summary>
+public static class DeckBuilderScene
+{
+    public const string Name = SceneNames.DeckBuilder;
+
+    private const float DeckY = 170f;
+    private const float CollectionY = -182f;
+    private const int CollectionColumns = 8;
+    private const int CollectionRows = 2;
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var worldID = Navigator.Of(scene.Engine).DeckBuilderArgs.worldID;
+        var ui = GameScene.Begin(scene, WorldArt.BackdropOr(worldID, WorldArt.Shadow));
+        var main = ui.AddController<DeckBuilderMain>();
+        scene.Add<IBackKeyHandler>(main);
+        ui.Root.GameObject.AddComponent<DeckBuilderSignIn>();
+        var root = ui.Root;
+
+        var band = root.AddImage("Band", UiArt.ProgressBack, new Vector2(1280f, 110f), new Vector2(0f, 310f), ImageType.Sliced);
+        band.Color = band.Color.WithAlpha(0.55f);
+        band.RaycastTarget = false;
+        main.WorldNameText = root.AddTitle("WorldName", string.Empty, Theme.Title, 40f, new Vector2(600f, 52f), new Vector2(0f, 326f)).Text;
+        main.ResourcesParent = root.AddRect("Resources", new Vector2(400f, 36f), new Vector2(0f, 284f));
+        main.BackButton = root.AddGameButton("Back", "Back", new Vector2(160f, 60f), new Vector2(-540f, 318f), main.OnBackClick);
+        // The gold an upgrade spends, beside the back button: the top right corner is the connection indicators'.
+        root.AddCurrencyBadge("Balance", CurrencyBarType.SoftCurrency, new Vector2(-350f, 318f));
+
+        var deck = root.AddGrid("Deck", AppConstants.MaxCardsInDeck, 1, DeckBuilderLayouts.CellSize, new Vector2(0f, DeckY));
+        var slots = new List<RectTransform>();
+        deck.Fill(AppConstants.MaxCardsInDeck, (cell, _) =>
+        {
+            DeckBuilderLayouts.AddCardSlot(cell, main);
+            slots.Add(cell);
+        });
+        main.CardSlots = slots;
+        main.UnitCardTemplate = DeckBuilderLayouts.UnitCard;
+        main.MinCardsText = root.AddTitle("MinCards", string.Empty, Theme.Tagline with { Color = Theme.Warning }, 26f, new Vector2(900f, 36f), new Vector2(0f, 62f)).Text;
+
+        var collection = root.AddRect("CardCollection", new Vector2(1280f, 420f), new Vector2(0f, CollectionY + 30f));
+        main.CardCollection = collection;
+        main.CardsCollectionText = collection.AddTitle("Heading", string.Empty, Theme.Title, 20f, new Vector2(600f, 44f), new Vector2(0f, 168f)).Text;
+        main.CardCollectionParent = collection.AddGrid("Cards", CollectionColumns, CollectionRows, DeckBuilderLayouts.CellSize, new Vector2(0f, -30f));
+
+        main.CardToInsertPanel = AddInsertPanel(root, main);
+        main.UpgradeWindow = DeckBuilderLayouts.AddUpgradeWindow(root);
+    }
+
+    private static CardToInsertPanel AddInsertPanel(Transform root, DeckBuilderMain main)
+    {
+        var area = root.AddRect("CardToInsert", new Vector2(900f, 340f), new Vector2(0f, CollectionY));
+        var panel = area.GameObject.AddComponent<CardToInsertPanel>();
+        panel.DeckCard = UnitCardView.Add(area, "Card", new Vector2(-250f, 0f));
+        panel.DeckCard.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        var hint = area.AddPanel("Hint", new Vector2(480f, 150f), new Vector2(160f, 50f)).Transform;
+        hint.AddText("Text", "Tap a card of the deck, or an empty place, to put this one there", Theme.PanelBody, 28f, new Vector2(430f, 120f));
+        panel.CancelButton = area.AddGameButton("Cancel", "Cancel", new Vector2(220f, 70f), new Vector2(160f, -90f), main.OnCancelInsertClick);
+        return panel;
+    }
+}

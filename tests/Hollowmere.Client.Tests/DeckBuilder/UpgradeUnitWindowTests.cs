@@ -1,0 +1,105 @@
+using System.Globalization;
+using Hollowmere.Client.DeckBuilder;
+using Hollowmere.Client.Scenes;
+
+namespace Hollowmere.Client.Tests.DeckBuilder;
+
+public sealed class UpgradeUnitWindowTests
+{
+    /// <summary>The peasant of a new account at a level, with cards and gold.</summary>
+    private static string Peasant(int level, int cards, int gold) =>
+        string.Create(CultureInfo.InvariantCulture, $"UPDATE account_units SET level = {level}, cards = {cards} WHERE account_id = '{{id}}' AND unit_id = 'peasant'; UPDATE accounts SET soft_currency = {gold} WHERE id = '{{id}}';");
+
+    [Theory]
+    [InlineData(1, 2, 300, true, 2, "", 295)] // enough cards and gold: the next level is bought
+    [InlineData(1, 5, 5, true, 2, "", 0)] // exactly the price
+    [InlineData(1, 1, 300, false, 1, "", 300)] // one card short: nothing is asked
+    [InlineData(1, 2, 3, true, 1, "Not enough gold: 2 missing", 3)]
+    [InlineData(11, 40, 300, false, 11, "", 300)] // a common unit's highest level
+    public async Task The_upgrade_buys_the_next_level_only_with_enough_cards_and_gold(int level, int cards, int gold, bool interactable, int levelAfter, string missing, int goldAfter)
+    {
+        await using var rig = await DeckBuilderRig.Open("greenfall", Peasant(level, cards, gold));
+        var window = rig.Window;
+        rig.Tap(rig.DeckCard("peasant"));
+        rig.Test.Host.StepFor(0.4f);
+        Assert.Equal(interactable, window.UpgradeButtonInteractable());
+        Assert.Equal(interactable, window.UpgradeUnitButton.Interactable);
+
+        window.OnUpgradeClick();
+        await rig.Settle();
+        rig.Test.Host.Step();
+
+        var server = await rig.LoadAccount();
+        var unit = server.GetUnit("peasant")!;
+        Assert.Equal(SceneNames.DeckBuilder, rig.Scene);
+        Assert.Equal((levelAfter, goldAfter), (unit.level, server.softCurrency));
+        Assert.Equal(levelAfter, rig.AppMain.Account.GetUnit("peasant")!.level);
+        Assert.Equal(missing, window.MissingGoldText.Content);
+        Assert.True(window.IsOpen);
+
+        // The window, and the card behind it, show the figures the server now holds.
+        Assert.Equal(Text(unit.damage), window.DamageCurrentText.Content);
+        Assert.Equal(Text(unit.health), window.HealthCurrentText.Content);
+        Assert.Equal(unit.nextLevelHealth > unit.health ? "+" + Text(unit.nextLevelHealth - unit.health) : string.Empty, window.HealthIncreaseText.Content);
+        Assert.Equal(unit.nextLevelHealth > unit.health, window.HealthArrowImage.GameObject.ActiveSelf);
+        Assert.Equal(Text(unit.level), window.Card.Level.Content);
+        Assert.Equal(Text(unit.level), rig.DeckCard("peasant").DeckCard.Level.Content);
+        Assert.Equal(unit.nextLevelSoftCurrency > 0, window.UpgradeUnitButton.Button.GameObject.ActiveSelf);
+        var cardsText = unit.nextLevelCards == 0 ? CardProgress.MaxText : Text(unit.cards) + "/" + Text(unit.nextLevelCards);
+        Assert.Equal(cardsText, window.Cards.Text.Content);
+        Assert.Equal(cardsText, rig.DeckCard("peasant").Progress.Text.Content);
+    }
+
+    [Fact]
+    public async Task An_upgrade_on_a_balance_the_server_no_longer_holds_is_refused_and_changes_nothing()
+    {
+        await using var rig = await DeckBuilderRig.Open("greenfall", Peasant(1, 2, 300));
+
+        // Spent elsewhere: the balance the window names is stale, so the server answers 409.
+        await rig.Execute("UPDATE accounts SET soft_currency = 200 WHERE id = '{id}';");
+        rig.Tap(rig.DeckCard("peasant"));
+        rig.Window.OnUpgradeClick();
+        await rig.Settle();
+        rig.Test.Host.Step();
+
+        Assert.Equal(SceneNames.Maintenance, rig.Scene);
+        Assert.Equal(1, rig.AppMain.Account.GetUnit("peasant")!.level);
+        Assert.Equal(1, (await rig.LoadAccount()).GetUnit("peasant")!.level);
+    }
+
+    [Fact]
+    public async Task A_unit_the_account_does_not_hold_shows_only_its_name_and_cannot_be_upgraded()
+    {
+        await using var rig = await DeckBuilderRig.Open("greenfall");
+        var window = rig.Window;
+
+        window.Show("dead_king");
+        window.OnUpgradeClick();
+        rig.Test.Host.StepFor(0.4f);
+
+        Assert.Equal("Dead King", window.TitleText.Content);
+        Assert.False(window.UpgradeButtonInteractable());
+        Assert.False(rig.Deps.JobRunner.IsBusy);
+        Assert.Equal(string.Empty, window.DamageCurrentText.Content);
+    }
+
+    [Fact]
+    public async Task The_close_button_lets_the_screen_behind_take_taps_again()
+    {
+        await using var rig = await DeckBuilderRig.Open("greenfall");
+        rig.Tap(rig.DeckCard("archer"));
+        rig.Test.Host.StepFor(0.4f);
+
+        // The curtain covers the deck: a tap on a card does not reach it.
+        rig.Tap(rig.DeckCard("peasant"));
+        Assert.Equal("Archer", rig.Window.TitleText.Content);
+
+        rig.Window.Close();
+        rig.Test.Host.StepFor(0.4f);
+        rig.Tap(rig.DeckCard("peasant"));
+        rig.Test.Host.StepFor(0.4f);
+        Assert.Equal("Peasant", rig.Window.TitleText.Content);
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
