@@ -1,4 +1,5 @@
 using Hollowmere.Client.App.Startup;
+using Hollowmere.Client.Dashboard;
 using Hollowmere.Client.DevTools;
 using Hollowmere.Client.Match;
 using Hollowmere.Client.Match.Lobby;
@@ -21,7 +22,7 @@ public static class SceneTable
     public static IReadOnlyList<SceneEntry> All { get; } =
     [
         new(SceneNames.Loading, LoadingScene.Build),
-        new(SceneNames.Dashboard, null),
+        new(SceneNames.Dashboard, DashboardScene.Build),
         new(SceneNames.Lobby, LobbyScene.Build),
         new(SceneNames.DeckBuilder, null),
         new(SceneNames.Game, MatchScene.Build),
