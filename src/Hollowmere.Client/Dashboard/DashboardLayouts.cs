@@ -15,7 +15,7 @@ public static class DashboardLayouts
     public const float DeckCardScale = 0.5f;
     public const int PreviewsPerMap = 3;
 
-    private static readonly Vector2 MapCardSize = new(320f, 280f);
+    private static readonly Vector2 MapCardSize = new(320f, 264f);
     private static readonly Vector2 DeckPanelSize = new(1180f, 184f);
     private static readonly Vector2 DeckCellSize = UnitCardView.Size * DeckCardScale;
     private const float DeckCell = 124f;
@@ -37,8 +37,11 @@ public static class DashboardLayouts
         page.BackgroundImage = root.Transform.AddImage("Background", null, Vector2.Zero);
         page.BackgroundImage.RectTransform.Stretch();
         page.BackgroundImage.RaycastTarget = false;
-        page.TitleText = root.Transform.AddTitle("Title", string.Empty, Theme.Title, 54f, new Vector2(900f, 70f), new Vector2(0f, 236f)).Text;
-        page.MapCardsGrid = root.Transform.AddGrid("Maps", columns: 3, rows: 1, new Vector2(MapCardSize.X + 40f, MapCardSize.Y), new Vector2(0f, 30f));
+        page.TitleText = root.Transform.AddTitle("Title", string.Empty, Theme.Title, 54f, new Vector2(900f, 70f), new Vector2(0f, 246f)).Text;
+        // The maps on offer stand centred in a row; a map still hidden leaves no gap.
+        var maps = root.Transform.AddRect("Maps", new Vector2(3f * (MapCardSize.X + 40f), MapCardSize.Y), new Vector2(0f, 44f));
+        maps.GameObject.AddComponent<RowLayout>().CellWidth = MapCardSize.X + 40f;
+        page.MapCardsParent = maps;
         page.MapCardTemplate = MapCard;
         return root;
     }
@@ -49,14 +52,14 @@ public static class DashboardLayouts
         root.RectTransform.SizeDelta = MapCardSize;
         var card = root.AddComponent<MapCard>();
         var panel = root.Transform.AddPanel("Panel", MapCardSize).Transform;
-        card.TierText = panel.AddText("Tier", string.Empty, Theme.PanelTitle, 30f, new Vector2(260f, 40f), new Vector2(0f, 100f));
-        panel.AddImage("Coin", UiArt.Coin, new Vector2(44f, 44f), new Vector2(-48f, 52f)).RaycastTarget = false;
-        card.BetText = panel.AddText("Bet", string.Empty, Theme.PanelTitle, 38f, new Vector2(150f, 50f), new Vector2(36f, 52f));
+        card.TierText = panel.AddText("Tier", string.Empty, Theme.PanelTitle, 30f, new Vector2(260f, 40f), new Vector2(0f, 94f));
+        panel.AddImage("Coin", UiArt.Coin, new Vector2(44f, 44f), new Vector2(-48f, 48f)).RaycastTarget = false;
+        card.BetText = panel.AddText("Bet", string.Empty, Theme.PanelTitle, 38f, new Vector2(150f, 50f), new Vector2(36f, 48f));
 
         var previews = new ResourcePreview[PreviewsPerMap];
         for (var i = 0; i < previews.Length; i++)
         {
-            var slot = panel.AddRect("Resource " + i, new Vector2(60f, 60f), new Vector2((i - 1) * 80f, -18f));
+            var slot = panel.AddRect("Resource " + i, new Vector2(60f, 60f), new Vector2((i - 1) * 80f, -16f));
             var preview = slot.GameObject.AddComponent<ResourcePreview>();
             preview.Image = slot.AddImage("Image", null, new Vector2(60f, 60f));
             preview.Image.RaycastTarget = false;
@@ -66,7 +69,7 @@ public static class DashboardLayouts
         card.Preview = root.AddComponent<MapPreview>();
         card.Preview.ResourcePreviews = previews;
 
-        var play = panel.AddGameButton("Play", "Play", new Vector2(210f, 70f), new Vector2(0f, -94f), card.OnPlayClick);
+        var play = panel.AddGameButton("Play", "Play", new Vector2(210f, 66f), new Vector2(0f, -86f), card.OnPlayClick);
         card.PlayButton = play;
         card.PlayButtonImage = play.Face;
         var art = GameArt.Of(engine);
@@ -84,6 +87,7 @@ public static class DashboardLayouts
         var root = engine.CreateUIObject("DeckPanel");
         root.RectTransform.SizeDelta = DeckPanelSize;
         var panel = root.AddComponent<DeckPanel>();
+        panel.CanvasGroup = root.AddComponent<CanvasGroup>();
         root.Transform.AddPanel("Back", DeckPanelSize).RaycastTarget = true;
         var cards = root.Transform.AddRect("Cards", new Vector2(DeckPanelSize.X - 40f, DeckCellSize.Y));
         cards.GameObject.AddComponent<RowLayout>().CellWidth = DeckCell;

@@ -70,7 +70,7 @@ public static class DashboardScene
 
     private static void AddPageDots(Transform root, PagedScrollView view, int count)
     {
-        var dots = root.AddRect("PageDots", new Vector2(count * 34f, DotSize.Y), new Vector2(0f, 186f));
+        var dots = root.AddRect("PageDots", new Vector2(count * 34f, DotSize.Y), new Vector2(0f, 194f));
         var images = new Graphic[count];
         for (var i = 0; i < count; i++)
         {
@@ -83,6 +83,6 @@ public static class DashboardScene
         indicator.View = view;
         indicator.Dots = images;
         indicator.LitColor = Theme.Reward;
-        indicator.DimColor = Theme.Ink.WithAlpha(0.45f);
+        indicator.DimColor = Theme.Shadow.WithAlpha(0.55f);
     }
 }

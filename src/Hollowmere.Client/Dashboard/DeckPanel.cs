@@ -2,6 +2,7 @@ using System.Numerics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
+using Hollowmere.Engine.UI;
 
 namespace Hollowmere.Client.Dashboard;
 
@@ -26,6 +27,9 @@ public sealed class DeckPanel : GameComponent, IUpdatable
     public Transform DeckCardsParent { get; set; } = null!;
 
     public GameButton EditButton { get; set; } = null!;
+
+    /// <summary>Fades a lowered panel out, since the screen is not tall enough to hide it.</summary>
+    public CanvasGroup CanvasGroup { get; set; } = null!;
 
     public string WorldID { get; private set; } = string.Empty;
 
@@ -94,7 +98,10 @@ public sealed class DeckPanel : GameComponent, IUpdatable
     public void Update()
     {
         ShowAnimation.Advance();
-        GameObject.RectTransform.AnchoredPosition = new Vector2(0f, LoweredY + (RaiseBy * Easing.Sinusoidal.Out(ShowAnimation.Value)));
+        var raised = Easing.Sinusoidal.Out(ShowAnimation.Value);
+        GameObject.RectTransform.AnchoredPosition = new Vector2(0f, LoweredY + (RaiseBy * raised));
+        CanvasGroup.Alpha = raised;
+        CanvasGroup.BlocksRaycasts = raised > 0.5f;
         SyncCards();
     }
 
@@ -102,6 +109,7 @@ public sealed class DeckPanel : GameComponent, IUpdatable
     {
         ShowAnimation = new AnimationController(Time, 0f) { Duration = 0.3f, ReverseDuration = 0.3f };
         GameObject.RectTransform.AnchoredPosition = new Vector2(0f, LoweredY);
+        CanvasGroup.Alpha = 0f;
     }
 
     private static void SetActive(GameObject gameObject, bool active)

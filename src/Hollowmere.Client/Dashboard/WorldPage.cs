@@ -1,7 +1,5 @@
-using System.Globalization;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Meta;
-using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Accounts;
@@ -21,8 +19,7 @@ public sealed class WorldPage : GameComponent, IUpdatable
 
     public Template MapCardTemplate { get; set; } = null!;
 
-    /// <summary>Where the map cards go, one cell each.</summary>
-    public Grid MapCardsGrid { get; set; } = null!;
+    public Transform MapCardsParent { get; set; } = null!;
 
     public IReadOnlyList<MapCard> MapCards => mapCards;
 
@@ -35,7 +32,7 @@ public sealed class WorldPage : GameComponent, IUpdatable
         TitleText.Content = world.title ?? string.Empty;
         foreach (var map in world.maps ?? [])
         {
-            var card = MapCardTemplate.Instantiate(MapCardsGrid.AddCell("Tier " + map.tier.ToString(CultureInfo.InvariantCulture))).GetRequiredComponent<MapCard>();
+            var card = MapCardTemplate.Instantiate(MapCardsParent).GetRequiredComponent<MapCard>();
             card.Setup(map);
             mapCards.Add(card);
         }
