@@ -15,7 +15,7 @@ namespace Hollowmere.Client.Dashboard;
 /// the panel of the page in view, applies the play rules of the map cards and keeps the nick and
 /// avatar in the corner in step with the account.
 /// </summary>
-public sealed class DashboardMain : GameComponent, IUpdatable
+public sealed class DashboardMain : GameComponent, IUpdatable, IBackKeyHandler
 {
     public const string TapPlayPrefix = "tap_play_";
     public const string UpgradeMissing = "The upgrade window is still to be built";
@@ -120,6 +120,18 @@ public sealed class DashboardMain : GameComponent, IUpdatable
 
     public void OnSettingsClick() => WindowStack.PushSettingsWindow();
 
+    /// <summary>The back key closes the top window; with none open it is left to the back-key handler.</summary>
+    public bool HandleBack()
+    {
+        if (WindowStack.IsEmpty)
+        {
+            return false;
+        }
+
+        WindowStack.Pop();
+        return true;
+    }
+
     public void SyncAvatarAndNick()
     {
         var account = AppMain.Account;
@@ -140,12 +152,6 @@ public sealed class DashboardMain : GameComponent, IUpdatable
 
     public void Update()
     {
-        if (Input.BackPressed && !WindowStack.IsEmpty)
-        {
-            // With no window the platform's back key leaves the game; the back-key handler covers that.
-            WindowStack.Pop();
-        }
-
         // Under a window the pages keep still.
         PagesView.WheelAndKeys = WindowStack.IsEmpty;
         SyncAvatarAndNick();
@@ -155,6 +161,7 @@ public sealed class DashboardMain : GameComponent, IUpdatable
 
     protected override void Awake()
     {
+        Scene.Add<IBackKeyHandler>(this);
         memory = DashboardMemory.Of(Engine);
         AvatarSprites ??= PictureSets.Of(Engine).AvatarSprites;
         var worlds = AppMain.Account.worlds ?? [];

@@ -4,14 +4,14 @@ using Hollowmere.Engine.Scenes;
 namespace Hollowmere.Client.App.Startup;
 
 /// <summary>
-/// Opens the developer test scene on the back key (Escape), from whatever scene is loaded. One
-/// per run, made at start-up on an object that survives scene loads.
+/// Opens the developer test scene on the back key (Escape), from whatever scene is loaded, unless
+/// the scene used the press itself. One per run, made at start-up on an object that survives scene loads.
 /// </summary>
 public sealed class BackButtonHandler : Component, IUpdatable
 {
     public void Update()
     {
-        if (Input.BackPressed)
+        if (Input.BackPressed && Scene.Find<IBackKeyHandler>()?.HandleBack() != true)
         {
             Engine.Scenes.Load(SceneNames.Testbed);
         }

@@ -1,0 +1,8 @@
+namespace Hollowmere.Client.App;
+
+/// <summary>A scene that uses the back key itself (to close its top window) before it opens the testbed.</summary>
+public interface IBackKeyHandler
+{
+    /// <summary>Whether the scene used this press.</summary>
+    bool HandleBack();
+}
