@@ -49,7 +49,7 @@ public static class NickRule
         NickProblem.Empty => "Type a nick",
         NickProblem.TooLong => "A nick has at most 8 characters",
         NickProblem.HiddenCharacters => "A nick cannot hold hidden characters",
-        NickProblem.Refused => "This nick was refused; try another",
+        NickProblem.Refused => "The profile was refused; try another nick",
         _ => string.Empty,
     };
 }
