@@ -44,6 +44,12 @@ public sealed class DesktopSettings
     /// <summary>The result the summary preview shows (win, lose, draw, open).</summary>
     public string SummaryResult { get; set; } = "win";
 
+    /// <summary>The battle preview's armies, "left units/right units", each comma-separated.</summary>
+    public string BattleArmies { get; set; } = string.Empty;
+
+    /// <summary>The battle scene shows each warrior's raw replay data instead of its model.</summary>
+    public bool DebugWarriors { get; set; }
+
     /// <summary>Where the game keeps its files (analytics, the embedded server's database).</summary>
     public string DataFolder { get; set; } = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Hollowmere");
 

@@ -60,6 +60,8 @@ internal static class Program
         settings.Client.PreviewUnit = settings.PreviewUnit;
         settings.Client.PreviewPlay = settings.PreviewPlay;
         settings.Client.SummaryResult = settings.SummaryResult;
+        settings.Client.BattleArmies = settings.BattleArmies;
+        settings.Client.DebugWarriors = settings.DebugWarriors;
         var art = GameArt.Pending(logging.CreateLogger<GameArt>());
         var drawing = playerStart ? ArtLibrary.LoadDefaultAsync() : null;
         if (drawing is null && !TryLoadArt(art, log))

@@ -12,6 +12,10 @@ public sealed class MatchSmokeTests : WindowTest
     private static readonly Point ThroughTheLobby = new(640, 590);
     private static readonly Point BoardMiddle = new(640, 360);
     private static readonly Point PlaceButton = new(1130, 660);
+
+    // The summary's buttons: the chest's, and the claim beside the doubled claim (never pressed here).
+    private static readonly Point OpenChest = new(640, 652);
+    private static readonly Point Claim = new(510, 658);
     private const int Tile = 48;
 
     /// <summary>Drags in tiles and a key after each, so the stencil wanders over the board instead of meeting its own tiles.</summary>
@@ -53,8 +57,22 @@ public sealed class MatchSmokeTests : WindowTest
             }
         }
 
-        await game.WaitForLogAsync("Scene 'Battle' does not exist", TimeSpan.FromSeconds(30));
+        await game.WaitForLogAsync("Scene 'Battle' loaded", TimeSpan.FromSeconds(30));
+
+        // The replay runs at triple speed, at most half a minute; a click once it is over opens the
+        // summary, whose chest (after a win) and claim lead on to the dashboard, still to be built.
+        var watching = Stopwatch.StartNew();
+        while (!game.Output.Contains("Scene 'Dashboard' does not exist", StringComparison.Ordinal))
+        {
+            Assert.True(watching.Elapsed < TimeSpan.FromSeconds(90), "the battle and its summary never let the player on: " + game.Output);
+            await window.ClickAsync(BoardMiddle);
+            await window.ClickAsync(OpenChest);
+            await window.ClickAsync(Claim);
+            await Task.Delay(TimeSpan.FromSeconds(1));
+        }
+
         Assert.DoesNotContain("Scene 'Maintenance' loaded", game.Output, StringComparison.Ordinal);
+        Assert.Contains("LogEvent game_", game.Output, StringComparison.Ordinal);
 
         var record = ReadRecord(Path.Combine(Folder, "hollowmere.db"));
         Assert.Equal((1L, true), (record.FinishedGames, record.GameCleared));

@@ -32,5 +32,11 @@ public sealed class ClientSettings
     /// <summary>The result the summary preview shows: "win", "lose", "draw"; "open" for a win whose chest opens by itself, "double" for one that then asks for the doubled reward.</summary>
     public string SummaryResult { get; set; } = "win";
 
+    /// <summary>The battle scene draws each warrior as its raw replay data instead of its model.</summary>
+    public bool DebugWarriors { get; set; }
+
+    /// <summary>The armies the battle preview asks the server to fight, "left units/right units", each comma-separated.</summary>
+    public string BattleArmies { get; set; } = string.Empty;
+
     public BackendUrls Urls => new(ProductionURL, DevelopmentURL, StagingURL);
 }

@@ -27,6 +27,9 @@ public static class ArtAtlases
 
     public const string Avatars = "avatars";
 
+    /// <summary>Battlefields, shadows, projectiles and spell effects.</summary>
+    public const string Battle = "battle";
+
     /// <summary>Buttons, panels, icons and hints.</summary>
     public const string Ui = "ui";
 }

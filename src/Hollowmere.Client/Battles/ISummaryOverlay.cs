@@ -1,10 +1,12 @@
 namespace Hollowmere.Client.Battles;
 
-/// <summary>What the battle loop reads of the summary overlay and how it opens it.</summary>
+/// <summary>What the battle loop needs from the summary overlay that follows the replay.</summary>
 public interface ISummaryOverlay
 {
+    /// <summary>The overlay is shown (its show animation is not dismissed).</summary>
     bool Visible { get; }
 
+    /// <summary>The overlay has finished and the scene may be left.</summary>
     bool Completed { get; }
 
     void Show(SummaryPhase phase);

@@ -1,6 +1,6 @@
 namespace Hollowmere.Client.Battles;
 
-/// <summary>The summary overlay's phases: a result, then the chest opened, then the claim.</summary>
+/// <summary>The stage the summary overlay is in, starting with the battle's result.</summary>
 public enum SummaryPhase
 {
     None = 0,

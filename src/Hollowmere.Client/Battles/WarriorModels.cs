@@ -9,6 +9,9 @@ public sealed class WarriorModels : Component
 {
     public const string FallbackUnit = "peasant";
 
+    /// <summary>The size of a model on the battlefield and beside the board, where 33 stand in a small formation.</summary>
+    public const float FieldScale = 0.22f;
+
     /// <summary>The seventeen units with a model, in the order the models are listed.</summary>
     public static IReadOnlyList<string> UnitIds { get; } = [.. UnitModel.Ids];
 

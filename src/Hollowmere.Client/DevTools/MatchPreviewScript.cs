@@ -33,8 +33,8 @@ public static class MatchPreviewScript
             shape: Tee,
             players:
             [
-                new PlayerFrame(Player, collected ? Moves : Moves - 1, [], PlayerForges(collected)),
-                new PlayerFrame(Opponent, Moves - 1, [], [
+                new PlayerFrame(Player, collected ? Moves : Moves - 1, collected ? [.. PlayerUnits, "peasant"] : PlayerUnits, PlayerForges(collected)),
+                new PlayerFrame(Opponent, Moves - 1, OpponentUnits, [
                     new UnitForge(2, "knight", [new ResourceCost("G", 1, 3), new ResourceCost("W", 0, 2)], 1),
                     new UnitForge(1, "sorcerer", [new ResourceCost("M", 0, 2), new ResourceCost("D", 1, 2)], 1),
                 ]),
@@ -42,6 +42,10 @@ public static class MatchPreviewScript
             opponentInput: new OpponentInput(5, 12, 1));
         return frame;
     }
+
+    // The recruits beside the board; the filled forge builds one more.
+    private static readonly string[] PlayerUnits = ["archer", "archer", "knight", "bishop", "peasant", "sorcerer", "archer", "berserker", "dryad"];
+    private static readonly string[] OpponentUnits = ["knight", "knight", "sorcerer", "peasant", "magic", "dead_king", "assassin"];
 
     private static List<UnitForge> PlayerForges(bool collected) =>
     [

@@ -1,5 +1,6 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.Battles;
+using Hollowmere.Client.Battles.Replay;
 using Hollowmere.Client.Battles.Summary;
 using Hollowmere.Engine.Scenes;
 
@@ -31,7 +32,7 @@ public sealed class SummaryPreviewMain : GameComponent, IUpdatable
             untilTap -= Time.DeltaTime;
             if (untilTap <= 0f)
             {
-                Overlay.Show(SummaryOverlay.PhaseOf(Overlay.Args.summary.result));
+                Overlay.Show(BattleMain.PhaseOf(Overlay.Args.summary.result));
             }
         }
         else if (OpensChest && Overlay.Phase == SummaryPhase.Win && Overlay.PhaseTime >= openAt)

@@ -38,14 +38,8 @@ public sealed class TestMapMain : GameComponent
 
     private async Task TestMap(TestMapButton button)
     {
-        if (Engine.Services.Find<IBackendHost>() is { } backend)
-        {
-            await backend.EnsureRunning();
-        }
-
         var dispatcher = CoreDeps.RequestDispatcher;
-        var auth = await dispatcher.Execute(new DeviceAuthentication(Engine.Services.Device.DeviceId));
-        dispatcher.SetAuthToken(auth.token);
+        var auth = await DeveloperSignIn.Run(Engine, dispatcher);
         if (ThroughLobby)
         {
             await OpenLobby(dispatcher, auth.accountID, button);

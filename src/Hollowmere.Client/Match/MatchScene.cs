@@ -2,6 +2,7 @@ using System.Numerics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Art.Keys;
 using Hollowmere.Client.Match.Hud;
+using Hollowmere.Client.Match.Recruits;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
@@ -36,6 +37,7 @@ public static class MatchScene
         main.RotateButton = ui.Root.AddGameButton("Rotate", "Rotate", ButtonSize, new Vector2(250f, -300f), main.OnRotateClick);
         main.PlaceButton = ui.Root.AddGameButton("Place", "Place", ButtonSize, new Vector2(490f, -300f), main.OnPlaceClick);
         MatchHud.Build(ui, main);
+        RecruitNests.Build(scene.Engine);
         if (args.showMoveTutorial)
         {
             MoveTutorial.Create(board.Transform);

@@ -25,4 +25,5 @@ public static class SceneNames
 
     /// <summary>The battle summary over a backdrop, with made-up arguments.</summary>
     public const string SummaryPreview = "SummaryPreview";
+    public const string BattlePreview = "BattlePreview";
 }

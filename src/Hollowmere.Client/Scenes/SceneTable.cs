@@ -1,4 +1,5 @@
 using Hollowmere.Client.App.Startup;
+using Hollowmere.Client.Battles.Replay;
 using Hollowmere.Client.Dashboard;
 using Hollowmere.Client.DevTools;
 using Hollowmere.Client.Match;
@@ -26,7 +27,7 @@ public static class SceneTable
         new(SceneNames.Lobby, LobbyScene.Build),
         new(SceneNames.DeckBuilder, null),
         new(SceneNames.Game, MatchScene.Build),
-        new(SceneNames.Battle, null),
+        new(SceneNames.Battle, BattleScene.Build),
         new(SceneNames.ForceUpdate, MessageScenes.BuildForceUpdate),
         new(SceneNames.Maintenance, MessageScenes.BuildMaintenance),
         new(SceneNames.Testbed, TestbedScene.Build),
@@ -36,6 +37,7 @@ public static class SceneTable
         new(SceneNames.MatchPreview, MatchPreviewScene.Build),
         new(SceneNames.UnitAnimation, UnitAnimationScene.Build),
         new(SceneNames.SummaryPreview, SummaryPreviewScene.Build),
+        new(SceneNames.BattlePreview, BattlePreviewScene.Build),
     ];
 
     public static IEnumerable<SceneEntry> Built => All.Where(s => s.IsBuilt);

@@ -1,6 +1,5 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.Scenes;
-using Hollowmere.Protocol.Battles;
 using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Client.Tests.App;
@@ -71,13 +70,13 @@ public sealed class NavigatorTests
         test.Engine.Scenes.Register(SceneNames.Loading, _ => { });
         test.Engine.Scenes.LoadNow(SceneNames.Loading);
         var navigator = Navigator.Of(test.Engine);
-        var battle = new BattleArgs { worldID = "seaside", summary = new BattleSummary("win", new BattleRewards(10, "")) };
+        var dashboard = new DashboardArgs();
 
-        navigator.OpenBattle(battle);
+        navigator.OpenDashboard(dashboard);
         test.Host.Step();
 
         Assert.Equal(SceneNames.Loading, test.Engine.Scenes.Current.Name);
-        Assert.True(test.Log.Contains(LogLevel.Error, "Scene 'Battle' does not exist"));
-        Assert.Same(battle, navigator.BattleArgs);
+        Assert.True(test.Log.Contains(LogLevel.Error, "Scene 'Dashboard' does not exist"));
+        Assert.Same(dashboard, navigator.DashboardArgs);
     }
 }

@@ -4,6 +4,7 @@ using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.Backend;
 using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.Battles;
+using Hollowmere.Client.Battles.Replay;
 using Hollowmere.Client.Battles.Summary;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.Scenes;
@@ -30,7 +31,7 @@ public sealed class SummaryOverlayTests
     public async Task The_pool_and_the_stakes_show_what_the_result_does_with_them(string result, float seconds, int pool, int stake, float poolAlpha, float betAlpha)
     {
         await using var rig = await SummaryRig.AfterMatch(result);
-        rig.Show(SummaryOverlay.PhaseOf(result));
+        rig.Show(BattleMain.PhaseOf(result));
         rig.ShowAt(seconds);
 
         var overlay = rig.Overlay;
@@ -54,7 +55,7 @@ public sealed class SummaryOverlayTests
         string result, float seconds, float playerX, float playerY, float opponentX, float? opponentY, float? winnerX, float? winnerY, float openScale)
     {
         await using var rig = await SummaryRig.AfterMatch(result);
-        rig.Show(SummaryOverlay.PhaseOf(result));
+        rig.Show(BattleMain.PhaseOf(result));
         rig.ShowAt(seconds);
 
         var overlay = rig.Overlay;
@@ -89,7 +90,7 @@ public sealed class SummaryOverlayTests
         Assert.Equal((false, false, 0f), (overlay.Visible, overlay.Completed, overlay.CanvasGroup.Alpha));
         Assert.False(overlay.CanvasGroup.BlocksRaycasts);
 
-        overlay.Show(SummaryOverlay.PhaseOf(result));
+        overlay.Show(BattleMain.PhaseOf(result));
         Assert.True(overlay.Visible);
         rig.Test.Host.StepFor(seconds - 0.1f);
         Assert.False(overlay.Completed);
@@ -239,7 +240,7 @@ public sealed class SummaryOverlayTests
         var overlay = rig.Overlay;
         var coins = rig.Account.softCurrency;
         Assert.Equal(paid, rig.Finish.summary.rewards.softCurrency);
-        rig.Show(SummaryOverlay.PhaseOf(result));
+        rig.Show(BattleMain.PhaseOf(result));
         rig.Test.Host.StepFor(1f);
 
         // Not in the open chest's phase: the button does nothing, and a watched video stays unclaimed.

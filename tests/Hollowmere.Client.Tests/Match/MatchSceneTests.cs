@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Backend.Requests;
+using Hollowmere.Client.Battles.Replay;
 using Hollowmere.Client.Match;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Tests.App;
@@ -20,7 +21,6 @@ public sealed class MatchSceneTests
         await using var server = await EmbeddedTestServer.Start(test.Clock);
         var created = await server.StartMatchFor("headless-device", "greenfall", 1);
         using var _ = test.WithClient(new ClientParts { Settings = new ClientSettings { DevelopmentURL = server.Url.TrimEnd('/') } });
-        test.Engine.Scenes.Register(SceneNames.Battle, _ => { });
         var deps = CoreDeps.Of(test.Engine);
         deps.RequestDispatcher.SetAuthToken((await deps.RequestDispatcher.Execute(new DeviceAuthentication("headless-device"))).token);
         Navigator.Of(test.Engine).OpenGame(new GameArgs
@@ -70,6 +70,28 @@ public sealed class MatchSceneTests
         Assert.Equal([false, true], flewTo.Order());
         Assert.DoesNotContain(test.Log.Entries, e => e.Level >= LogLevel.Error);
         Assert.Equal(1, AppMain.Of(test.Engine).Account.finishedGames);
+
+        // The battle scene replays the server's record of this match to its last tick.
+        test.Host.Step();
+        var battle = test.Engine.Scenes.Current.Get<BattleMain>();
+        var stored = await deps.RequestDispatcher.Execute(new FinishGameRequest(created.gameID));
+        Assert.Equal(stored.battle.warriors.Select(w => (w.unitID, w.leftArmy, w.spawnFrame)), battle.Args.warriors.Select(w => (w.unitID, w.leftArmy, w.spawnFrame)));
+        Assert.NotEmpty(battle.Args.warriors);
+        for (var frame = 0; !battle.BattleOver; frame++)
+        {
+            Assert.True(frame < 20_000, "The battle never ended");
+            test.Host.Step();
+        }
+
+        test.Host.Step();
+        foreach (var actor in battle.Actors.OfType<WarriorActor>())
+        {
+            var last = actor.Warrior.GetFrame(actor.Warrior.keyframes.FramesCount() - 1);
+            Assert.Equal(new Vector3(last.Position, 0f), actor.Transform.LocalPosition);
+        }
+
+        Assert.True(battle.TapToContinue.Shown);
+        Assert.DoesNotContain(test.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public static class ComposedArt
         [ArtAtlases.Badges] = Make(ArtAtlases.Badges, FrameComposer.All, r => r.Id, BadgeComposer.Compose),
         [ArtAtlases.Shines] = Make(ArtAtlases.Shines, ShineComposer.All, s => s.Id, ShineComposer.Compose),
         [ArtAtlases.Avatars] = Make(ArtAtlases.Avatars, AvatarComposer.All, a => a.Id, AvatarComposer.Compose),
+        [ArtAtlases.Battle] = Make(ArtAtlases.Battle, BattleComposer.All(), f => f.Name, f => f.Compose()),
         [ArtAtlases.Ui] = Make(ArtAtlases.Ui, Furniture(), f => f.Name, f => f.Compose()),
     };
 

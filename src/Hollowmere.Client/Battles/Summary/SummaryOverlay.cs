@@ -120,13 +120,6 @@ public sealed class SummaryOverlay : GameComponent, IUpdatable, ISummaryOverlay
     public BattleArgs Args => args;
 
     /// <summary>The phase a battle's result opens the overlay in: any text but a win or a loss is a draw.</summary>
-    public static SummaryPhase PhaseOf(string result) => result switch
-    {
-        BattleSummary.Win => SummaryPhase.Win,
-        BattleSummary.Lose => SummaryPhase.Lose,
-        _ => SummaryPhase.Draw,
-    };
-
     public void Show(SummaryPhase phase)
     {
         showAnimation.Forward();

@@ -1,0 +1,19 @@
+namespace Hollowmere.Client.Art.Keys;
+
+/// <summary>The pictures of the battle scene.</summary>
+public static class BattleArt
+{
+    public static readonly ArtKey ShadowLeft = Battle("shadow_left");
+    public static readonly ArtKey ShadowRight = Battle("shadow_right");
+    public static readonly ArtKey Arrow = Battle("arrow");
+    public static readonly ArtKey Fireball = Battle("fireball");
+    public static readonly ArtKey BeamRay = Battle("beam_ray");
+    public static readonly ArtKey BeamEnd = Battle("beam_end");
+    public static readonly ArtKey Thunder = Battle("thunder");
+
+    /// <summary>The battlefield of a world id; any other id gets greenfall's.</summary>
+    public static ArtKey Field(string? worldID) =>
+        Battle("field_" + (worldID is "greenfall" or "shadow" or "seaside" or "frostbite" ? worldID : "greenfall"));
+
+    private static ArtKey Battle(string name) => new(ArtAtlases.Battle, name);
+}

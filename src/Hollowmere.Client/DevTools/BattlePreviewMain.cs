@@ -1,0 +1,54 @@
+using Hollowmere.Client.App;
+using Hollowmere.Client.Backend.Requests;
+using Hollowmere.Protocol;
+using Hollowmere.Protocol.Battles;
+using Hollowmere.Protocol.Requests;
+
+namespace Hollowmere.Client.DevTools;
+
+/// <summary>
+/// Opens the battle scene straight away with a battle the server simulates between two armies
+/// named by a setting, so the replay can be watched without playing a match first.
+/// </summary>
+public sealed class BattlePreviewMain : GameComponent
+{
+    public const string JobID = "start_battle";
+
+    /// <summary>Both armies of every kind, when the setting names none.</summary>
+    public const string DefaultArmies =
+        "peasant,archer,berserker,swordsman,bishop,wood_king,knight,sorcerer,war_dancer,maniac,archmage,magic,dead_king,assassin,dryad,dead_prince"
+        + "/dead_prince,dryad,assassin,dead_king,magic,archmage,maniac,war_dancer,sorcerer,knight,wood_king,bishop,swordsman,berserker,archer,peasant";
+
+    /// <summary>"a,b/c,d" as the two armies; a missing side is empty.</summary>
+    public static (string[] Left, string[] Right) ParseArmies(string? armies)
+    {
+        var sides = (string.IsNullOrWhiteSpace(armies) ? DefaultArmies : armies).Split('/');
+        static string[] Units(string side) => side.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return (Units(sides[0]), sides.Length > 1 ? Units(sides[1]) : []);
+    }
+
+    protected override void Start() => CoreDeps.JobRunner.Run(JobID, StartBattle);
+
+    private async Task StartBattle()
+    {
+        var dispatcher = CoreDeps.RequestDispatcher;
+        await DeveloperSignIn.Run(Engine, dispatcher);
+        var (left, right) = ParseArmies(Engine.Services.Find<ClientSettings>()?.BattleArmies);
+        var response = await dispatcher.Execute(new FunBattleRequest(new FunBattleInput(left, right)));
+        Navigator.OpenBattle(new BattleArgs
+        {
+            worldID = "seaside",
+            warriors = response.battle.warriors,
+            projectiles = response.battle.projectiles,
+            summary = new BattleSummary(BattleSummary.Win, new BattleRewards(100, "peasant")),
+            bet = 100,
+            scPool = 176,
+            opponentNick = "FakeNick",
+            opponentAvatarID = "10",
+            maxBattleTime = response.maxBattleTicks / (float)AppConstants.BattleTickRate,
+            nextScene = BattleNextScene.Dashboard,
+            analyticsPrefix = string.Empty,
+            showDoubleRewardClaimButton = false,
+        });
+    }
+}
