@@ -64,8 +64,7 @@ public static class DashboardScene
         root.AddCurrencyBadge("Gold", CurrencyBarType.SoftCurrency, new Vector2(200f, TopY));
         root.AddCurrencyBadge("Gems", CurrencyBarType.HardCurrency, new Vector2(390f, TopY));
 
-        main.WindowStack = root.AddWindowStack();
-        ConnectionIndicators.BringToFront(root);
+        main.WindowStack = scene.Engine.AddWindowStack();
     }
 
     private static void AddPageDots(Transform root, PagedScrollView view, int count)

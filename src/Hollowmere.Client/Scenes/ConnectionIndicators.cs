@@ -4,7 +4,6 @@ using Hollowmere.Client.Art.Keys;
 using Hollowmere.Client.Backend;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Rendering;
-using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 
 namespace Hollowmere.Client.Scenes;
@@ -31,19 +30,5 @@ internal static class ConnectionIndicators
         var blinking = sign.GameObject.AddComponent<NoConnectionIndicator>();
         blinking.Image = sign;
         blinking.Handler = deps.NoConnectionHandler;
-    }
-
-    /// <summary>Puts the indicators over everything laid out after them, so they show over a curtain too.</summary>
-    public static void BringToFront(Transform canvasRoot)
-    {
-        ArgumentNullException.ThrowIfNull(canvasRoot);
-        for (var i = canvasRoot.ChildCount - 1; i >= 0; i--)
-        {
-            var child = canvasRoot.GetChild(i);
-            if (child.GameObject.GetComponent<LoadingIndicator>() is not null || child.GameObject.GetComponent<NoConnectionIndicator>() is not null)
-            {
-                child.SetAsLastSibling();
-            }
-        }
     }
 }

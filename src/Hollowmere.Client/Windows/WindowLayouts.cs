@@ -25,13 +25,16 @@ public static class WindowLayouts
 
     public static Template Profile { get; } = new("ProfileWindow", BuildProfile);
 
-    /// <summary>A stack over the whole canvas, above everything laid out before it, with its curtain and templates.</summary>
-    public static WindowStack AddWindowStack(this Transform root)
+    /// <summary>Draws the windows over the scene's own canvas.</summary>
+    public const int CanvasOrder = 100;
+
+    /// <summary>A stack on a canvas of its own over the scene's, with its curtain and templates.</summary>
+    public static WindowStack AddWindowStack(this GameEngine engine)
     {
-        var area = root.AddRect("Windows");
-        area.Stretch();
+        ArgumentNullException.ThrowIfNull(engine);
+        var area = engine.CreateCanvas("Windows", CanvasOrder).Transform;
         var curtain = area.AddImage("Curtain", null, Vector2.Zero);
-        curtain.RectTransform.Stretch(-2000f, -2000f, -2000f, -2000f);
+        curtain.RectTransform.Stretch();
         var stack = area.GameObject.AddComponent<WindowStack>();
         stack.Curtain = curtain;
         stack.SettingsWindowTemplate = Settings;
