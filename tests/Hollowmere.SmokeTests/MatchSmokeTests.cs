@@ -60,9 +60,9 @@ public sealed class MatchSmokeTests : WindowTest
         await game.WaitForLogAsync("Scene 'Battle' loaded", TimeSpan.FromSeconds(30));
 
         // The replay runs at triple speed, at most half a minute; a click once it is over opens the
-        // summary, whose chest (after a win) and claim lead on to the dashboard, still to be built.
+        // summary, whose chest (after a win) and claim lead on to the dashboard.
         var watching = Stopwatch.StartNew();
-        while (!game.Output.Contains("Scene 'Dashboard' does not exist", StringComparison.Ordinal))
+        while (!game.Output.Contains("Scene 'Dashboard' loaded", StringComparison.Ordinal))
         {
             Assert.True(watching.Elapsed < TimeSpan.FromSeconds(90), "the battle and its summary never let the player on: " + game.Output);
             await window.ClickAsync(BoardMiddle);
