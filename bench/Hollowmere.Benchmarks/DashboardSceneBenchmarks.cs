@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Hollowmere.Client.App;
-using Hollowmere.Client.Art;
-using Hollowmere.Engine;
 using Hollowmere.Engine.Hosting;
 
 namespace Hollowmere.Benchmarks;
@@ -19,9 +17,8 @@ public class DashboardSceneBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var engine = new GameEngine(EngineServices.Headless());
-        GameClient.Compose(engine, new ClientParts { Art = PlaceholderArt.Create() });
-        host = new HeadlessHost(engine);
+        host = ClientHost.Compose();
+        var engine = host.Engine;
         Navigator.Of(engine).OpenDashboard(new DashboardArgs());
         host.Step(120);
     }
