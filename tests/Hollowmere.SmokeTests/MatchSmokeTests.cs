@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Drawing;
 using Microsoft.Data.Sqlite;
+using SkiaSharp;
 
 namespace Hollowmere.SmokeTests;
 
@@ -80,6 +81,33 @@ public sealed class MatchSmokeTests : WindowTest
         Assert.True(record.Placements.Count >= 2, $"the player placed {record.Placements.Count} times");
         Assert.True(record.Placements.Distinct().Count() >= 2, "every placement stood in the same place: the drags and keys did not move the stencil");
         Assert.Contains(record.Placements, p => p.Rotation != 0);
+    }
+
+    // Beside the match test, not in parallel with it: both launchers want the development port.
+    [Fact]
+    public async Task A_returning_player_lands_on_the_dashboard()
+    {
+        var first = await GameProcess.RunAsync(Display.Name, $"--DataFolder={Folder}", "--DeviceId=smoke-returning-device", "--ScreenshotFrame=120", $"--Screenshot={Path.Combine(Folder, "first.png")}");
+        Assert.True(first.ExitCode == 0, first.Output);
+        await using (var connection = new SqliteConnection($"Data Source={Path.Combine(Folder, "hollowmere.db")};Pooling=False"))
+        {
+            await connection.OpenAsync();
+            await using var finished = connection.CreateCommand();
+            finished.CommandText = "UPDATE accounts SET finished_games = 1";
+            Assert.Equal(1, await finished.ExecuteNonQueryAsync());
+        }
+
+        var path = Path.Combine(Folder, "dashboard.png");
+        var result = await GameProcess.RunAsync(Display.Name, $"--DataFolder={Folder}", "--DeviceId=smoke-returning-device", $"--Screenshot={path}", "--ScreenshotFrame=240");
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.Contains("Scene 'Dashboard' loaded", result.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("LogEvent tut1_start", result.Output, StringComparison.Ordinal);
+
+        // Greenfall's first map offers its green play button left of the middle.
+        using var picture = SKBitmap.Decode(path);
+        var play = picture.GetPixel(460, 402);
+        Assert.True(play.Green > 150 && play.Red < 150 && play.Blue < 120, $"the play button's pixel is {play}, not green");
     }
 
     private sealed record Placement(long Row, long Col, long Rotation);

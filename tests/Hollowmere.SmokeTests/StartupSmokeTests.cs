@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using Microsoft.Data.Sqlite;
 using SkiaSharp;
 
 namespace Hollowmere.SmokeTests;
@@ -35,32 +34,6 @@ public sealed class StartupSmokeTests : WindowTest
         using var picture = SKBitmap.Decode(path);
         var place = picture.GetPixel(1040, 675);
         Assert.True(place.Green > 150 && place.Red < 150 && place.Blue < 120, $"the place button's pixel is {place}, not green");
-    }
-
-    [Fact]
-    public async Task A_returning_player_lands_on_the_dashboard()
-    {
-        var first = await GameProcess.RunAsync(Display.Name, $"--DataFolder={Folder}", "--DeviceId=smoke-returning-device", "--ScreenshotFrame=120", $"--Screenshot={Path.Combine(Folder, "first.png")}");
-        Assert.True(first.ExitCode == 0, first.Output);
-        await using (var connection = new SqliteConnection($"Data Source={Path.Combine(Folder, "hollowmere.db")};Pooling=False"))
-        {
-            await connection.OpenAsync();
-            await using var finished = connection.CreateCommand();
-            finished.CommandText = "UPDATE accounts SET finished_games = 1";
-            Assert.Equal(1, await finished.ExecuteNonQueryAsync());
-        }
-
-        var path = Path.Combine(Folder, "dashboard.png");
-        var result = await GameProcess.RunAsync(Display.Name, $"--DataFolder={Folder}", "--DeviceId=smoke-returning-device", $"--Screenshot={path}", "--ScreenshotFrame=240");
-
-        Assert.True(result.ExitCode == 0, result.Output);
-        Assert.Contains("Scene 'Dashboard' loaded", result.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain("LogEvent tut1_start", result.Output, StringComparison.Ordinal);
-
-        // Greenfall's first map offers its green play button left of the middle.
-        using var picture = SKBitmap.Decode(path);
-        var play = picture.GetPixel(460, 402);
-        Assert.True(play.Green > 150 && play.Red < 150 && play.Blue < 120, $"the play button's pixel is {play}, not green");
     }
 
     [Theory]
