@@ -5,6 +5,8 @@ using SkiaSharp;
 
 namespace Hollowmere.SmokeTests;
 
+// Not in parallel with the start-up tests: both start launchers that want the development port.
+[Collection(DevelopmentPort.Name)]
 public sealed class MatchSmokeTests : WindowTest
 {
     // Where things stand in the 1280 × 720 window: the map test's first button and its lobby
@@ -83,7 +85,6 @@ public sealed class MatchSmokeTests : WindowTest
         Assert.Contains(record.Placements, p => p.Rotation != 0);
     }
 
-    // Beside the match test, not in parallel with it: both launchers want the development port.
     [Fact]
     public async Task A_returning_player_lands_on_the_dashboard()
     {
