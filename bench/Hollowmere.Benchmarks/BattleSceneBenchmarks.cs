@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Hollowmere.Client.App;
-using Hollowmere.Client.Art;
 using Hollowmere.Client.Battles;
 using Hollowmere.Client.Battles.Replay;
-using Hollowmere.Engine;
 using Hollowmere.Engine.Hosting;
 using Hollowmere.Protocol.Battles;
 
@@ -26,9 +24,8 @@ public class BattleSceneBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var engine = new GameEngine(EngineServices.Headless());
-        GameClient.Compose(engine, new ClientParts { Art = PlaceholderArt.Create() });
-        host = new HeadlessHost(engine);
+        host = ClientHost.Compose();
+        var engine = host.Engine;
         Navigator.Of(engine).OpenBattle(new BattleArgs
         {
             worldID = "greenfall",

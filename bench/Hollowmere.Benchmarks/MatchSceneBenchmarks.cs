@@ -1,9 +1,7 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using Hollowmere.Client.App;
-using Hollowmere.Client.Art;
 using Hollowmere.Client.Match;
-using Hollowmere.Engine;
 using Hollowmere.Engine.Hosting;
 using Hollowmere.Protocol.Matches;
 using Board = Hollowmere.Protocol.Matches.Board;
@@ -24,9 +22,8 @@ public class MatchSceneBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var engine = new GameEngine(EngineServices.Headless());
-        GameClient.Compose(engine, new ClientParts { Art = PlaceholderArt.Create() });
-        host = new HeadlessHost(engine);
+        host = ClientHost.Compose();
+        var engine = host.Engine;
         Navigator.Of(engine).OpenGame(new GameArgs { frameProviderType = FrameProviderType.FirstTutorial, playerID = "me", occupancyTag = "0", worldID = "greenfall", moves = 5, opponentNick = "Rook", opponentAvatarID = "05" });
         host.Step();
         engine.Scenes.Current.Get<GameMain>().UseProvider(new StillFrameProvider { Frame = MiddleOfAMatch(), Tick = 40.5f });

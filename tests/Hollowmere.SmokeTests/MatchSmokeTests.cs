@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Drawing;
 using Microsoft.Data.Sqlite;
+using SkiaSharp;
 
 namespace Hollowmere.SmokeTests;
 
+// Not in parallel with the start-up tests: both start launchers that want the development port.
+[Collection(DevelopmentPort.Name)]
 public sealed class MatchSmokeTests : WindowTest
 {
     // Where things stand in the 1280 × 720 window: the map test's first button and its lobby
@@ -61,9 +64,9 @@ public sealed class MatchSmokeTests : WindowTest
         await game.WaitForLogAsync("Scene 'Battle' loaded", TimeSpan.FromSeconds(30));
 
         // The replay runs at triple speed, at most half a minute; a click once it is over opens the
-        // summary, whose chest (after a win) and claim lead on to the dashboard, still to be built.
+        // summary, whose chest (after a win) and claim lead on to the dashboard.
         var watching = Stopwatch.StartNew();
-        while (!game.Output.Contains("Scene 'Dashboard' does not exist", StringComparison.Ordinal))
+        while (!game.Output.Contains("Scene 'Dashboard' loaded", StringComparison.Ordinal))
         {
             Assert.True(watching.Elapsed < TimeSpan.FromSeconds(90), "the battle and its summary never let the player on: " + game.Output);
             await window.ClickAsync(BoardMiddle);
@@ -81,6 +84,32 @@ public sealed class MatchSmokeTests : WindowTest
         Assert.True(record.Placements.Count >= 2, $"the player placed {record.Placements.Count} times");
         Assert.True(record.Placements.Distinct().Count() >= 2, "every placement stood in the same place: the drags and keys did not move the stencil");
         Assert.Contains(record.Placements, p => p.Rotation != 0);
+    }
+
+    [Fact]
+    public async Task A_returning_player_lands_on_the_dashboard()
+    {
+        var first = await GameProcess.RunAsync(Display.Name, $"--DataFolder={Folder}", "--DeviceId=smoke-returning-device", "--ScreenshotFrame=120", $"--Screenshot={Path.Combine(Folder, "first.png")}");
+        Assert.True(first.ExitCode == 0, first.Output);
+        await using (var connection = new SqliteConnection($"Data Source={Path.Combine(Folder, "hollowmere.db")};Pooling=False"))
+        {
+            await connection.OpenAsync();
+            await using var finished = connection.CreateCommand();
+            finished.CommandText = "UPDATE accounts SET finished_games = 1";
+            Assert.Equal(1, await finished.ExecuteNonQueryAsync());
+        }
+
+        var path = Path.Combine(Folder, "dashboard.png");
+        var result = await GameProcess.RunAsync(Display.Name, $"--DataFolder={Folder}", "--DeviceId=smoke-returning-device", $"--Screenshot={path}", "--ScreenshotFrame=240");
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.Contains("Scene 'Dashboard' loaded", result.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("LogEvent tut1_start", result.Output, StringComparison.Ordinal);
+
+        // Greenfall's first map offers its green play button left of the middle.
+        using var picture = SKBitmap.Decode(path);
+        var play = picture.GetPixel(460, 402);
+        Assert.True(play.Green > 150 && play.Red < 150 && play.Blue < 120, $"the play button's pixel is {play}, not green");
     }
 
     private sealed record Placement(long Row, long Col, long Rotation);

@@ -4,6 +4,7 @@ using SkiaSharp;
 
 namespace Hollowmere.SmokeTests;
 
+[Collection(DevelopmentPort.Name)]
 public sealed class StartupSmokeTests : WindowTest
 {
     [Theory]

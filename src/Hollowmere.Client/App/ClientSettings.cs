@@ -15,6 +15,9 @@ public sealed class ClientSettings
 
     public string AdvertisingGameID { get; set; } = "hollowmere-desktop";
 
+    /// <summary>Where the settings window's "contact support" mail goes.</summary>
+    public string SupportEmail { get; set; } = "support@hollowmere.net";
+
     public RewardedVideoSettings RewardedVideos { get; set; } = new();
 
     /// <summary>The page the art gallery opens on; past the end, the last.</summary>

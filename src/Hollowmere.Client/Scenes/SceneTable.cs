@@ -1,5 +1,6 @@
 using Hollowmere.Client.App.Startup;
 using Hollowmere.Client.Battles.Replay;
+using Hollowmere.Client.Dashboard;
 using Hollowmere.Client.DeckBuilder;
 using Hollowmere.Client.DevTools;
 using Hollowmere.Client.Match;
@@ -23,7 +24,7 @@ public static class SceneTable
     public static IReadOnlyList<SceneEntry> All { get; } =
     [
         new(SceneNames.Loading, LoadingScene.Build),
-        new(SceneNames.Dashboard, null),
+        new(SceneNames.Dashboard, DashboardScene.Build),
         new(SceneNames.Lobby, LobbyScene.Build),
         new(SceneNames.DeckBuilder, DeckBuilderScene.Build),
         new(SceneNames.Game, MatchScene.Build),

@@ -18,6 +18,7 @@ public sealed class HeadlessHost
     private Vector2 pointer;
     private bool held;
     private bool back;
+    private float scroll;
 
     public HeadlessHost(GameEngine engine, int width = 1280, int height = 720)
     {
@@ -55,9 +56,15 @@ public sealed class HeadlessHost
                 input.PressBack();
             }
 
+            if (scroll != 0f)
+            {
+                input.Scroll(scroll);
+            }
+
             keys.Clear();
             typed.Clear();
             back = false;
+            scroll = 0f;
             Engine.Step(FrameTime);
             Engine.Renderer.Collect();
         }
@@ -107,6 +114,13 @@ public sealed class HeadlessHost
     public HeadlessHost PressKey(Key key)
     {
         keys.Add(key);
+        return this;
+    }
+
+    /// <summary>Turns the mouse wheel in the next frame: positive notches away from the player.</summary>
+    public HeadlessHost Scroll(float notches)
+    {
+        scroll += notches;
         return this;
     }
 

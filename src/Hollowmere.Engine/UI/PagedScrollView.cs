@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Input;
 using Hollowmere.Engine.Scenes;
 
 namespace Hollowmere.Engine.UI;
@@ -7,7 +8,8 @@ namespace Hollowmere.Engine.UI;
 /// Pages side by side, one viewport wide, that the player drags or steps through; on release the
 /// view snaps to the nearest page, or to the next one after a quick flick. Every child of
 /// <see cref="Content"/> is a page, laid out by the view. Put it on the viewport, with a
-/// <see cref="RectMask"/> and a raycast target behind the pages to catch drags.
+/// <see cref="RectMask"/> and a raycast target behind the pages to catch drags. On the desktop
+/// it can also step with the mouse wheel and the left and right arrow keys.
 /// </summary>
 public sealed class PagedScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, ILateUpdatable
 {
@@ -27,6 +29,9 @@ public sealed class PagedScrollView : Component, IBeginDragHandler, IDragHandler
 
     /// <summary>The page shown when the view first appears.</summary>
     public int StartPage { get; set; }
+
+    /// <summary>Whether the mouse wheel and the left and right arrow keys step through the pages.</summary>
+    public bool WheelAndKeys { get; set; }
 
     /// <summary>How quickly the view settles on a page; higher is snappier.</summary>
     public float SnapSharpness { get; set; } = 12f;
@@ -109,6 +114,11 @@ public sealed class PagedScrollView : Component, IBeginDragHandler, IDragHandler
             GoToPage(StartPage, animate: false);
         }
 
+        if (WheelAndKeys && !dragging)
+        {
+            StepByWheelAndKeys();
+        }
+
         var width = PageWidth;
         if (!dragging)
         {
@@ -122,6 +132,25 @@ public sealed class PagedScrollView : Component, IBeginDragHandler, IDragHandler
         }
 
         Layout(width);
+    }
+
+    // A wheel turned towards the player, like a page read downwards, moves on.
+    private void StepByWheelAndKeys()
+    {
+        var step = 0;
+        if (Input.IsKeyPressed(Key.Right) || Input.ScrollDelta < 0f)
+        {
+            step = 1;
+        }
+        else if (Input.IsKeyPressed(Key.Left) || Input.ScrollDelta > 0f)
+        {
+            step = -1;
+        }
+
+        if (step != 0)
+        {
+            GoToPage(CurrentPage + step);
+        }
     }
 
     private void Layout(float width)

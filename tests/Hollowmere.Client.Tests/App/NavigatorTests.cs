@@ -70,13 +70,13 @@ public sealed class NavigatorTests
         test.Engine.Scenes.Register(SceneNames.Loading, _ => { });
         test.Engine.Scenes.LoadNow(SceneNames.Loading);
         var navigator = Navigator.Of(test.Engine);
-        var dashboard = new DashboardArgs();
+        var deckBuilder = new DeckBuilderArgs { worldID = "seaside" };
 
-        navigator.OpenDashboard(dashboard);
+        navigator.OpenDeckBuilder(deckBuilder);
         test.Host.Step();
 
         Assert.Equal(SceneNames.Loading, test.Engine.Scenes.Current.Name);
-        Assert.True(test.Log.Contains(LogLevel.Error, "Scene 'Dashboard' does not exist"));
-        Assert.Same(dashboard, navigator.DashboardArgs);
+        Assert.True(test.Log.Contains(LogLevel.Error, "Scene 'DeckBuilder' does not exist"));
+        Assert.Same(deckBuilder, navigator.DeckBuilderArgs);
     }
 }

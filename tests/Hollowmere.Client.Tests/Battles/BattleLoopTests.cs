@@ -3,6 +3,7 @@ using Hollowmere.Client.Battles;
 using Hollowmere.Client.Battles.Replay;
 using Hollowmere.Client.Battles.Replay.Views;
 using Hollowmere.Client.Battles.Summary;
+using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Tests.Backend;
 using Hollowmere.Protocol.Battles;
 using Hollowmere.Simulation.Battles;
@@ -137,7 +138,7 @@ public sealed class BattleLoopTests
 
         overlay.Completed = true;
         rig.Test.Host.Step(2);
-        Assert.True(rig.Test.Log.Contains(LogLevel.Error, "Scene 'Dashboard' does not exist"));
+        Assert.Equal(SceneNames.Dashboard, rig.Test.Engine.Scenes.Current.Name);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Input;
 using Hollowmere.Engine.UI;
 
 namespace Hollowmere.Engine.Tests.UI;
@@ -78,5 +79,54 @@ public sealed class PagedScrollViewTests
         t.Host.Drag(new Vector2(640f, 360f), new Vector2(560f, 360f), frames: 2);
         t.Host.StepFor(2f);
         Assert.Equal(1, view.CurrentPage);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_wheel_and_the_arrow_keys_step_only_when_the_view_takes_them(bool wheelAndKeys, int expectedPage)
+    {
+        var (t, view, _) = ThreePages();
+        using var _ = t;
+        view.WheelAndKeys = wheelAndKeys;
+
+        t.Host.PressKey(Key.Right).Step();
+        t.Host.Scroll(-1f).Step();
+        t.Host.PressKey(Key.Left).Step();
+        t.Host.StepFor(2f);
+
+        Assert.Equal(expectedPage, view.CurrentPage);
+        Assert.Equal(expectedPage, view.Position, 2);
+    }
+
+    [Fact]
+    public void The_wheel_turned_away_goes_back_and_stops_at_the_first_page()
+    {
+        var (t, view, changes) = ThreePages(startPage: 1);
+        using var _ = t;
+        view.WheelAndKeys = true;
+
+        t.Host.Scroll(1f).Step();
+        t.Host.Scroll(1f).Step();
+
+        Assert.Equal(0, view.CurrentPage);
+        Assert.Equal([1, 0], changes);
+    }
+
+    [Fact]
+    public void The_indicator_lights_the_dot_of_the_page_in_view()
+    {
+        var (t, view, _) = ThreePages();
+        using var _ = t;
+        var dots = Enumerable.Range(0, 3).Select(i => view.Transform.AddImage($"Dot {i}", null, new Vector2(10f, 10f))).ToArray();
+        var indicator = view.Transform.AddRect("Dots").GameObject.AddComponent<PageIndicator>();
+        indicator.View = view;
+        indicator.Dots = dots;
+
+        view.GoToPage(2);
+        t.Host.Step();
+
+        Assert.Equal(2, indicator.ShownPage);
+        Assert.Equal([indicator.DimColor, indicator.DimColor, indicator.LitColor], dots.Select(d => d.Color));
     }
 }

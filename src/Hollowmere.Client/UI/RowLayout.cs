@@ -1,0 +1,59 @@
+using System.Numerics;
+using Hollowmere.Engine.Scenes;
+
+namespace Hollowmere.Client.UI;
+
+/// <summary>
+/// Lines up the active children of its object in one centred row of equal cells, in child order;
+/// the row is laid out again only when a child comes or goes.
+/// </summary>
+public sealed class RowLayout : Component, ILateUpdatable
+{
+    private ulong shownPattern = ulong.MaxValue;
+    private int shownCount = -1;
+
+    /// <summary>Width of one cell.</summary>
+    public float CellWidth { get; set; } = 100f;
+
+    public void LateUpdate()
+    {
+        var count = Transform.ChildCount;
+        var pattern = 0UL;
+        for (var i = 0; i < count && i < 64; i++)
+        {
+            if (Transform.GetChild(i).GameObject.ActiveSelf)
+            {
+                pattern |= 1UL << i;
+            }
+        }
+
+        if (pattern == shownPattern && count == shownCount)
+        {
+            return;
+        }
+
+        shownPattern = pattern;
+        shownCount = count;
+        Layout();
+    }
+
+    private void Layout()
+    {
+        var active = 0;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            active += Transform.GetChild(i).GameObject.ActiveSelf ? 1 : 0;
+        }
+
+        var slot = 0;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i);
+            if (child.GameObject.ActiveSelf && child is RectTransform rect)
+            {
+                rect.AnchoredPosition = new Vector2((slot - ((active - 1) / 2f)) * CellWidth, rect.AnchoredPosition.Y);
+                slot++;
+            }
+        }
+    }
+}

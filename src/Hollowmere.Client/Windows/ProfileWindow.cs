@@ -1,0 +1,134 @@
+using Hollowmere.Client.App;
+using Hollowmere.Client.Backend;
+using Hollowmere.Client.Backend.Requests;
+using Hollowmere.Client.Meta;
+using Hollowmere.Client.UI;
+using Hollowmere.Engine.Rendering;
+using Hollowmere.Engine.UI;
+using Hollowmere.Protocol.Requests;
+
+namespace Hollowmere.Client.Windows;
+
+/// <summary>
+/// The player's nick and avatar: the banner shows them as they will be, the field edits the nick,
+/// the arrows step through the avatars, and confirm saves both. A nick that cannot be saved greys
+/// the confirm button and says why.
+/// </summary>
+public sealed class ProfileWindow : Window
+{
+    public const string JobID = "update_profile";
+    private const int BadRequest = 400;
+
+    private NickProblem shownProblem = NickProblem.None;
+    private NickProblem refusal = NickProblem.None;
+    private string? refusedNick;
+    private Func<Task> save = null!;
+
+    public AvatarSprites AvatarSprites { get; set; } = null!;
+
+    public Text NickText { get; set; } = null!;
+
+    public Image PickerAvatarImage { get; set; } = null!;
+
+    public Image BannerAvatarImage { get; set; } = null!;
+
+    public InputField NickField { get; set; } = null!;
+
+    /// <summary>Says why the nick cannot be saved; empty while it can.</summary>
+    public Text NickHintText { get; set; } = null!;
+
+    public Sprite? ConfirmEnabledSprite { get; set; }
+
+    public Sprite? ConfirmDisabledSprite { get; set; }
+
+    public Image ConfirmButtonImage { get; set; } = null!;
+
+    public GameButton ConfirmButton { get; set; } = null!;
+
+    public GameButton NextAvatarButton { get; set; } = null!;
+
+    public GameButton PrevAvatarButton { get; set; } = null!;
+
+    public static bool NickValid(string nick) => NickRule.Check(nick) == NickProblem.None;
+
+    public void OnNickFieldChanged() => NickText.Content = NickField.Value;
+
+    public void OnNextAvatarClick() => ShowAvatar(AvatarSprites.NextAvatar(BannerAvatarImage.Sprite));
+
+    public void OnPrevAvatarClick() => ShowAvatar(AvatarSprites.PrevAvatar(BannerAvatarImage.Sprite));
+
+    public void OnConfirmClick() => CoreDeps.JobRunner.Run(JobID, save);
+
+    public override void Update()
+    {
+        base.Update();
+        var nick = NickField.Value;
+        var problem = NickRule.Check(nick);
+        if (problem == NickProblem.None && refusal != NickProblem.None && ReferenceEquals(nick, refusedNick))
+        {
+            problem = refusal;
+        }
+
+        var sprite = problem == NickProblem.None ? ConfirmEnabledSprite : ConfirmDisabledSprite;
+        if (!ReferenceEquals(ConfirmButtonImage.Sprite, sprite))
+        {
+            ConfirmButtonImage.Sprite = sprite;
+        }
+
+        if (problem != shownProblem)
+        {
+            shownProblem = problem;
+            NickHintText.Content = NickRule.Explain(problem);
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        save = Save;
+        AvatarSprites ??= PictureSets.Of(Engine).AvatarSprites;
+        var account = AppMain.Account;
+        NickField.Value = account.nick ?? string.Empty;
+        NickText.Content = NickField.Value;
+        ShowAvatar(AvatarSprites.GetSpriteByAvatarID(account.avatarID ?? string.Empty));
+        NickField.ValueChanged += ShowTypedNick;
+    }
+
+    protected override void OnDestroy() => NickField.ValueChanged -= ShowTypedNick;
+
+    private void ShowTypedNick(string value) => NickText.Content = value;
+
+    private void ShowAvatar(Sprite sprite)
+    {
+        BannerAvatarImage.Sprite = sprite;
+        PickerAvatarImage.Sprite = sprite;
+    }
+
+    private async Task Save()
+    {
+        var nick = NickField.Value;
+        if (!NickValid(nick))
+        {
+            return;
+        }
+
+        UpdateProfileResponse response;
+        try
+        {
+            response = await CoreDeps.RequestDispatcher.Execute(new UpdateProfile(new UpdateProfileInput(nick, BannerAvatarImage.Sprite?.Name ?? string.Empty)));
+        }
+        catch (HttpException refused) when (refused.StatusCode == BadRequest)
+        {
+            // A refusal is about this nick, not the connection: say so and let the player try another.
+            refusal = NickProblem.Refused;
+            refusedNick = nick;
+            return;
+        }
+
+        AppMain.Account = response.account!;
+        if (!GameObject.IsDestroyed)
+        {
+            WindowStack?.Dismiss(this);
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Hollowmere.Client.Art;
+using Hollowmere.Client.Art.Keys;
+using Hollowmere.Client.UI;
+using Hollowmere.Engine;
+using Hollowmere.Engine.Scenes;
+using Hollowmere.Engine.UI;
+
+namespace Hollowmere.Client.Windows;
+
+/// <summary>The layouts of the small windows and of the stack that holds them.</summary>
+public static class WindowLayouts
+{
+    private static readonly Vector2 SmallSize = new(640f, 400f);
+    private static readonly Vector2 ProfileSize = new(720f, 520f);
+    private static readonly Vector2 ButtonSize = new(280f, 76f);
+    private static readonly Vector2 CloseSize = new(64f, 64f);
+    private static readonly Vector2 ArrowSize = new(64f, 64f);
+
+    public static Template Settings { get; } = new("SettingsWindow", BuildSettings);
+
+    public static Template MissingSC { get; } = new("MissingSCWindow", BuildMissingSC);
+
+    public static Template MissingHC { get; } = new("MissingHCWindow", BuildMissingHC);
+
+    public static Template Profile { get; } = new("ProfileWindow", BuildProfile);
+
+    /// <summary>Draws the windows over the scene's own canvas.</summary>
+    public const int CanvasOrder = 100;
+
+    /// <summary>A stack on a canvas of its own over the scene's, with its curtain and templates.</summary>
+    public static WindowStack AddWindowStack(this GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var area = engine.CreateCanvas("Windows", CanvasOrder).Transform;
+        var curtain = area.AddImage("Curtain", null, Vector2.Zero);
+        curtain.RectTransform.Stretch();
+        var stack = area.GameObject.AddComponent<WindowStack>();
+        stack.Curtain = curtain;
+        stack.SettingsWindowTemplate = Settings;
+        stack.MissingSCWindowTemplate = MissingSC;
+        stack.MissingHCWindowTemplate = MissingHC;
+        stack.ProfileWindowTemplate = Profile;
+        return stack;
+    }
+
+    private static GameObject BuildSettings(GameEngine engine)
+    {
+        var (root, window, body) = Frame<SettingsWindow>(engine, "SettingsWindow", SmallSize, "Settings");
+        body.AddText("TagLabel", "Your player tag", Theme.PanelBody, 28f, new Vector2(520f, 40f), new Vector2(0f, 70f));
+        window.PlayerTagText = body.AddText("PlayerTag", string.Empty, Theme.PanelTitle, 44f, new Vector2(520f, 56f), new Vector2(0f, 20f));
+        window.ContactSupportButton = body.AddGameButton("ContactSupport", "Contact support", new Vector2(340f, 76f), new Vector2(0f, -100f), window.OnContactSupportClick);
+        return root;
+    }
+
+    private static GameObject BuildMissingSC(GameEngine engine)
+    {
+        var (root, window, body) = Frame<MissingSCWindow>(engine, "MissingSCWindow", SmallSize, "Not enough gold");
+        window.QuestionText = body.AddText("Question", string.Empty, Theme.PanelTitle, 32f, new Vector2(560f, 50f), new Vector2(0f, 60f));
+        body.AddImage("Gem", UiArt.Gem, new Vector2(52f, 52f), new Vector2(-50f, -10f));
+        window.PriceText = body.AddText("Price", string.Empty, Theme.PanelTitle, 42f, new Vector2(160f, 56f), new Vector2(40f, -10f));
+        window.BuyButton = body.AddGameButton("Buy", "Buy", ButtonSize, new Vector2(0f, -110f), window.OnBuyClick);
+        return root;
+    }
+
+    private static GameObject BuildMissingHC(GameEngine engine)
+    {
+        var (root, window, body) = Frame<MissingHCWindow>(engine, "MissingHCWindow", SmallSize, "Not enough gems");
+        body.AddImage("Gem", UiArt.Gem, new Vector2(90f, 90f), new Vector2(0f, 50f));
+        body.AddText("Message", "Get more gems in the shop.", Theme.PanelBody, 30f, new Vector2(540f, 44f), new Vector2(0f, -24f));
+        body.AddGameButton("GoToShop", "Go to shop", ButtonSize, new Vector2(0f, -110f), window.OnGoToShopClick);
+        return root;
+    }
+
+    private static GameObject BuildProfile(GameEngine engine)
+    {
+        var (root, window, body) = Frame<ProfileWindow>(engine, "ProfileWindow", ProfileSize, "Profile");
+        var art = GameArt.Of(engine);
+
+        // The banner: the profile as others will see it.
+        var banner = body.AddImage("Banner", UiArt.ProgressBack, new Vector2(560f, 110f), new Vector2(0f, 120f), ImageType.Sliced);
+        banner.RaycastTarget = false;
+        window.BannerAvatarImage = banner.Transform.AddImage("BannerAvatar", null, new Vector2(92f, 92f), new Vector2(-220f, 0f));
+        window.NickText = banner.Transform.AddText("Nick", string.Empty, Theme.Title, 40f, new Vector2(400f, 56f), new Vector2(50f, 0f));
+
+        // The picker: an avatar between its arrows, and the nick's field.
+        window.PrevAvatarButton = body.AddGameButton("PrevAvatar", "<", ArrowSize, new Vector2(-250f, -20f), window.OnPrevAvatarClick);
+        window.PickerAvatarImage = body.AddImage("PickerAvatar", null, new Vector2(120f, 120f), new Vector2(-150f, -20f));
+        window.NextAvatarButton = body.AddGameButton("NextAvatar", ">", ArrowSize, new Vector2(-50f, -20f), window.OnNextAvatarClick);
+
+        var field = body.AddImage("NickField", UiArt.ProgressBack, new Vector2(260f, 64f), new Vector2(170f, -20f), ImageType.Sliced);
+        window.NickField = field.GameObject.AddComponent<InputField>();
+        window.NickField.CharacterLimit = 12;
+        window.NickField.TextComponent = field.Transform.AddText("Text", string.Empty, Theme.ButtonLabel, 32f, new Vector2(240f, 56f));
+        window.NickHintText = body.AddText("NickHint", string.Empty, Theme.PanelBody with { Color = Theme.Warning }, 24f, new Vector2(600f, 34f), new Vector2(0f, -104f));
+
+        var confirm = body.AddGameButton("Confirm", "Confirm", ButtonSize, new Vector2(0f, -170f), window.OnConfirmClick);
+        window.ConfirmButton = confirm;
+        window.ConfirmButtonImage = confirm.Face;
+        window.ConfirmEnabledSprite = art.Get(UiArt.Button);
+        window.ConfirmDisabledSprite = art.Get(UiArt.ButtonDisabled);
+        return root;
+    }
+
+    /// <summary>The part every window shares: a framed panel that fades as one, its title and its close button.</summary>
+    private static (GameObject Root, T Window, Transform Body) Frame<T>(GameEngine engine, string name, Vector2 size, string title)
+        where T : Window, new()
+    {
+        var root = engine.CreateUIObject(name);
+        root.RectTransform.SizeDelta = size;
+        var group = root.AddComponent<CanvasGroup>();
+        var panel = root.Transform.AddImage("Panel", UiArt.Window, size, type: ImageType.Sliced);
+        var body = panel.Transform;
+        body.AddText("Title", title, Theme.Title, 44f, new Vector2(size.X - 160f, 60f), new Vector2(0f, (size.Y / 2f) - 56f));
+        var window = root.AddComponent<T>();
+        window.CanvasGroup = group;
+        window.CloseButton = body.AddGameButton("Close", "X", CloseSize, new Vector2((size.X / 2f) - 46f, (size.Y / 2f) - 46f), window.OnCloseClick);
+        return (root, window, body);
+    }
+}
