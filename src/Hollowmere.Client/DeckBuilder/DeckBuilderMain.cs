@@ -4,7 +4,6 @@ using Hollowmere.Client.App;
 using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.Match.Lobby;
 using Hollowmere.Client.Meta;
-using Hollowmere.Client.Scenes;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
@@ -231,14 +230,9 @@ public sealed class DeckBuilderMain : GameComponent, IUpdatable, IBackKeyHandler
         {
             OnCancelInsertClick();
         }
-        else if (Engine.Scenes.Names.Contains(SceneNames.Dashboard))
-        {
-            Navigator.OpenDashboard(new DashboardArgs());
-        }
         else
         {
-            // Until the dashboard is built, the key leads on to the testbed rather than nowhere.
-            return false;
+            Navigator.OpenDashboard(new DashboardArgs());
         }
 
         return true;

@@ -64,12 +64,13 @@ public sealed class NavigatorTests
     }
 
     [Fact]
-    public void Opening_a_scene_that_is_not_built_yet_logs_its_name_and_stays()
+    public void A_scene_that_cannot_be_loaded_logs_its_name_the_current_one_stays_and_the_arguments_are_kept()
     {
-        using var test = new TestEngine().WithClient();
+        // An engine without the client's scenes stands for a build that lacks one.
+        using var test = new TestEngine();
         test.Engine.Scenes.Register(SceneNames.Loading, _ => { });
         test.Engine.Scenes.LoadNow(SceneNames.Loading);
-        var navigator = Navigator.Of(test.Engine);
+        var navigator = new Navigator(test.Engine.Scenes);
         var deckBuilder = new DeckBuilderArgs { worldID = "seaside" };
 
         navigator.OpenDeckBuilder(deckBuilder);

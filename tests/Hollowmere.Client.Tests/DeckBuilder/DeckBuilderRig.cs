@@ -47,17 +47,14 @@ internal sealed class DeckBuilderRig : IAsyncDisposable
     /// <summary>
     /// Signs a new player in, lets <paramref name="sql"/> (with {id} for the account id) change its
     /// stored state, loads the account and opens the deck builder of <paramref name="worldID"/>;
-    /// the dashboard is a stand-in, or missing as long as it is still to be built.
+    /// the dashboard is a stand-in, so leaving shows where the scene went.
     /// </summary>
-    public static async Task<DeckBuilderRig> Open(string worldID, string? sql = null, bool withDashboard = true)
+    public static async Task<DeckBuilderRig> Open(string worldID, string? sql = null)
     {
         var test = new TestEngine();
         var server = await EmbeddedTestServer.Start(test.Clock);
         test.WithClient(new ClientParts { Settings = new ClientSettings { DevelopmentURL = server.Url.TrimEnd('/') } });
-        if (withDashboard)
-        {
-            test.Engine.Scenes.Register(SceneNames.Dashboard, _ => { });
-        }
+        test.Engine.Scenes.Register(SceneNames.Dashboard, _ => { });
 
         var dispatcher = CoreDeps.Of(test.Engine).RequestDispatcher;
         var auth = await dispatcher.Execute(new DeviceAuthentication(DeviceID));

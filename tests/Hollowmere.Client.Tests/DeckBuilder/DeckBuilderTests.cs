@@ -137,12 +137,10 @@ public sealed class DeckBuilderTests
         Assert.Equal(SceneNames.DeckBuilder, rig.Scene);
     }
 
-    [Theory]
-    [InlineData(true, SceneNames.Dashboard)]
-    [InlineData(false, SceneNames.Testbed)] // a dashboard still to be built
-    public async Task The_back_key_cancels_a_waiting_card_first_and_then_leaves_for_the_dashboard(bool withDashboard, string leadsTo)
+    [Fact]
+    public async Task The_back_key_cancels_a_waiting_card_first_and_then_leaves_for_the_dashboard()
     {
-        await using var rig = await DeckBuilderRig.Open("greenfall", GiveKnight, withDashboard);
+        await using var rig = await DeckBuilderRig.Open("greenfall", GiveKnight);
         rig.Use("knight");
 
         rig.Test.Host.PressBack().Step(2);
@@ -150,7 +148,7 @@ public sealed class DeckBuilderTests
         Assert.Equal(SceneNames.DeckBuilder, rig.Scene);
 
         rig.Test.Host.PressBack().Step(2);
-        Assert.Equal(leadsTo, rig.Scene);
+        Assert.Equal(SceneNames.Dashboard, rig.Scene);
     }
 
     [Fact]
