@@ -22,7 +22,18 @@ public sealed class GameFrameProviderTests
     [InlineData(250, 0.0, 10.25f, 10, false)]
     public async Task The_clock_shows_the_frame_of_its_tick_and_polls_once_past_the_last(int elapsedMs, double later, float clock, int shownTick, bool polls)
     {
-        await using var backend = await TestBackend.Start(Answers.InTurn((200, Answers.Frames(10, 14, elapsedMs)), (200, Answers.Frames(15, 19))));
+        // The second answer waits until the frame shown during its poll has been read.
+        var read = new TaskCompletionSource();
+        var answers = Answers.InTurn((200, Answers.Frames(10, 14, elapsedMs)), (200, Answers.Frames(15, 19)));
+        await using var backend = await TestBackend.Start(async (context, index) =>
+        {
+            if (index > 0)
+            {
+                await read.Task;
+            }
+
+            await answers(context, index);
+        });
         using var rig = new ProviderRig(backend.BaseUrl, "g1", "me");
         Assert.Null(rig.Provider.GetCurrentFrame());
         Assert.Equal(0f, rig.Provider.CurrentTick());
@@ -34,6 +45,7 @@ public sealed class GameFrameProviderTests
         Assert.Equal(clock, rig.Provider.CurrentTick(), 3);
         Assert.Equal(shownTick, rig.Provider.GetCurrentFrame()!.tick);
         Assert.Equal(polls, rig.Busy);
+        read.SetResult();
         await rig.Settle();
         Assert.Equal(polls ? 2 : 1, backend.Arrivals.Count);
         Assert.All(backend.Arrivals, a => Assert.Equal("/games/g1/evaluate", a.RawTarget));
