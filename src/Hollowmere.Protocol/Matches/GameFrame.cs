@@ -66,6 +66,28 @@ public sealed class GameFrame
         Validator.NotNull(opponentInput);
     }
 
+    /// <summary>
+    /// One side's entry: the player's own when <paramref name="playersSide"/>, else the first
+    /// entry of anyone else (the opponent); null when there is none.
+    /// </summary>
+    public PlayerFrame? GetSideFrame(string playerID, bool playersSide)
+    {
+        if (players is null)
+        {
+            return null;
+        }
+
+        foreach (var player in players)
+        {
+            if (player is not null && string.Equals(player.playerID, playerID, StringComparison.Ordinal) == playersSide)
+            {
+                return player;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The first entry of <see cref="players"/> for this player, or null.</summary>
     public PlayerFrame? GetPlayerFrame(string playerID)
     {

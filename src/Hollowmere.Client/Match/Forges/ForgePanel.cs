@@ -195,16 +195,7 @@ public sealed class ForgePanel : Component, IUpdatable
     public PlayerFrame? GetMyFrame(GameFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
-        var playerID = main.Args.playerID;
-        foreach (var player in frame.players)
-        {
-            if (string.Equals(player.playerID, playerID, StringComparison.Ordinal) == IsPlayer)
-            {
-                return player;
-            }
-        }
-
-        return null;
+        return frame.GetSideFrame(main.Args.playerID, IsPlayer);
     }
 
     /// <summary>What the stencil of this panel's side would collect if placed now; nothing outside that side's turn.</summary>

@@ -70,15 +70,7 @@ public sealed class Banner : GameComponent, IUpdatable
     public PlayerFrame? GetPlayerFrame(GameFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
-        foreach (var player in frame.players)
-        {
-            if (string.Equals(player.playerID, main.Args.playerID, StringComparison.Ordinal) == IsPlayer)
-            {
-                return player;
-            }
-        }
-
-        return null;
+        return frame.GetSideFrame(main.Args.playerID, IsPlayer);
     }
 
     protected override void Start()

@@ -59,17 +59,5 @@ public sealed class RecruitNest : GameComponent, IUpdatable
         return recruit;
     }
 
-    private PlayerFrame? SideOf(GameFrame frame)
-    {
-        var playerID = main.Args.playerID;
-        foreach (var player in frame.players)
-        {
-            if (string.Equals(player.playerID, playerID, StringComparison.Ordinal) == IsPlayer)
-            {
-                return player;
-            }
-        }
-
-        return null;
-    }
+    private PlayerFrame? SideOf(GameFrame frame) => frame.GetSideFrame(main.Args.playerID, IsPlayer);
 }
