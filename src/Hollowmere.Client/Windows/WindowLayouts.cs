@@ -41,6 +41,7 @@ public static class WindowLayouts
         stack.MissingSCWindowTemplate = MissingSC;
         stack.MissingHCWindowTemplate = MissingHC;
         stack.ProfileWindowTemplate = Profile;
+        stack.ShopWindowTemplate = Shop.ShopLayouts.Window;
         return stack;
     }
 
@@ -103,7 +104,7 @@ public static class WindowLayouts
     }
 
     /// <summary>The part every window shares: a framed panel that fades as one, its title and its close button.</summary>
-    private static (GameObject Root, T Window, Transform Body) Frame<T>(GameEngine engine, string name, Vector2 size, string title)
+    internal static (GameObject Root, T Window, Transform Body) Frame<T>(GameEngine engine, string name, Vector2 size, string title)
         where T : Window, new()
     {
         var root = engine.CreateUIObject(name);
