@@ -21,7 +21,7 @@ public static class DashboardScene
     private const float TopY = 310f;
     private static readonly Vector2 AvatarSize = new(84f, 84f);
     private static readonly Vector2 DotSize = new(22f, 22f);
-    private static readonly Vector2 PlusSize = new(60f, 52f);
+    private static readonly Vector2 PlusSize = new(64f, 52f);
 
     public static void Build(Scene scene)
     {

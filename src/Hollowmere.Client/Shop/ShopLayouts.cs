@@ -26,6 +26,7 @@ public static class ShopLayouts
     private static readonly Vector2 TabSize = new(250f, 70f);
     private static readonly Vector2 ContentSize = new(1080f, 450f);
     private static readonly Vector2 CardSize = new(230f, 340f);
+    private static readonly Vector2 FreeCardsSize = new(230f, 420f);
     private static readonly Vector2 OfferCell = new(128f, 300f);
     private static readonly Vector2 ClaimSize = new(180f, 62f);
     private const float CardCell = 250f;
@@ -38,7 +39,7 @@ public static class ShopLayouts
         var tabs = body.AddRect("Tabs", new Vector2(3f * TabSize.X, TabSize.Y), new Vector2(0f, 200f));
         window.HCTabButton = AddTab(tabs, window, ShopTabType.HardCurrency, "Gems", UiArt.Gem, -TabSize.X - 20f);
         window.SCTabButton = AddTab(tabs, window, ShopTabType.SoftCurrency, "Gold", UiArt.Coin, 0f);
-        window.UnitsTabButton = AddTab(tabs, window, ShopTabType.Units, "Cards", CardArt.Frame("epic"), TabSize.X + 20f);
+        window.UnitsTabButton = AddTab(tabs, window, ShopTabType.Units, "Cards", CardArt.Character("knight"), TabSize.X + 20f);
 
         var content = body.AddRect("Content", ContentSize, new Vector2(0f, -70f));
         window.HCTab = content.AddRect("HCTab", ContentSize).GameObject;
@@ -78,9 +79,9 @@ public static class ShopLayouts
     private static HardCurrencyTab BuildHardCurrencyTab(Transform tab)
     {
         var component = tab.GameObject.AddComponent<HardCurrencyTab>();
-        tab.AddText("Hint", "Watch a short video for free gems.", Theme.Title, 30f, new Vector2(900f, 44f), new Vector2(0f, 190f));
+        tab.AddText("Hint", "Watch a short video for free gems.", Theme.PanelTitle, 30f, new Vector2(900f, 44f), new Vector2(0f, 190f));
         var row = AddRow(tab, new Vector2(0f, -20f));
-        var (offer, card) = AddFreeCard(row, "FreeGems", "Free gems", "Watch", component.OnClaimFreeClick);
+        var (offer, card) = AddFreeCard(row, "FreeGems", "Free gems", "Watch", CardSize, component.OnClaimFreeClick);
         card.AddImage("Gem", UiArt.Gem, new Vector2(110f, 110f), new Vector2(0f, 50f)).RaycastTarget = false;
         component.CounterText = card.AddText("Counter", string.Empty, Theme.PanelTitle, 28f, new Vector2(200f, 40f), new Vector2(0f, -30f));
         component.Free = offer;
@@ -91,7 +92,7 @@ public static class ShopLayouts
     {
         var component = tab.GameObject.AddComponent<SoftCurrencyTab>();
         var row = AddRow(tab, new Vector2(0f, -20f));
-        var (offer, card) = AddFreeCard(row, "FreeGold", "Free gold", "Claim", component.OnClaimFreeClick);
+        var (offer, card) = AddFreeCard(row, "FreeGold", "Free gold", "Claim", CardSize, component.OnClaimFreeClick);
         card.AddImage("Coin", UiArt.Coin, new Vector2(110f, 110f), new Vector2(0f, 40f)).RaycastTarget = false;
         component.Free = offer;
 
@@ -117,7 +118,7 @@ public static class ShopLayouts
         face.RaycastTarget = false;
         button.Child = face.Transform;
         var body = face.Transform;
-        body.AddText("Title", "Gold", Theme.PanelTitle, 30f, new Vector2(200f, 44f), new Vector2(0f, 130f));
+        body.AddText("Title", "Gold", Theme.PanelTitle, 30f, new Vector2(200f, 44f), new Vector2(0f, (CardSize.Y / 2f) - 40f));
         body.AddImage("Coin", UiArt.Coin, new Vector2(100f, 100f), new Vector2(0f, 45f)).RaycastTarget = false;
         card.AmountText = body.AddText("Amount", string.Empty, Theme.PanelTitle, 40f, new Vector2(200f, 54f), new Vector2(0f, -40f));
 
@@ -131,18 +132,18 @@ public static class ShopLayouts
     private static UnitShopTab BuildUnitShopTab(Transform tab)
     {
         var component = tab.GameObject.AddComponent<UnitShopTab>();
-        var freeArea = tab.AddRect("FreeArea", CardSize, new Vector2(-410f, -20f));
-        var (offer, card) = AddFreeCard(freeArea, "FreeCards", "Free cards", "Claim", component.OnClaimFreeClick);
-        var view = UnitCardView.Add(card, "Card", new Vector2(0f, 30f));
+        var freeArea = tab.AddRect("FreeArea", FreeCardsSize, new Vector2(-410f, 0f));
+        var (offer, card) = AddFreeCard(freeArea, "FreeCards", "Free cards", "Claim", FreeCardsSize, component.OnClaimFreeClick);
+        var view = UnitCardView.Add(card, "Card", new Vector2(0f, 50f));
         view.Transform.LocalScale = new Vector3(FreeUnitCardScale, FreeUnitCardScale, 1f);
         component.FreeCardView = view;
-        component.AmountText = card.AddText("Amount", string.Empty, Theme.Title, 34f, new Vector2(80f, 44f), new Vector2(62f, 100f));
+        component.AmountText = card.AddText("Amount", string.Empty, Theme.PanelTitle, 32f, new Vector2(120f, 40f), new Vector2(0f, -66f));
         component.Free = offer;
 
         var offers = tab.AddRect("Offers", new Vector2(UnitBundleSlots * OfferCell.X, ContentSize.Y), new Vector2(130f, 0f));
         var cardsPanel = offers.AddRect("CardsPanel", new Vector2(UnitBundleSlots * OfferCell.X, ContentSize.Y));
         component.CardsPanel = cardsPanel.GameObject;
-        component.DeadlineText = cardsPanel.AddText("Deadline", string.Empty, Theme.Title, 30f, new Vector2(700f, 44f), new Vector2(0f, 190f));
+        component.DeadlineText = cardsPanel.AddText("Deadline", string.Empty, Theme.PanelTitle, 30f, new Vector2(700f, 44f), new Vector2(0f, 190f));
         var slots = cardsPanel.AddRect("Slots", new Vector2(UnitBundleSlots * OfferCell.X, OfferCell.Y), new Vector2(0f, -20f));
         slots.GameObject.AddComponent<RowLayout>().CellWidth = OfferCell.X;
         var cards = new UnitsBundleCard[UnitBundleSlots];
@@ -155,7 +156,7 @@ public static class ShopLayouts
         component.UnitsBundleCards = cards;
 
         var refresh = offers.AddRect("RefreshPanel", new Vector2(600f, 240f));
-        refresh.AddText("Message", "New offers are waiting.", Theme.Title, 34f, new Vector2(600f, 50f), new Vector2(0f, 50f));
+        refresh.AddText("Message", "New offers are waiting.", Theme.PanelTitle, 34f, new Vector2(600f, 50f), new Vector2(0f, 50f));
         refresh.AddGameButton("Refresh", "Refresh", new Vector2(240f, 72f), new Vector2(0f, -40f), component.OnRefreshClick);
         component.RefreshPanel = refresh.GameObject;
         return component;
@@ -199,15 +200,16 @@ public static class ShopLayouts
     }
 
     /// <summary>The card of a free claim, with its title, claim button, tick and countdown; the caller adds its picture.</summary>
-    private static (FreeOffer Offer, Transform Card) AddFreeCard(Transform parent, string name, string title, string claimLabel, Action onClaim)
+    private static (FreeOffer Offer, Transform Card) AddFreeCard(Transform parent, string name, string title, string claimLabel, Vector2 size, Action onClaim)
     {
-        var panel = parent.AddPanel(name, CardSize);
+        var panel = parent.AddPanel(name, size);
         var card = panel.Transform;
-        card.AddText("Title", title, Theme.PanelTitle, 30f, new Vector2(210f, 44f), new Vector2(0f, 140f));
-        var claim = card.AddGameButton("Claim", claimLabel, ClaimSize, new Vector2(0f, -120f), onClaim);
-        var tick = card.AddImage("ClaimedTick", UiArt.Tick, new Vector2(56f, 56f), new Vector2(0f, -84f));
+        var (top, bottom) = (size.Y / 2f, -size.Y / 2f);
+        card.AddText("Title", title, Theme.PanelTitle, 30f, new Vector2(200f, 44f), new Vector2(0f, top - 40f));
+        var claim = card.AddGameButton("Claim", claimLabel, ClaimSize, new Vector2(0f, bottom + 50f), onClaim);
+        var tick = card.AddImage("ClaimedTick", UiArt.Tick, new Vector2(56f, 56f), new Vector2(0f, bottom + 86f));
         tick.RaycastTarget = false;
-        var timer = card.AddText("Timer", string.Empty, Theme.PanelTitle, 24f, new Vector2(220f, 36f), new Vector2(0f, -136f));
+        var timer = card.AddText("Timer", string.Empty, Theme.PanelTitle, 21f, new Vector2(196f, 32f), new Vector2(0f, bottom + 40f));
         return (new FreeOffer(claim, timer, tick.GameObject, card), card);
     }
 }
