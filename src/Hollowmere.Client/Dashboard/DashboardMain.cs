@@ -6,7 +6,6 @@ using Hollowmere.Client.Windows;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Accounts;
-using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Client.Dashboard;
 
@@ -18,7 +17,6 @@ namespace Hollowmere.Client.Dashboard;
 public sealed class DashboardMain : GameComponent, IUpdatable, IBackKeyHandler
 {
     public const string TapPlayPrefix = "tap_play_";
-    public const string UpgradeMissing = "The upgrade window is still to be built";
 
     /// <summary>A map of this bet stays playable on any balance: the missing gold is offered for free.</summary>
     public const int FreeBet = 100;
@@ -122,7 +120,7 @@ public sealed class DashboardMain : GameComponent, IUpdatable, IBackKeyHandler
     }
 
     /// <summary>Would push the unit's upgrade window; that window comes later.</summary>
-    public void OnClickDeckCard(string unitID) => Log.LogInformation("{Message}: {UnitID}", UpgradeMissing, unitID);
+    public void OnClickDeckCard(string unitID) => WindowStack.PushUpgradeUnitWindow(unitID);
 
     public void OnProfileClick() => WindowStack.PushProfileWindow();
 

@@ -21,7 +21,6 @@ public static class DeckBuilderLayouts
     /// <summary>The card stands a little above the middle of its cell, its bar below.</summary>
     public static readonly Vector2 CardOffset = new(0f, 12f);
 
-    private static readonly Vector2 WindowSize = new(860f, 560f);
     private static readonly Vector2 SmallButton = new(108f, 44f);
     private static readonly Vector2 ArrowSize = new(30f, 30f);
 
@@ -41,57 +40,6 @@ public static class DeckBuilderLayouts
         button.Child = face.Transform;
         face.Transform.AddText("Plus", "+", Theme.Title, 60f, CardSize);
         empty.GameObject.SetActive(false);
-    }
-
-    /// <summary>The upgrade window over a curtain that covers the whole canvas, closed until a card opens it.</summary>
-    public static UpgradeUnitWindow AddUpgradeWindow(Transform root)
-    {
-        ArgumentNullException.ThrowIfNull(root);
-        var area = root.AddRect("UpgradeUnitWindow");
-        area.Stretch();
-        var frame = area.GameObject.AddComponent<WindowFrame>();
-        frame.Curtain = area.AddImage("Curtain", null, Vector2.Zero);
-        frame.Curtain.RectTransform.Stretch(-2000f, -2000f, -2000f, -2000f);
-
-        var window = area.AddRect("Window", WindowSize, new Vector2(0f, -20f));
-        frame.Window = window;
-        frame.CanvasGroup = window.GameObject.AddComponent<CanvasGroup>();
-        var body = window.AddImage("Panel", UiArt.Window, WindowSize, type: ImageType.Sliced).Transform;
-
-        var upgrade = area.GameObject.AddComponent<UpgradeUnitWindow>();
-        upgrade.Frame = frame;
-        upgrade.TitleText = body.AddText("Title", string.Empty, Theme.Title, 46f, new Vector2(600f, 60f), new Vector2(0f, 222f));
-        body.AddGameButton("Close", "X", new Vector2(64f, 64f), new Vector2(376f, 226f), upgrade.Close);
-        upgrade.Card = UnitCardView.Add(body, "Card", new Vector2(-240f, 10f));
-
-        var right = body.AddRect("Figures", new Vector2(440f, 320f), new Vector2(160f, 60f));
-        (upgrade.DamageCurrentText, upgrade.DamageArrowImage, upgrade.DamageIncreaseText) = AddFigure(right, "Damage", 100f);
-        (upgrade.HealthCurrentText, upgrade.HealthArrowImage, upgrade.HealthIncreaseText) = AddFigure(right, "Health", 40f);
-        (upgrade.RangeCurrentText, upgrade.RangeArrowImage, upgrade.RangeNextText) = AddFigure(right, "Range", -20f);
-
-        var bar = body.AddProgressBar("Cards", new Vector2(400f, 44f), new Vector2(160f, -40f), UiArt.ProgressFillBlue);
-        var cardsText = bar.Back.Transform.AddText("CardsText", string.Empty, Theme.CardLabel, 26f, new Vector2(400f, 44f));
-        upgrade.Cards = new CardProgress(cardsText, bar.Fill);
-
-        body.AddImage("Coin", UiArt.Coin, new Vector2(40f, 40f), new Vector2(110f, -94f)).RaycastTarget = false;
-        upgrade.PriceText = body.AddText("Price", string.Empty, Theme.PanelTitle, 34f, new Vector2(120f, 44f), new Vector2(180f, -94f));
-        upgrade.UpgradeUnitButton = body.AddGameButton("Upgrade", "Upgrade", new Vector2(280f, 76f), new Vector2(160f, -160f), upgrade.OnUpgradeClick);
-        upgrade.MissingGoldText = body.AddText("MissingGold", string.Empty, Theme.PanelTitle with { Color = Theme.Shortfall }, 26f, new Vector2(440f, 34f), new Vector2(160f, -222f));
-        upgrade.DebugText = body.AddText("Debug", string.Empty, Theme.PanelBody, 16f, new Vector2(200f, 140f), new Vector2(-240f, -60f));
-        upgrade.DebugText.GameObject.SetActive(false);
-        return upgrade;
-    }
-
-    private static (Text Current, RectTransform Arrow, Text Next) AddFigure(RectTransform parent, string label, float y)
-    {
-        var name = parent.AddText(label + "Label", label, Theme.PanelTitle, 30f, new Vector2(160f, 44f), new Vector2(-140f, y));
-        name.Alignment = TextAlignment.Left;
-        var current = parent.AddText(label + "Current", string.Empty, Theme.PanelTitle, 34f, new Vector2(110f, 44f), new Vector2(10f, y));
-        var holder = parent.AddRect(label + "ArrowPlace", ArrowSize, new Vector2(90f, y - 4f));
-        var arrow = holder.AddImage(label + "Arrow", UiArt.Arrow, ArrowSize);
-        arrow.RaycastTarget = false;
-        var next = parent.AddText(label + "Next", string.Empty, Theme.PanelTitle with { Color = Theme.Gain }, 34f, new Vector2(110f, 44f), new Vector2(170f, y));
-        return (current, arrow.RectTransform, next);
     }
 
     private static GameObject BuildUnitCard(GameEngine engine)

@@ -5,6 +5,7 @@ using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.Match.Lobby;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
+using Hollowmere.Client.Windows;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Accounts;
@@ -59,7 +60,7 @@ public sealed class DeckBuilderMain : GameComponent, IUpdatable, IBackKeyHandler
 
     public CardToInsertPanel CardToInsertPanel { get; set; } = null!;
 
-    public UpgradeUnitWindow UpgradeWindow { get; set; } = null!;
+    public WindowStack WindowStack { get; set; } = null!;
 
     public Text CardsCollectionText { get; set; } = null!;
 
@@ -222,9 +223,9 @@ public sealed class DeckBuilderMain : GameComponent, IUpdatable, IBackKeyHandler
 
     public bool HandleBack()
     {
-        if (UpgradeWindow.IsOpen)
+        if (!WindowStack.IsEmpty)
         {
-            UpgradeWindow.Close();
+            WindowStack.Pop();
         }
         else if (CardToInsertPanel.IsVisible)
         {
@@ -331,7 +332,7 @@ public sealed class DeckBuilderMain : GameComponent, IUpdatable, IBackKeyHandler
         }
     }
 
-    private void PushUpgradeWindow(string unitID) => UpgradeWindow.Show(unitID);
+    private void PushUpgradeWindow(string unitID) => WindowStack.PushUpgradeUnitWindow(unitID);
 
     private UnitCard AddCard(RectTransform parent, bool inDeck)
     {

@@ -4,6 +4,7 @@ using Hollowmere.Client.Art.Keys;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.UI;
+using Hollowmere.Client.Windows;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol;
@@ -59,7 +60,7 @@ public static class DeckBuilderScene
         main.CardCollectionParent = collection.AddGrid("Cards", CollectionColumns, CollectionRows, DeckBuilderLayouts.CellSize, new Vector2(0f, -30f));
 
         main.CardToInsertPanel = AddInsertPanel(root, main);
-        main.UpgradeWindow = DeckBuilderLayouts.AddUpgradeWindow(root);
+        main.WindowStack = scene.Engine.AddWindowStack();
     }
 
     private static CardToInsertPanel AddInsertPanel(Transform root, DeckBuilderMain main)

@@ -41,6 +41,7 @@ public static class WindowLayouts
         stack.MissingSCWindowTemplate = MissingSC;
         stack.MissingHCWindowTemplate = MissingHC;
         stack.ProfileWindowTemplate = Profile;
+        stack.UpgradeUnitWindowTemplate = UpgradeUnitLayout.Template;
         stack.ShopWindowTemplate = Shop.ShopLayouts.Window;
         return stack;
     }

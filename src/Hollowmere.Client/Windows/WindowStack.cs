@@ -30,6 +30,8 @@ public sealed class WindowStack : GameComponent, IUpdatable
 
     public Template ProfileWindowTemplate { get; set; } = null!;
 
+    public Template UpgradeUnitWindowTemplate { get; set; } = null!;
+
     public Template ShopWindowTemplate { get; set; } = null!;
 
     /// <summary>Full-screen dimmer under the windows; set in the scene.</summary>
@@ -55,6 +57,14 @@ public sealed class WindowStack : GameComponent, IUpdatable
     }
 
     public MissingHCWindow PushMissingHCWindow() => Push<MissingHCWindow>(MissingHCWindowTemplate, "missing_hc");
+
+    public UpgradeUnitWindow PushUpgradeUnitWindow(string unitID)
+    {
+        var window = Create<UpgradeUnitWindow>(UpgradeUnitWindowTemplate);
+        window.Setup(unitID);
+        OnInstantiate(window, UpgradeUnitWindow.WindowName);
+        return window;
+    }
 
     public ProfileWindow PushProfileWindow() => Push<ProfileWindow>(ProfileWindowTemplate, "profile");
 

@@ -66,6 +66,21 @@ public sealed class DashboardTests
     }
 
     [Fact]
+    public async Task A_deck_card_opens_the_upgrade_window_of_its_unit()
+    {
+        await using var rig = await DashboardRig.Open();
+        var first = rig.App.Account.GetWorld("greenfall")!.deck![0];
+        rig.Test.Host.StepFor(1f); // the panel of the page in view rises first
+
+        rig.Tap(rig.Main.DeckPanels[0].DeckCards[0].GameObject.RectTransform);
+        rig.Test.Host.StepFor(0.4f);
+
+        var window = Assert.IsType<UpgradeUnitWindow>(Assert.Single(rig.Stack.Windows));
+        Assert.Equal((first, Hollowmere.Client.Meta.UnitNames.ForUnitID(first)), (window.UnitID, window.TitleText.Content));
+        Assert.Contains("push_window_upgrade_unit", rig.Events);
+    }
+
+    [Fact]
     public async Task A_play_button_logs_the_tap_and_opens_the_lobby_with_its_map()
     {
         await using var rig = await DashboardRig.Open();

@@ -5,6 +5,7 @@ using Hollowmere.Client.DeckBuilder;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Tests.App;
 using Hollowmere.Client.Tests.Backend;
+using Hollowmere.Client.Windows;
 using Hollowmere.Engine.Hosting;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Accounts;
@@ -42,7 +43,10 @@ internal sealed class DeckBuilderRig : IAsyncDisposable
 
     public DeckBuilderMain Main => Test.Engine.Scenes.Current.Get<DeckBuilderMain>();
 
-    public UpgradeUnitWindow Window => Main.UpgradeWindow;
+    public WindowStack Windows => Main.WindowStack;
+
+    /// <summary>The upgrade window on the stack, whichever window is above it.</summary>
+    public UpgradeUnitWindow Window => Windows.GetWindowOfType<UpgradeUnitWindow>() ?? throw new InvalidOperationException("No upgrade window is open");
 
     /// <summary>
     /// Signs a new player in, lets <paramref name="sql"/> (with {id} for the account id) change its

@@ -1,5 +1,7 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.Scenes;
+using Hollowmere.Client.Windows;
+using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Client.Tests.DeckBuilder;
 
@@ -117,8 +119,7 @@ public sealed class DeckBuilderTests
         rig.Test.Host.StepFor(0.4f);
 
         Assert.False(berserker.ButtonsShown);
-        Assert.True(rig.Window.IsOpen);
-        Assert.Equal("Berserker", rig.Window.TitleText.Content);
+        Assert.Equal("Berserker", Assert.IsType<UpgradeUnitWindow>(Assert.Single(rig.Windows.Windows)).TitleText.Content);
     }
 
     [Fact]
@@ -127,13 +128,12 @@ public sealed class DeckBuilderTests
         await using var rig = await DeckBuilderRig.Open("greenfall");
         rig.Tap(rig.DeckCard("archer"));
         rig.Test.Host.StepFor(0.4f);
-        Assert.True(rig.Window.IsOpen);
-        Assert.Equal("Archer", rig.Window.TitleText.Content);
+        Assert.Equal("Archer", Assert.IsType<UpgradeUnitWindow>(Assert.Single(rig.Windows.Windows)).TitleText.Content);
+        Assert.True(rig.Test.Log.Contains(LogLevel.Information, "LogEvent push_window_upgrade_unit"));
 
         rig.Test.Host.PressBack().Step();
         rig.Test.Host.StepFor(0.4f);
-        Assert.False(rig.Window.IsOpen);
-        Assert.False(rig.Window.Frame.GameObject.ActiveSelf);
+        Assert.True(rig.Windows.IsEmpty);
         Assert.Equal(SceneNames.DeckBuilder, rig.Scene);
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hollowmere.Client.DeckBuilder;
 using Hollowmere.Client.Scenes;
+using Hollowmere.Client.Windows;
 
 namespace Hollowmere.Client.Tests.DeckBuilder;
 
@@ -11,17 +12,17 @@ public sealed class UpgradeUnitWindowTests
         string.Create(CultureInfo.InvariantCulture, $"UPDATE account_units SET level = {level}, cards = {cards} WHERE account_id = '{{id}}' AND unit_id = 'peasant'; UPDATE accounts SET soft_currency = {gold} WHERE id = '{{id}}';");
 
     [Theory]
-    [InlineData(1, 2, 300, true, 2, "", 295)] // enough cards and gold: the next level is bought
-    [InlineData(1, 5, 5, true, 2, "", 0)] // exactly the price
-    [InlineData(1, 1, 300, false, 1, "", 300)] // one card short: nothing is asked
-    [InlineData(1, 2, 3, true, 1, "Not enough gold: 2 missing", 3)]
-    [InlineData(11, 40, 300, false, 11, "", 300)] // a common unit's highest level
-    public async Task The_upgrade_buys_the_next_level_only_with_enough_cards_and_gold(int level, int cards, int gold, bool interactable, int levelAfter, string missing, int goldAfter)
+    [InlineData(1, 2, 300, true, 2, 0, 295)] // enough cards and gold: the next level is bought
+    [InlineData(1, 5, 5, true, 2, 0, 0)] // exactly the price
+    [InlineData(1, 1, 300, false, 1, 0, 300)] // one card short: nothing is asked
+    [InlineData(1, 2, 3, true, 1, 2, 3)] // two gold short: the missing gold is offered
+    [InlineData(11, 40, 300, false, 11, 0, 300)] // a common unit's highest level
+    public async Task The_upgrade_buys_the_next_level_only_with_enough_cards_and_gold(int level, int cards, int gold, bool interactable, int levelAfter, int missing, int goldAfter)
     {
         await using var rig = await DeckBuilderRig.Open("greenfall", Peasant(level, cards, gold));
-        var window = rig.Window;
         rig.Tap(rig.DeckCard("peasant"));
         rig.Test.Host.StepFor(0.4f);
+        var window = rig.Window;
         Assert.Equal(interactable, window.UpgradeButtonInteractable());
         Assert.Equal(interactable, window.UpgradeUnitButton.Interactable);
 
@@ -34,8 +35,8 @@ public sealed class UpgradeUnitWindowTests
         Assert.Equal(SceneNames.DeckBuilder, rig.Scene);
         Assert.Equal((levelAfter, goldAfter), (unit.level, server.softCurrency));
         Assert.Equal(levelAfter, rig.AppMain.Account.GetUnit("peasant")!.level);
-        Assert.Equal(missing, window.MissingGoldText.Content);
-        Assert.True(window.IsOpen);
+        Assert.Equal(missing, rig.Windows.GetWindowOfType<MissingSCWindow>()?.Amount ?? 0);
+        Assert.Same(window, rig.Windows.Windows[0]);
 
         // The window, and the card behind it, show the figures the server now holds.
         Assert.Equal(Text(unit.damage), window.DamageCurrentText.Content);
@@ -48,6 +49,30 @@ public sealed class UpgradeUnitWindowTests
         var cardsText = unit.nextLevelCards == 0 ? CardProgress.MaxText : Text(unit.cards) + "/" + Text(unit.nextLevelCards);
         Assert.Equal(cardsText, window.Cards.Text.Content);
         Assert.Equal(cardsText, rig.DeckCard("peasant").Progress.Text.Content);
+    }
+
+    [Fact]
+    public async Task The_missing_gold_bought_from_its_window_pays_for_the_upgrade()
+    {
+        await using var rig = await DeckBuilderRig.Open("greenfall", Peasant(1, 2, 3) + " UPDATE accounts SET hard_currency = 10 WHERE id = '{id}';");
+        rig.Tap(rig.DeckCard("peasant"));
+        rig.Window.OnUpgradeClick();
+        rig.Test.Host.StepFor(0.4f);
+
+        var missing = Assert.IsType<MissingSCWindow>(rig.Windows.Windows[^1]);
+        missing.OnBuyClick();
+        await rig.Settle();
+        rig.Test.Host.StepFor(0.4f);
+
+        // The upgrade window is back on top and the balance now covers the price.
+        Assert.IsType<UpgradeUnitWindow>(Assert.Single(rig.Windows.Windows));
+        Assert.Equal(5, rig.AppMain.Account.softCurrency);
+        rig.Window.OnUpgradeClick();
+        await rig.Settle();
+
+        var server = await rig.LoadAccount();
+        Assert.Equal((2, 0), (server.GetUnit("peasant")!.level, server.softCurrency));
+        Assert.Equal(SceneNames.DeckBuilder, rig.Scene);
     }
 
     [Fact]
@@ -71,9 +96,8 @@ public sealed class UpgradeUnitWindowTests
     public async Task A_unit_the_account_does_not_hold_shows_only_its_name_and_cannot_be_upgraded()
     {
         await using var rig = await DeckBuilderRig.Open("greenfall");
-        var window = rig.Window;
+        var window = rig.Windows.PushUpgradeUnitWindow("dead_king");
 
-        window.Show("dead_king");
         window.OnUpgradeClick();
         rig.Test.Host.StepFor(0.4f);
 
@@ -94,7 +118,7 @@ public sealed class UpgradeUnitWindowTests
         rig.Tap(rig.DeckCard("peasant"));
         Assert.Equal("Archer", rig.Window.TitleText.Content);
 
-        rig.Window.Close();
+        rig.Window.OnCloseClick();
         rig.Test.Host.StepFor(0.4f);
         rig.Tap(rig.DeckCard("peasant"));
         rig.Test.Host.StepFor(0.4f);

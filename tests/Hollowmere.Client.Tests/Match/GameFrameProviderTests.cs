@@ -182,7 +182,7 @@ public sealed class GameFrameProviderTests
 
         rig.Wait(0.5);
         rig.Advance();
-        Assert.True(rig.Busy);
+        Assert.True(rig.Busy, $"tick {rig.Provider.CurrentTick()} now {rig.Provider.Now:O} start {rig.Provider.EstimatedStartGameTime:O} frames {rig.Provider.GetCurrentFrame()?.tick}\n" + string.Join("\n", rig.Test.Log.Entries.Select(e => e.Level + " " + e.Message)));
         await rig.Settle();
         rig.Test.Host.Step();
         Assert.True(rig.Provider.ShouldFinishGame());

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Backend.Requests;
+using Hollowmere.Client.DeckBuilder;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
@@ -9,19 +10,17 @@ using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Accounts;
 using Hollowmere.Protocol.Requests;
 
-namespace Hollowmere.Client.DeckBuilder;
+namespace Hollowmere.Client.Windows;
 
 /// <summary>
 /// One unit of the player in detail, its figures now and at the next level, and the upgrade that
 /// buys that level with cards and gold. The backend decides; the window only checks the cards and
 /// the gold it can see before it asks.
 /// </summary>
-public sealed class UpgradeUnitWindow : GameComponent, IUpdatable
+public sealed class UpgradeUnitWindow : Window
 {
     public const string JobID = "upgrade_unit";
     public const string WindowName = "upgrade_unit";
-
-    public WindowFrame Frame { get; set; } = null!;
 
     public Text TitleText { get; set; } = null!;
 
@@ -51,33 +50,15 @@ public sealed class UpgradeUnitWindow : GameComponent, IUpdatable
 
     public GameButton UpgradeUnitButton { get; set; } = null!;
 
-    /// <summary>What the player lacks, until the missing-gold window can say it.</summary>
-    public Text MissingGoldText { get; set; } = null!;
-
     /// <summary>The raw figures, for developers; hidden in the scene.</summary>
     public Text DebugText { get; set; } = null!;
 
     public string UnitID { get; private set; } = string.Empty;
 
-    /// <summary>Called with the gold the upgrade lacks; the stack's missing-gold window takes it over.</summary>
-    public Action<int>? MissingSoftCurrency { get; set; }
-
-    public bool IsOpen => Frame.IsOpen;
-
-    /// <summary>Fills the window with the unit and opens it.</summary>
-    public void Show(string unitID)
-    {
-        Setup(unitID);
-        Frame.Open();
-    }
-
-    public void Close() => Frame.Close();
-
     public void Setup(string unitID)
     {
         UnitID = unitID ?? string.Empty;
         TitleText.Content = UnitNames.ForUnitID(UnitID);
-        MissingGoldText.Content = string.Empty;
         var unit = AppMain.Account.GetUnit(UnitID);
         if (unit is null)
         {
@@ -112,7 +93,8 @@ public sealed class UpgradeUnitWindow : GameComponent, IUpdatable
         var missing = unit.nextLevelSoftCurrency - AppMain.Account.softCurrency;
         if (missing > 0)
         {
-            OnMissingSoftCurrency(missing);
+            // At exactly the price of the free offer the missing-gold window gives it away.
+            WindowStack?.PushMissingSCWindow(missing);
             return;
         }
 
@@ -127,23 +109,13 @@ public sealed class UpgradeUnitWindow : GameComponent, IUpdatable
         Setup(UnitID);
     }
 
-    public void Update()
+    public override void Update()
     {
+        base.Update();
         var bob = new Vector2(0f, Bob.At(Time.TimeSinceStart));
         DamageArrowImage.AnchoredPosition = bob;
         HealthArrowImage.AnchoredPosition = bob;
         RangeArrowImage.AnchoredPosition = bob;
-    }
-
-    private void OnMissingSoftCurrency(int amount)
-    {
-        if (MissingSoftCurrency is { } push)
-        {
-            push(amount);
-            return;
-        }
-
-        MissingGoldText.Content = "Not enough gold: " + Number(amount) + " missing";
     }
 
     private static void ShowGrowth(Text current, Text increase, RectTransform arrow, int now, int next)
