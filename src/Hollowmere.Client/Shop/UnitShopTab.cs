@@ -24,6 +24,7 @@ public sealed class UnitShopTab : GameComponent, IUpdatable
 
     private CountdownText deadlineText = null!;
     private FreeCard? shownCard;
+    private bool cardSynced;
 
     public IReadOnlyList<UnitsBundleCard> UnitsBundleCards { get; set; } = [];
 
@@ -126,11 +127,12 @@ public sealed class UnitShopTab : GameComponent, IUpdatable
     /// <summary>Shows the bundle on offer, or the one claimed last; a card the account lacks is hidden.</summary>
     public void SyncCard(FreeCard? freeCard)
     {
-        if (ReferenceEquals(freeCard, shownCard))
+        if (cardSynced && ReferenceEquals(freeCard, shownCard))
         {
             return;
         }
 
+        cardSynced = true;
         shownCard = freeCard;
         FreeCardView.GameObject.SetActive(freeCard is not null);
         AmountText.GameObject.SetActive(freeCard is not null);

@@ -3,6 +3,7 @@ using Hollowmere.Client.Meta;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Shop;
 using Hollowmere.Client.Tests.Dashboard;
+using Hollowmere.Protocol.Accounts;
 using Hollowmere.Server.Accounts;
 
 namespace Hollowmere.Client.Tests.Shop;
@@ -35,8 +36,10 @@ public sealed class FreeClaimTests
         Assert.Equal(1, await rig.Ledger(offer.Reason));
         Assert.Equal(tab == ShopTabType.SoftCurrency ? (gold + 100, cards) : (gold, cards + 1), (rig.App.Account.softCurrency, rig.App.Account.freeCards!.claimedBundles));
         Assert.Equal((false, true, true), (offer.Free.ClaimButton.Button.GameObject.ActiveSelf, offer.Free.ClaimedTick.ActiveSelf, offer.Free.TimerText.Text.GameObject.ActiveSelf));
-        Assert.Equal(offer.Hours == 4 ? "Next in: 3h 59m" : "Next in: 7h 59m", offer.Free.TimerText.Text.Content);
         Assert.Equal(0, offer.Free.Card.SiblingIndex);
+        Assert.InRange(offer.Due() - rig.Test.Clock.GetUtcNow(), TimeSpan.FromHours(offer.Hours) - TimeSpan.FromMinutes(1), TimeSpan.FromHours(offer.Hours));
+        rig.MoveClockTo(offer.Due() - new TimeSpan(0, 1, 30, 10, 500));
+        Assert.Equal("Next in: 1h 30m", offer.Free.TimerText.Text.Content);
 
         rig.MoveClockTo(offer.Due() + TimeSpan.FromSeconds(secondsFromDue));
 
@@ -108,7 +111,8 @@ public sealed class FreeClaimTests
         Assert.Equal(outcome == AdOutcome.Failed, rig.Test.Log.Entries.Any(e => e.Message == "The ad did not finish due to an error."));
         if (paid)
         {
-            Assert.Equal("Next in: 3h 59m", tab.Free.TimerText.Text.Content);
+            rig.MoveClockTo(tab.ClaimDates[0] + HardCurrencyTab.ClaimWindow - new TimeSpan(0, 0, 14, 3, 900));
+            Assert.Equal("Next in: 14m 3s", tab.Free.TimerText.Text.Content);
         }
     }
 
@@ -191,6 +195,28 @@ public sealed class FreeClaimTests
         Assert.Equal(dueSoon, await rig.Scalar("SELECT free_soft_currency_due FROM accounts"));
         Assert.Equal(dueSoon, await rig.Scalar("SELECT free_cards_due FROM accounts"));
         Assert.Empty(rig.Deps.AdsManager.PendingWatchedAds);
+    }
+
+    [Fact]
+    public async Task Free_offers_the_account_does_not_describe_readably_are_not_offered_and_nothing_fails()
+    {
+        await using var rig = await DashboardRig.Open(videos: Videos);
+        var account = rig.App.Account;
+        account.freeSoftCurrencyDate = "soon";
+        account.freeHardCurrencyClaimDates = ["later", null!];
+        account.freeCards = new FreeCards { date = null, card = null, lastClaimedCard = null };
+        var shop = rig.OpenShop(ShopTabType.Units);
+        await rig.RunUntilIdle();
+        shop.SelectTab(ShopTabType.SoftCurrency);
+        rig.Test.Host.Step();
+        shop.SelectTab(ShopTabType.HardCurrency);
+        rig.Test.Host.Step();
+
+        Assert.False(shop.SoftCurrencyTab.Free.ClaimButton.Button.GameObject.ActiveSelf);
+        Assert.False(shop.UnitShopTab.Free.ClaimButton.Button.GameObject.ActiveSelf);
+        Assert.False(shop.UnitShopTab.FreeCardView.GameObject.ActiveSelf);
+        Assert.Equal("0/5", shop.HardCurrencyTab.CounterText.Content);
+        Assert.DoesNotContain(rig.Test.Log.Entries, e => e.Level >= Microsoft.Extensions.Logging.LogLevel.Error);
     }
 
     /// <summary>Free gem claims that many minutes before <paramref name="now"/>, as the server records them.</summary>
