@@ -207,9 +207,9 @@ public sealed class FreeClaimTests
         account.freeCards = new FreeCards { date = null, card = null, lastClaimedCard = null };
         var shop = rig.OpenShop(ShopTabType.Units);
         await rig.RunUntilIdle();
-        shop.SelectTab(ShopTabType.SoftCurrency);
+        rig.OnMainLoop(() => shop.SelectTab(ShopTabType.SoftCurrency));
         rig.Test.Host.Step();
-        shop.SelectTab(ShopTabType.HardCurrency);
+        rig.OnMainLoop(() => shop.SelectTab(ShopTabType.HardCurrency));
         rig.Test.Host.Step();
 
         Assert.False(shop.SoftCurrencyTab.Free.ClaimButton.Button.GameObject.ActiveSelf);

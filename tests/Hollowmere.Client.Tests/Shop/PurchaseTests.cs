@@ -61,15 +61,21 @@ public sealed class PurchaseTests
         Assert.Equal("New items in: " + TimeSpanFormatter.FormatDeadline(tab.Deadline - rig.Test.Clock.GetUtcNow()), tab.DeadlineText.Content);
 
         // Coming back to the tab fetches nothing.
-        shop.SelectTab(ShopTabType.SoftCurrency);
-        shop.SelectTab(ShopTabType.Units);
+        rig.OnMainLoop(() =>
+        {
+            shop.SelectTab(ShopTabType.SoftCurrency);
+            shop.SelectTab(ShopTabType.Units);
+        });
         Assert.Equal((1, false), (tab.RefreshCount, tab.Loading));
 
         rig.MoveClockTo(tab.Deadline + TimeSpan.FromSeconds(1));
         Assert.Equal((false, true), (tab.CardsPanel.ActiveSelf, tab.RefreshPanel.ActiveSelf));
 
-        tab.OnRefreshClick();
-        tab.OnRefreshClick();
+        rig.OnMainLoop(() =>
+        {
+            tab.OnRefreshClick();
+            tab.OnRefreshClick();
+        });
         await rig.RunUntilIdle();
         rig.Test.Host.Step();
 
@@ -133,7 +139,7 @@ public sealed class PurchaseTests
         var card = tab.UnitsBundleCards[0];
         card.Setup(new UnitsBundle { unitID = "knight", rarity = "rare", price = price, currency = currency, resources = ["I"], cardsInBundle = 5 }, rig.Stack);
 
-        card.OnClick();
+        rig.OnMainLoop(card.OnClick);
         rig.Test.Host.StepFor(0.5f);
 
         Assert.Equal(WindowStack.EventPrefix + window, rig.Events.Last());
@@ -187,8 +193,11 @@ public sealed class PurchaseTests
             _ => (shop.UnitShopTab.UnitsBundleCards[0].OnClick, () => rig.Deps.RequestDispatcher.Execute(new BuyUnitBundle(new(unitID, gold, gems))), LedgerReasons.UnitBundle),
         };
 
-        step.Tap();
-        step.Tap();
+        rig.OnMainLoop(() =>
+        {
+            step.Tap();
+            step.Tap();
+        });
         await rig.RunUntilIdle();
 
         Assert.Equal(1, await rig.Ledger(step.Reason));

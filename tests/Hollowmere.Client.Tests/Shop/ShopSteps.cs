@@ -10,9 +10,22 @@ internal static class ShopSteps
     /// <summary>Opens the shop on a tab and lets it spring open.</summary>
     public static ShopWindow OpenShop(this DashboardRig rig, ShopTabType tab)
     {
-        var shop = rig.Stack.PushShopOnTab(tab);
+        ShopWindow shop = null!;
+        rig.OnMainLoop(() => shop = rig.Stack.PushShopOnTab(tab));
         rig.Test.Host.StepFor(0.5f);
         return shop;
+    }
+
+    /// <summary>
+    /// Calls the game as a frame would: what it starts goes on on the main loop, as in the game,
+    /// not on a pool thread beside the test's frames.
+    /// </summary>
+    public static void OnMainLoop(this DashboardRig rig, Action action)
+    {
+        using (rig.Test.Engine.MainLoop.Enter())
+        {
+            action();
+        }
     }
 
     /// <summary>Taps and waits for the job or call it starts, then draws a frame of the outcome.</summary>

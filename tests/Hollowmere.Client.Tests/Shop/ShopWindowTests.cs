@@ -61,7 +61,8 @@ public sealed class ShopWindowTests
         rig.Test.Host.StepFor(0.5f);
         Assert.Equal(0f, shop.ShowAnimation.Value);
 
-        var again = rig.Stack.PushShopOnUnitsTab();
+        ShopWindow again = null!;
+        rig.OnMainLoop(() => again = rig.Stack.PushShopOnUnitsTab());
         rig.Test.Host.StepFor(0.5f);
 
         Assert.Same(shop, again);
