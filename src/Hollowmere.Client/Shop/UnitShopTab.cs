@@ -55,7 +55,19 @@ public sealed class UnitShopTab : GameComponent, IUpdatable
 
     public WindowStack? WindowStack { get; private set; }
 
-    public void Setup(WindowStack windowStack) => WindowStack = windowStack;
+    public void Setup(WindowStack windowStack)
+    {
+        WindowStack = windowStack;
+
+        // An offer that arrived before the window was pushed gets the stack too.
+        foreach (var card in UnitsBundleCards)
+        {
+            if (card.Bundle is { } bundle)
+            {
+                card.Setup(bundle, windowStack);
+            }
+        }
+    }
 
     /// <summary>The first fetch, when the tab is first shown; showing it again fetches nothing.</summary>
     public void OnSelected()
