@@ -176,9 +176,7 @@ public static class ShopLayouts
         view.Transform.LocalScale = new Vector3(UnitCardScale, UnitCardScale, 1f);
         card.Card = view;
 
-        var bar = content.AddProgressBar("Cards", new Vector2(116f, 26f), new Vector2(0f, -36f), UiArt.ProgressFillBlue);
-        var cardsText = bar.Back.Transform.AddText("CardsText", string.Empty, Theme.CardLabel, 17f, new Vector2(116f, 26f));
-        card.Cards = new CardProgress(cardsText, bar.Fill);
+        card.Cards = CardProgress.Add(content, new Vector2(116f, 26f), new Vector2(0f, -36f), 17f);
 
         var price = content.AddImage("Price", UiArt.Button, new Vector2(120f, 54f), new Vector2(0f, -90f), ImageType.Sliced);
         price.RaycastTarget = false;
