@@ -79,6 +79,9 @@ public sealed class GameFrameProvider : IGameFrameProvider
     /// <summary>The wall clock sampled at the start of the scene frame (and when an answer arrives).</summary>
     public DateTimeOffset Now { get; private set; }
 
+    /// <summary>The match has been handed to the battle (or, failing, to maintenance): nothing more is asked.</summary>
+    public bool FinishStarted { get; private set; }
+
     /// <summary>The turn id of the last placement sent; −1 before the first.</summary>
     public int LastSentTurnID { get; private set; } = -1;
 
@@ -114,7 +117,7 @@ public sealed class GameFrameProvider : IGameFrameProvider
     public override void Advance()
     {
         Now = clock.GetUtcNow();
-        if (jobs.IsBusy)
+        if (jobs.IsBusy || FinishStarted)
         {
             return;
         }
@@ -125,7 +128,8 @@ public sealed class GameFrameProvider : IGameFrameProvider
         }
         else if (ShouldFinishGame())
         {
-            jobs.Run(FinishJobID, finishGame);
+            // Once: the scene that asked for the battle still runs the frame its answer lands in.
+            FinishStarted = jobs.Run(FinishJobID, finishGame);
         }
     }
 

@@ -186,8 +186,12 @@ public sealed class GameFrameProviderTests
 
         await rig.AdvanceAndSettle();
 
+        // The match scene still runs the frame in which the battle was asked for: it must not finish again.
+        await rig.AdvanceAndSettle();
+
         Assert.Equal(SceneNames.Battle, rig.Scene);
         Assert.Equal(["/games/g1/evaluate", "/games/g1/evaluate", "/games/g1/finish"], backend.Arrivals.Select(a => a.RawTarget));
+        Assert.Single(rig.Test.Log.Entries, e => e.Message == "LogEvent finish_game");
         Assert.Equal("{}", System.Text.Encoding.UTF8.GetString(backend.Arrivals[2].Body));
         Assert.Equal("after-the-match", AppMain.Of(rig.Test.Engine).Account.playerID);
         var args = rig.Navigator.BattleArgs;
