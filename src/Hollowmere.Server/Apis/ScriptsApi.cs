@@ -15,7 +15,7 @@ public static partial class ScriptsApi
         return app;
     }
 
-    public static IResult GetScript(string file, IOptions<ScriptSettings> settings)
+    public static async Task<IResult> GetScript(string file, IOptions<ScriptSettings> settings, CancellationToken cancellationToken)
     {
         var path = ScriptPath(settings.Value.Folder, file);
         if (path is null)
@@ -23,7 +23,7 @@ public static partial class ScriptsApi
             return TypedResults.NotFound(new ApiError("no such script"));
         }
 
-        return TypedResults.Text(File.ReadAllText(path), "text/plain; charset=utf-8");
+        return TypedResults.Text(await File.ReadAllTextAsync(path, cancellationToken), "text/plain; charset=utf-8");
     }
 
     /// <summary>The file a request names, or null unless it is a plain script file inside the folder.</summary>

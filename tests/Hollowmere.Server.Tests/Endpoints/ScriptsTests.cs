@@ -11,18 +11,18 @@ public sealed class ScriptsTests : IAsyncLifetime
 
     private string Folder => Path.Combine(parent, "scripts");
 
-    public async ValueTask InitializeAsync()
+    public async Task InitializeAsync()
     {
         Directory.CreateDirectory(Folder);
-        File.WriteAllText(Path.Combine(Folder, "create_game-1.txt"), "create greenfall 1 0 starter\n");
-        File.WriteAllText(Path.Combine(Folder, "big.txt"), new string('x', (int)ScriptsApi.MaxScriptBytes + 1));
-        File.WriteAllText(Path.Combine(parent, "secret.txt"), "not a script");
+        await File.WriteAllTextAsync(Path.Combine(Folder, "create_game-1.txt"), "create greenfall 1 0 starter\n");
+        await File.WriteAllTextAsync(Path.Combine(Folder, "big.txt"), new string('x', (int)ScriptsApi.MaxScriptBytes + 1));
+        await File.WriteAllTextAsync(Path.Combine(parent, "secret.txt"), "not a script");
         File.CreateSymbolicLink(Path.Combine(Folder, "outside.txt"), Path.Combine(parent, "secret.txt"));
         File.CreateSymbolicLink(Path.Combine(Folder, "inside.txt"), Path.Combine(Folder, "create_game-1.txt"));
         harness = await ServerHarness.StartAsync(configure: options => options.ScriptsFolder = Folder);
     }
 
-    public async ValueTask DisposeAsync()
+    public async Task DisposeAsync()
     {
         await harness.DisposeAsync();
         Directory.Delete(parent, recursive: true);
@@ -36,7 +36,7 @@ public sealed class ScriptsTests : IAsyncLifetime
         using var answer = await Get(path);
         Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
         Assert.Equal("text/plain", answer.Content.Headers.ContentType?.MediaType);
-        Assert.Equal("create greenfall 1 0 starter\n", await answer.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
+        Assert.Equal("create greenfall 1 0 starter\n", await answer.Content.ReadAsStringAsync());
     }
 
     [Theory]
@@ -56,18 +56,18 @@ public sealed class ScriptsTests : IAsyncLifetime
     {
         using var answer = await Get(path);
         Assert.Equal(HttpStatusCode.NotFound, answer.StatusCode);
-        Assert.DoesNotContain("not a script", await answer.Content.ReadAsStringAsync(TestContext.Current.CancellationToken), StringComparison.Ordinal);
+        Assert.DoesNotContain("not a script", await answer.Content.ReadAsStringAsync(), StringComparison.Ordinal);
     }
 
     [Fact]
     public async Task Without_a_folder_no_script_is_served()
     {
         await using var bare = await ServerHarness.StartAsync();
-        using var answer = await bare.Http.GetAsync(new Uri("/scripts/create_game-1.txt", UriKind.Relative), TestContext.Current.CancellationToken);
+        using var answer = await bare.Http.GetAsync(new Uri("/scripts/create_game-1.txt", UriKind.Relative));
         Assert.Equal(HttpStatusCode.NotFound, answer.StatusCode);
     }
 
     // Sent as written: the client would otherwise resolve the dots itself.
     private Task<HttpResponseMessage> Get(string path) =>
-        harness.Http.GetAsync(new Uri(harness.Server.Url.ToString().TrimEnd('/') + path, new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true }), TestContext.Current.CancellationToken);
+        harness.Http.GetAsync(new Uri(harness.Server.Url.ToString().TrimEnd('/') + path, new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true }));
 }
