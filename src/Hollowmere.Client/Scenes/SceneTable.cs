@@ -41,6 +41,7 @@ public static class SceneTable
         new(SceneNames.SummaryPreview, SummaryPreviewScene.Build),
         new(SceneNames.BattlePreview, BattlePreviewScene.Build),
         new(SceneNames.ScriptRoom, ScriptRoomScene.Build),
+        new(SceneNames.BattleTest, BattleTestScene.Build),
     ];
 
     public static IEnumerable<SceneEntry> Built => All.Where(s => s.IsBuilt);
