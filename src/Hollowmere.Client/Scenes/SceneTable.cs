@@ -42,6 +42,7 @@ public static class SceneTable
         new(SceneNames.BattlePreview, BattlePreviewScene.Build),
         new(SceneNames.ScriptRoom, ScriptRoomScene.Build),
         new(SceneNames.BattleTest, BattleTestScene.Build),
+        new(SceneNames.NotificationsTest, NotificationsTestScene.Build),
     ];
 
     public static IEnumerable<SceneEntry> Built => All.Where(s => s.IsBuilt);
