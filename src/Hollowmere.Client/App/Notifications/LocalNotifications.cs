@@ -23,6 +23,9 @@ public sealed class LocalNotifications
 
     public IReadOnlyList<ScheduledNotification> Pending => pending;
 
+    /// <summary>The toast of the notification that fired last.</summary>
+    public NotificationToast? LastToast { get; private set; }
+
     /// <summary>Makes the service and the object that checks the clock every frame, across scenes.</summary>
     public static LocalNotifications Install(GameEngine engine)
     {
@@ -79,7 +82,7 @@ public sealed class LocalNotifications
             {
                 pending.RemoveAt(i--);
                 log.LogInformation("Notification {Title} fired", due.Title);
-                NotificationToast.Show(engine, due.Title, due.Text);
+                LastToast = NotificationToast.Show(engine, due.Title, due.Text);
             }
         }
     }

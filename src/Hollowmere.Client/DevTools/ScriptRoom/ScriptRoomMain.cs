@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hollowmere.Client.App;
+using Hollowmere.Client.UI;
 using Hollowmere.Engine.UI;
 using Microsoft.Extensions.Logging;
 
@@ -19,6 +20,10 @@ public sealed class ScriptRoomMain : GameComponent, IDisposable
     public InputField ScriptBodyField { get; set; } = null!;
 
     public Text StatusText { get; set; } = null!;
+
+    public GameButton GetButton { get; set; } = null!;
+
+    public GameButton RunButton { get; set; } = null!;
 
     public void OnGetClick()
     {

@@ -19,13 +19,13 @@ public static class ScriptRoomScene
 
         main.ScriptNameField = AddField(panel, "ScriptName", new Vector2(560f, 64f), new Vector2(-150f, 180f), 30f, TextAlignment.Left);
         main.ScriptNameField.CharacterLimit = 64;
-        panel.AddGameButton("Get", "Download", new Vector2(260f, 64f), new Vector2(300f, 180f), main.OnGetClick);
+        main.GetButton = panel.AddGameButton("Get", "Download", new Vector2(260f, 64f), new Vector2(300f, 180f), main.OnGetClick);
 
         main.ScriptBodyField = AddField(panel, "ScriptBody", new Vector2(860f, 250f), new Vector2(0f, 10f), 28f, TextAlignment.TopLeft);
         main.ScriptBodyField.MultiLine = true;
 
         main.StatusText = panel.AddText("Status", string.Empty, Theme.PanelBody, 26f, new Vector2(860f, 70f), new Vector2(0f, -170f));
-        panel.AddGameButton("Run", "Run", new Vector2(260f, 72f), new Vector2(0f, -255f), main.OnRunClick);
+        main.RunButton = panel.AddGameButton("Run", "Run", new Vector2(260f, 72f), new Vector2(0f, -255f), main.OnRunClick);
     }
 
     private static InputField AddField(Transform parent, string name, Vector2 size, Vector2 position, float fontSize, TextAlignment alignment)
