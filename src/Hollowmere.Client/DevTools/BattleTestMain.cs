@@ -21,6 +21,8 @@ public sealed class BattleTestMain : GameComponent
 
     public Grid RightArmyParent { get; set; } = null!;
 
+    public GameButton StartButton { get; set; } = null!;
+
     public List<TestUnitStepper> LeftArmy { get; } = [];
 
     public List<TestUnitStepper> RightArmy { get; } = [];

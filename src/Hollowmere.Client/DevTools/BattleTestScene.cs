@@ -23,7 +23,7 @@ public static class BattleTestScene
         main.LeftArmyParent = AddArmy(panel, "Left army", -305f, rows);
         main.RightArmyParent = AddArmy(panel, "Right army", 305f, rows);
         main.StepperTemplate = AddStepper;
-        panel.AddGameButton("StartBattle", "Start battle", new Vector2(300f, 64f), new Vector2(0f, -295f), main.OnStartBattleClick);
+        main.StartButton = panel.AddGameButton("StartBattle", "Start battle", new Vector2(300f, 64f), new Vector2(0f, -295f), main.OnStartBattleClick);
     }
 
     private static Grid AddArmy(Transform panel, string title, float x, int rows)

@@ -1,5 +1,6 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.App.Notifications;
+using Hollowmere.Client.UI;
 
 namespace Hollowmere.Client.DevTools;
 
@@ -9,6 +10,8 @@ public sealed class NotificationsTestMain : GameComponent
     public static readonly NotificationChannel Channel = new("reminders", "Reminders channel", 3, "Reminding notifications");
 
     public static readonly TimeSpan Delay = TimeSpan.FromSeconds(20);
+
+    public GameButton SendButton { get; set; } = null!;
 
     public void OnSendIn20SClick()
     {
