@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hollowmere.Client.App;
+using Hollowmere.Client.Backend;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.UI;
 using Microsoft.Extensions.Logging;
@@ -53,6 +54,12 @@ public sealed class ScriptRoomMain : GameComponent, IDisposable
         var token = gone.Token;
         try
         {
+            // The repository is usually the embedded server, which a developer scene starts on first use.
+            if (Engine.Services.Find<IBackendHost>() is { } backend)
+            {
+                await backend.EnsureRunning();
+            }
+
             using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(uri + NoCacheSuffix()));
             request.Headers.ExpectContinue = false;
             using var response = await CoreDeps.Http.SendAsync(request, token);
@@ -65,7 +72,7 @@ public sealed class ScriptRoomMain : GameComponent, IDisposable
         {
             // The scene went away; there is nothing left to show it on.
         }
-        catch (Exception exception) when (exception is HttpRequestException or UriFormatException or OperationCanceledException or InvalidOperationException)
+        catch (Exception exception) when (exception is HttpRequestException or IOException or UriFormatException or OperationCanceledException or InvalidOperationException)
         {
             StatusText.Content = "Error: " + exception.Message;
         }
