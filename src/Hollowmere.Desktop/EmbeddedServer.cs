@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using Hollowmere.Client.Backend;
 using Hollowmere.Server;
 using Microsoft.Extensions.Logging;
@@ -27,6 +28,9 @@ internal sealed class EmbeddedServer : IBackendHost, IAsyncDisposable
 
     public string Url => $"http://{options.Host}:{options.Port}";
 
+    /// <summary>The administrator key of this run, made at start-up and known only to this process.</summary>
+    public string AdminKey => options.AdminKey!;
+
     /// <summary>Chooses the port now, so the client knows where to call before the server is up.</summary>
     public static EmbeddedServer Plan(string dataFolder, ILogger log)
     {
@@ -42,6 +46,10 @@ internal sealed class EmbeddedServer : IBackendHost, IAsyncDisposable
             Port = port,
             SqlitePath = Path.Combine(dataFolder, "hollowmere.db"),
             AnyPortIfTaken = true,
+
+            // A fresh key per run: the script room works out of the box, and no key is built in.
+            AdminKey = Convert.ToHexString(RandomNumberGenerator.GetBytes(32)),
+            ScriptsFolder = Path.Combine(AppContext.BaseDirectory, "Scripts"),
         };
 
         // Per-request lines would drown the game's own log.

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Hollowmere.Client.App;
 using Hollowmere.Client.App.Ads;
+using Hollowmere.Client.App.Notifications;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Backend;
 using Hollowmere.Client.Scenes;
@@ -56,6 +57,13 @@ internal static class Program
         }
 
         settings.Client.DevelopmentURL = embedded?.Url ?? settings.ServerUrl!;
+
+        // An operator's key (--Client:AdminKey) is for a server of theirs; the embedded one has its own.
+        if (embedded is not null)
+        {
+            settings.Client.AdminKey = embedded.AdminKey;
+        }
+
         settings.Client.GalleryPage = settings.GalleryPage;
         settings.Client.PreviewUnit = settings.PreviewUnit;
         settings.Client.PreviewPlay = settings.PreviewPlay;
@@ -132,6 +140,8 @@ internal static class Program
             {
                 host.Run();
             }
+
+            LocalNotifications.Of(engine).Close();
 
             if (host.ScreenshotFailure is not null)
             {

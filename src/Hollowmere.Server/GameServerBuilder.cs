@@ -44,6 +44,7 @@ public static class GameServerBuilder
         services.Configure<TokenSettings>(configuration.GetSection(TokenSettings.Section));
         services.Configure<RateLimitSettings>(configuration.GetSection(RateLimitSettings.Section));
         services.Configure<AdminSettings>(configuration.GetSection(AdminSettings.Section));
+        services.Configure<ScriptSettings>(configuration.GetSection(ScriptSettings.Section));
 
         services.TryAddSingleton(TimeProvider.System);
         services.AddSingleton(provider => provider.GetRequiredService<IOptions<StorageSettings>>().Value.CreateDatabase(provider.GetRequiredService<ILoggerFactory>().CreateLogger<Database>()));
@@ -95,6 +96,7 @@ public static class GameServerBuilder
         app.MapShopApi();
         app.MapGamesApi();
         app.MapAdminApi();
+        app.MapScriptsApi();
         return app;
     }
 

@@ -21,6 +21,9 @@ public sealed class GameServerOptions
     /// <summary>The administrator key; null leaves the administrative calls switched off.</summary>
     public string? AdminKey { get; set; }
 
+    /// <summary>The folder of developer scripts served at /scripts/; null serves none.</summary>
+    public string? ScriptsFolder { get; set; }
+
     /// <summary>The clock the server reads; the system clock when null.</summary>
     public TimeProvider? TimeProvider { get; set; }
 
@@ -39,6 +42,7 @@ public sealed class GameServerOptions
         SetIfGiven(configuration, "Storage:SqlitePath", SqlitePath);
         SetIfGiven(configuration, "Storage:PostgresConnectionString", PostgresConnectionString);
         SetIfGiven(configuration, "Admin:Key", AdminKey);
+        SetIfGiven(configuration, "Scripts:Folder", ScriptsFolder);
         return configuration;
     }
 

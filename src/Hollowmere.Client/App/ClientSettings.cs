@@ -38,5 +38,11 @@ public sealed class ClientSettings
     /// <summary>The armies the battle preview asks the server to fight, "left units/right units", each comma-separated.</summary>
     public string BattleArmies { get; set; } = string.Empty;
 
+    /// <summary>Where the script room downloads scripts from; empty for the backend's own "/scripts/".</summary>
+    public string ScriptRepositoryURL { get; set; } = string.Empty;
+
+    /// <summary>The administrator key the script room sends with its create-game call; never logged.</summary>
+    public string AdminKey { get; set; } = string.Empty;
+
     public BackendUrls Urls => new(ProductionURL, DevelopmentURL, StagingURL);
 }

@@ -9,6 +9,8 @@ namespace Hollowmere.Client.App;
 public sealed class CoreDeps : IDisposable
 {
     private readonly HttpClient? ownedHttp;
+    private readonly GameEngine engine;
+    private readonly ClientSettings settings;
 
     internal CoreDeps(GameEngine engine, ClientSettings settings, HttpClient? http, IAdvertisingService advertising, Analytics analytics, Navigator navigator)
     {
@@ -18,10 +20,14 @@ public sealed class CoreDeps : IDisposable
             ownedHttp = http = RequestDispatcher.CreateHttpClient();
         }
 
+        this.engine = engine;
+        this.settings = settings;
+        Http = http;
+
         JobRunner = new JobRunner(logging.CreateLogger<JobRunner>(), analytics, navigator);
         LoadingTrigger = new LoadingTrigger(engine.Time);
         NoConnectionHandler = new NoConnectionHandler(engine.Time, logging.CreateLogger<NoConnectionHandler>());
-        RequestDispatcher = new RequestDispatcher(http, settings.Urls, engine.Services.Device.IsDevelopmentBuild, NoConnectionHandler, LoadingTrigger, engine.Services.Find<IBackendHost>());
+        RequestDispatcher = NewRequestDispatcher();
         Advertising = advertising;
         AdsManager = new AdsListener(Advertising, logging.CreateLogger<AdsListener>());
     }
@@ -34,10 +40,17 @@ public sealed class CoreDeps : IDisposable
 
     public NoConnectionHandler NoConnectionHandler { get; }
 
+    /// <summary>The HTTP client every call of the run shares.</summary>
+    public HttpClient Http { get; }
+
     public AdsListener AdsManager { get; }
 
     /// <summary>The platform's video service behind <see cref="AdsManager"/>; start-up initialises it.</summary>
     public IAdvertisingService Advertising { get; }
+
+    /// <summary>A dispatcher of its own (its own sign-in) over the shared client, retries and loading indicator.</summary>
+    public RequestDispatcher NewRequestDispatcher() =>
+        new(Http, settings.Urls, engine.Services.Device.IsDevelopmentBuild, NoConnectionHandler, LoadingTrigger, engine.Services.Find<IBackendHost>());
 
     public static CoreDeps Of(GameEngine engine)
     {

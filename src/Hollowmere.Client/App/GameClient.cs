@@ -1,4 +1,5 @@
 using Hollowmere.Client.App.Ads;
+using Hollowmere.Client.App.Notifications;
 using Hollowmere.Client.App.Startup;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Scenes;
@@ -44,6 +45,7 @@ public static class GameClient
             engine.Scenes.Register(scene.Name, scene.Build!);
         }
 
+        LocalNotifications.Install(engine);
         var handler = engine.CreateObject("BackButtonHandler");
         handler.KeepAcrossScenes();
         handler.AddComponent<BackButtonHandler>();

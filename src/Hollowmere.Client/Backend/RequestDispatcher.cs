@@ -101,13 +101,21 @@ public sealed class RequestDispatcher
         return response;
     }
 
-    public async Task<string> Post(string path, string jsonBody)
+    /// <summary>Posts the body; <paramref name="headers"/> go with it (the administrator key of the developer calls).</summary>
+    public async Task<string> Post(string path, string jsonBody, IEnumerable<KeyValuePair<string, string>>? headers = null)
     {
         ArgumentNullException.ThrowIfNull(jsonBody);
         using var request = new HttpRequestMessage(HttpMethod.Post, MakeUri(path))
         {
             Content = JsonContent(Encoding.UTF8.GetBytes(jsonBody)),
         };
+
+        // Add validates, so a line break in a value cannot start a header of its own.
+        foreach (var (name, value) in headers ?? [])
+        {
+            request.Headers.Add(name, value);
+        }
+
         return await ExecuteWebRequest(request);
     }
 

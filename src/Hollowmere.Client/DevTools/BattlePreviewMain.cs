@@ -1,8 +1,4 @@
 using Hollowmere.Client.App;
-using Hollowmere.Client.Backend.Requests;
-using Hollowmere.Protocol;
-using Hollowmere.Protocol.Battles;
-using Hollowmere.Protocol.Requests;
 
 namespace Hollowmere.Client.DevTools;
 
@@ -12,7 +8,7 @@ namespace Hollowmere.Client.DevTools;
 /// </summary>
 public sealed class BattlePreviewMain : GameComponent
 {
-    public const string JobID = "start_battle";
+    public const string JobID = FunBattle.JobID;
 
     /// <summary>Both armies of every kind, when the setting names none.</summary>
     public const string DefaultArmies =
@@ -29,26 +25,9 @@ public sealed class BattlePreviewMain : GameComponent
 
     protected override void Start() => CoreDeps.JobRunner.Run(JobID, StartBattle);
 
-    private async Task StartBattle()
+    private Task StartBattle()
     {
-        var dispatcher = CoreDeps.RequestDispatcher;
-        await DeveloperSignIn.Run(Engine, dispatcher);
         var (left, right) = ParseArmies(Engine.Services.Find<ClientSettings>()?.BattleArmies);
-        var response = await dispatcher.Execute(new FunBattleRequest(new FunBattleInput(left, right)));
-        Navigator.OpenBattle(new BattleArgs
-        {
-            worldID = "seaside",
-            warriors = response.battle.warriors,
-            projectiles = response.battle.projectiles,
-            summary = new BattleSummary(BattleSummary.Win, new BattleRewards(100, "peasant")),
-            bet = 100,
-            scPool = 176,
-            opponentNick = "FakeNick",
-            opponentAvatarID = "10",
-            maxBattleTime = response.maxBattleTicks / (float)AppConstants.BattleTickRate,
-            nextScene = BattleNextScene.Dashboard,
-            analyticsPrefix = string.Empty,
-            showDoubleRewardClaimButton = false,
-        });
+        return FunBattle.Start(Engine, left, right);
     }
 }

@@ -10,16 +10,16 @@ namespace Hollowmere.Client.DevTools;
 public static class TestbedScene
 {
     private const int Columns = 3;
-    private const float TopRow = 150f;
-    private static readonly Vector2 ButtonSize = new(340f, 68f);
-    private static readonly Vector2 Cell = new(360f, 84f);
+    private const float TopRow = 205f;
+    private static readonly Vector2 ButtonSize = new(340f, 60f);
+    private static readonly Vector2 Cell = new(360f, 72f);
 
     public static void Build(Scene scene)
     {
         var ui = GameScene.Begin(scene, WorldArt.Frostbite);
         var main = ui.AddController<TestbedMain>();
-        var panel = ui.Root.AddPanel("Panel", new Vector2(1160f, 600f)).Transform;
-        panel.AddText("Title", "Testbed", Theme.PanelTitle, 50f, new Vector2(800f, 70f), new Vector2(0f, 240f));
+        var panel = ui.Root.AddPanel("Panel", new Vector2(1160f, 690f)).Transform;
+        panel.AddText("Title", "Testbed", Theme.PanelTitle, 50f, new Vector2(800f, 70f), new Vector2(0f, 290f));
 
         var names = SceneTable.All.Select(s => s.Name).Where(n => n != SceneNames.Testbed).ToList();
         var rows = Grid.RowsFor(names.Count, Columns);
@@ -30,6 +30,6 @@ public static class TestbedScene
             main.SceneButtons[name] = cell.AddGameButton(name, name, ButtonSize, Vector2.Zero, () => main.OnLoadSceneClick(name));
         });
 
-        main.StagingButton = panel.AddGameButton("Staging", "Use staging", new Vector2(320f, 72f), new Vector2(0f, -230f), main.OnStageEnvClick);
+        main.StagingButton = panel.AddGameButton("Staging", "Use staging", new Vector2(320f, 60f), new Vector2(0f, -280f), main.OnStageEnvClick);
     }
 }

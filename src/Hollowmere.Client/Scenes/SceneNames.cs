@@ -26,4 +26,13 @@ public static class SceneNames
     /// <summary>The battle summary over a backdrop, with made-up arguments.</summary>
     public const string SummaryPreview = "SummaryPreview";
     public const string BattlePreview = "BattlePreview";
+
+    /// <summary>Prepares a match on the backend from a downloaded script.</summary>
+    public const string ScriptRoom = "ScriptRoom";
+
+    /// <summary>Two armies composed unit by unit, fought by the backend.</summary>
+    public const string BattleTest = "BattleTest";
+
+    /// <summary>Sends a local notification twenty seconds ahead.</summary>
+    public const string NotificationsTest = "NotificationsTest";
 }

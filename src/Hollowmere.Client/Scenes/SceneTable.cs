@@ -3,6 +3,7 @@ using Hollowmere.Client.Battles.Replay;
 using Hollowmere.Client.Dashboard;
 using Hollowmere.Client.DeckBuilder;
 using Hollowmere.Client.DevTools;
+using Hollowmere.Client.DevTools.ScriptRoom;
 using Hollowmere.Client.Match;
 using Hollowmere.Client.Match.Lobby;
 using Hollowmere.Engine.Scenes;
@@ -39,6 +40,9 @@ public static class SceneTable
         new(SceneNames.UnitAnimation, UnitAnimationScene.Build),
         new(SceneNames.SummaryPreview, SummaryPreviewScene.Build),
         new(SceneNames.BattlePreview, BattlePreviewScene.Build),
+        new(SceneNames.ScriptRoom, ScriptRoomScene.Build),
+        new(SceneNames.BattleTest, BattleTestScene.Build),
+        new(SceneNames.NotificationsTest, NotificationsTestScene.Build),
     ];
 
     public static IEnumerable<SceneEntry> Built => All.Where(s => s.IsBuilt);

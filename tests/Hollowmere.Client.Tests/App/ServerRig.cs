@@ -33,11 +33,14 @@ internal abstract class ServerRig : IAsyncDisposable
     /// A test engine with the client composed against a fresh server on its clock, or on that clock
     /// set back by <paramref name="serverBehind"/>, as if the device's clock ran ahead.
     /// </summary>
-    protected static async Task<(TestEngine Test, EmbeddedTestServer Server)> Start(Func<TestEngine, IAdvertisingService>? advertising = null, TimeSpan serverBehind = default)
+    /// <remarks><paramref name="settings"/> adjusts the client's settings; <paramref name="http"/> replaces its HTTP client (the caller disposes it).</remarks>
+    protected static async Task<(TestEngine Test, EmbeddedTestServer Server)> Start(Func<TestEngine, IAdvertisingService>? advertising = null, TimeSpan serverBehind = default, Action<ClientSettings>? settings = null, HttpClient? http = null)
     {
         var test = new TestEngine();
         var server = await EmbeddedTestServer.Start(serverBehind == TimeSpan.Zero ? test.Clock : new OffsetClock(test.Clock, -serverBehind));
-        test.WithClient(new ClientParts { Settings = new ClientSettings { DevelopmentURL = server.Url.TrimEnd('/') }, Advertising = advertising?.Invoke(test) });
+        var clientSettings = new ClientSettings { DevelopmentURL = server.Url.TrimEnd('/') };
+        settings?.Invoke(clientSettings);
+        test.WithClient(new ClientParts { Settings = clientSettings, Advertising = advertising?.Invoke(test), Http = http });
         return (test, server);
     }
 

@@ -79,7 +79,16 @@ internal sealed class EmbeddedTestServer : IAsyncDisposable
     public static async Task<EmbeddedTestServer> Start(TimeProvider? clock = null)
     {
         var folder = Directory.CreateTempSubdirectory("hollowmere-startup-").FullName;
-        var options = new GameServerOptions { Port = 0, SqlitePath = Path.Combine(folder, "game.db"), AdminKey = AdminKey, TimeProvider = clock };
+        var options = new GameServerOptions
+        {
+            Port = 0,
+            SqlitePath = Path.Combine(folder, "game.db"),
+            AdminKey = AdminKey,
+            TimeProvider = clock,
+
+            // The example scripts the repository ships, as the launcher's server serves them.
+            ScriptsFolder = Path.Combine(AppContext.BaseDirectory, "Scripts"),
+        };
 
         // The request limits count real minutes, and a fake clock plays a match's minutes in seconds.
         options.Settings["RateLimit:PermitsPerMinute"] = "1000000";
