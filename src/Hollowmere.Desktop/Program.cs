@@ -79,6 +79,7 @@ internal static class Program
 
         using var fonts = new GameFonts(fontFiles);
         using var http = RequestDispatcher.CreateHttpClient();
+        using var notifier = DBusNotifier.ForSession(logging.CreateLogger<DBusNotifier>());
         var services = new EngineServices
         {
             Logging = logging,
@@ -88,6 +89,7 @@ internal static class Program
             Urls = new DesktopUrlOpener(logging.CreateLogger<DesktopUrlOpener>()),
             ScreenSleep = new SdlScreenSleep(),
             Text = fonts,
+            Notifier = notifier,
         };
         var engine = new GameEngine(services);
         GameClient.Compose(engine, new ClientParts

@@ -24,6 +24,8 @@ public sealed class EngineServices
 
     public required ITextMeasurer Text { get; init; }
 
+    public ISystemNotifier Notifier { get; init; } = new RecordingSystemNotifier();
+
     /// <summary>Adds a service the game defines itself (advertising, analytics, ...).</summary>
     public EngineServices With<T>(T service)
         where T : class

@@ -1,6 +1,7 @@
 using Hollowmere.Client.App.Notifications;
 using Hollowmere.Client.DevTools;
 using Hollowmere.Client.Scenes;
+using Hollowmere.Engine.Platform;
 using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Client.Tests.DevTools;
@@ -26,6 +27,7 @@ public sealed class NotificationsTestTests
         var toast = notifications.LastToast;
         Assert.NotNull(toast);
         Assert.Equal(("Your Title", "Your Text"), (toast.Title.Content, toast.Body.Content));
+        Assert.Equal([("Your Title", "Your Text")], Assert.IsType<RecordingSystemNotifier>(test.Engine.Services.Notifier).Shown);
         Assert.Empty(notifications.Pending);
         Assert.Equal(SceneNames.Testbed, test.Engine.Scenes.Current.Name);
 

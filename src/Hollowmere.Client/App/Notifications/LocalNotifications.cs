@@ -5,7 +5,8 @@ using Microsoft.Extensions.Logging;
 namespace Hollowmere.Client.App.Notifications;
 
 /// <summary>
-/// Local notifications on the engine's clock: each fires as a toast over whatever scene is open.
+/// Local notifications on the engine's clock: each fires as a toast over whatever scene is open,
+/// and as the desktop's own notification where it has one.
 /// They live only as long as the game runs; closing drops the ones still waiting.
 /// </summary>
 public sealed class LocalNotifications
@@ -83,6 +84,7 @@ public sealed class LocalNotifications
                 pending.RemoveAt(i--);
                 log.LogInformation("Notification {Title} fired", due.Title);
                 LastToast = NotificationToast.Show(engine, due.Title, due.Text);
+                engine.Services.Notifier.Show(due.Title, due.Text);
             }
         }
     }
