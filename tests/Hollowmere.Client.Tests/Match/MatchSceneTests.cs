@@ -192,10 +192,7 @@ public sealed class MatchSceneTests
         }
         else
         {
-            var camera = test.Engine.Renderer.MainCamera!;
-            var from = camera.WorldToScreen(new Vector3(StencilController.MakePosition(stencil.Row, stencil.Col), 0f));
-            var to = camera.WorldToScreen(new Vector3(StencilController.MakePosition(row, col), 0f));
-            test.Host.Drag(from, to);
+            test.DragStencilTo(main, row, col);
         }
 
         Assert.Equal((row, col, 0), (stencil.Row, stencil.Col, stencil.Rotation));
