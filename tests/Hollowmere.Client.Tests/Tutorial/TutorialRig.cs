@@ -80,14 +80,18 @@ internal sealed class TutorialRig : IDisposable
 
     public void TapPlace() => Test.Host.TapOn(Main.PlaceButton.RectTransform);
 
-    public string MovesText(bool isPlayer)
+    public string MovesText(bool isPlayer) => Banner(isPlayer).MovesText.Content;
+
+    public float TimeBar(bool isPlayer) => Banner(isPlayer).TimeImage.FillAmount;
+
+    public void Dispose() => Test.Dispose();
+
+    private Banner Banner(bool isPlayer)
     {
         var banners = new List<Banner>();
         Main.CanvasTransform.GameObject.GetComponentsInChildren(banners);
-        return banners.Single(b => b.IsPlayer == isPlayer).MovesText.Content;
+        return banners.Single(b => b.IsPlayer == isPlayer);
     }
-
-    public void Dispose() => Test.Dispose();
 
     private static bool HandOver(GameButton button) => button.Button.GameObject.GetComponent<StencilButton>()!.TappingHand.GameObject.ActiveSelf;
 }
