@@ -2,6 +2,7 @@ using Hollowmere.Client.App;
 using Hollowmere.Client.Match;
 using Hollowmere.Engine;
 using Hollowmere.Protocol.Matches;
+using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Client.Tutorial;
 
@@ -173,6 +174,7 @@ public sealed class SecondTutorialFrameProvider : TutorialFrameProvider
 
         State++;
         MakeFrames();
+        Log.LogInformation("The second tutorial moves on to {State}", State);
     }
 
     protected override void ShowFinalFrame() => GoToNextState();

@@ -6,6 +6,7 @@ using Hollowmere.Engine.Time;
 using Hollowmere.Protocol.Battles;
 using Hollowmere.Protocol.Json;
 using Hollowmere.Protocol.Matches;
+using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Client.Tutorial;
 
@@ -43,6 +44,7 @@ public abstract class TutorialFrameProvider : IGameFrameProvider
         navigator = Navigator.Of(engine);
         Analytics = Analytics.Of(engine);
         Time = engine.Time;
+        Log = engine.Log;
         makeTurn = MakeTurn;
     }
 
@@ -55,6 +57,8 @@ public abstract class TutorialFrameProvider : IGameFrameProvider
     protected Analytics Analytics { get; }
 
     protected EngineTime Time { get; }
+
+    protected ILogger Log { get; }
 
     public override bool CanMoveStencil() => true;
 
