@@ -51,7 +51,7 @@ public sealed class SecondTutorialTests
         var provider = (SecondTutorialFrameProvider)rig.Main.FrameProvider;
         rig.Run(6.1f + 2.1f);
         Assert.Equal(FirstPlayerTurn, provider.State);
-        Assert.Equal(((2, 7, 0), "MOVES: 2"), (rig.StencilAt, rig.MovesText(isPlayer: true)));
+        Assert.Equal(((2, 7, 0), "MOVES: 2", "MOVE 1/2"), (rig.StencilAt, rig.MovesText(isPlayer: true), rig.Main.Saying!.Text.Content));
         Assert.True(provider.JumpResource(4, 6) && provider.JumpResource(6, 6) && !provider.JumpResource(5, 14));
 
         // The rotate hand points at the button while the bar lies flat; no turn times out.
@@ -87,7 +87,7 @@ public sealed class SecondTutorialTests
         Assert.Equal((' ', ' ', '0'), (TextGrid.BoardCell(rig.Frame.resources, 7, 3), TextGrid.BoardCell(rig.Frame.resources, 8, 4), TextGrid.BoardCell(rig.Frame.occupancy!, 6, 3)));
         Assert.Equal(["sorcerer"], rig.Frame.GetSideFrame("me", playersSide: false)!.units);
         rig.Run(2.1f);
-        Assert.Equal((SecondPlayerTurn, (2, 7, 0)), (provider.State, rig.StencilAt));
+        Assert.Equal((SecondPlayerTurn, (2, 7, 0), "LAST MOVE!"), (provider.State, rig.StencilAt, rig.Main.Saying!.Text.Content));
         Assert.True(provider.JumpResource(1, 8) && provider.JumpResource(3, 9) && !provider.JumpResource(4, 6));
 
         // Turned three times with the keys and moved up twice: the gems are covered the other way round.
