@@ -45,12 +45,16 @@ public static class GameProcess
 
     public static RunningGame Start(string display, params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet")
+        // A test run started in the background of a shell ignores Ctrl+C, and its children inherit
+        // that; the game is started as from a terminal, with the signal's default handling.
+        var start = new ProcessStartInfo("env")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        start.ArgumentList.Add("--default-signal=INT");
+        start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(LauncherPath);
         foreach (var argument in arguments)
         {

@@ -37,6 +37,14 @@ public sealed class DashboardMain : GameComponent, IUpdatable, IBackKeyHandler
 
     public GameButton SettingsButton { get; set; } = null!;
 
+    public GameButton ShopButton { get; set; } = null!;
+
+    /// <summary>The "+" beside the gold balance: the shop on its gold tab.</summary>
+    public GameButton SoftCurrencyPlusButton { get; set; } = null!;
+
+    /// <summary>The "+" beside the gems balance: the shop on its gems tab.</summary>
+    public GameButton HardCurrencyPlusButton { get; set; } = null!;
+
     public PushButton ProfileButton { get; set; } = null!;
 
     public PagedScrollView PagesView { get; set; } = null!;
@@ -117,6 +125,12 @@ public sealed class DashboardMain : GameComponent, IUpdatable, IBackKeyHandler
     public void OnProfileClick() => WindowStack.PushProfileWindow();
 
     public void OnSettingsClick() => WindowStack.PushSettingsWindow();
+
+    public void OnShopClick() => WindowStack.PushShop();
+
+    public void OnSoftCurrencyPlusClick() => WindowStack.PushShopOnSCTab();
+
+    public void OnHardCurrencyPlusClick() => WindowStack.PushShopOnHCTab();
 
     /// <summary>The back key closes the top window; with none open it is left to the back-key handler.</summary>
     public bool HandleBack()

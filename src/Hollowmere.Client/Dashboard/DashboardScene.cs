@@ -21,6 +21,7 @@ public static class DashboardScene
     private const float TopY = 310f;
     private static readonly Vector2 AvatarSize = new(84f, 84f);
     private static readonly Vector2 DotSize = new(22f, 22f);
+    private static readonly Vector2 PlusSize = new(64f, 52f);
 
     public static void Build(Scene scene)
     {
@@ -61,8 +62,12 @@ public static class DashboardScene
         main.NickText = root.AddTitle("Nick", string.Empty, Theme.Title, 36f, new Vector2(220f, 50f), new Vector2(-410f, TopY)).Text;
         main.SettingsButton = root.AddGameButton("Settings", "Settings", new Vector2(170f, 60f), new Vector2(-200f, TopY), main.OnSettingsClick);
 
-        root.AddCurrencyBadge("Gold", CurrencyBarType.SoftCurrency, new Vector2(200f, TopY));
-        root.AddCurrencyBadge("Gems", CurrencyBarType.HardCurrency, new Vector2(390f, TopY));
+        // Each balance's "+" opens the shop on the tab that sells it.
+        root.AddCurrencyBadge("Gold", CurrencyBarType.SoftCurrency, new Vector2(140f, TopY));
+        main.SoftCurrencyPlusButton = root.AddGameButton("GoldPlus", "+", PlusSize, new Vector2(254f, TopY), main.OnSoftCurrencyPlusClick);
+        root.AddCurrencyBadge("Gems", CurrencyBarType.HardCurrency, new Vector2(370f, TopY));
+        main.HardCurrencyPlusButton = root.AddGameButton("GemsPlus", "+", PlusSize, new Vector2(484f, TopY), main.OnHardCurrencyPlusClick);
+        main.ShopButton = root.AddGameButton("Shop", "Shop", new Vector2(110f, 60f), new Vector2(574f, TopY), main.OnShopClick);
 
         main.WindowStack = scene.Engine.AddWindowStack();
     }

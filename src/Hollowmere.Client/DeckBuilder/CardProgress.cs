@@ -1,6 +1,9 @@
+using System.Numerics;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Art.Keys;
 using Hollowmere.Client.Meta;
+using Hollowmere.Client.UI;
+using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 
 namespace Hollowmere.Client.DeckBuilder;
@@ -12,6 +15,14 @@ namespace Hollowmere.Client.DeckBuilder;
 public sealed class CardProgress(Text text, Image fill)
 {
     public const string MaxText = "MAX";
+
+    /// <summary>A bar across <paramref name="size"/> at <paramref name="position"/>, its text over the fill.</summary>
+    public static CardProgress Add(Transform parent, Vector2 size, Vector2 position, float fontSize)
+    {
+        var bar = parent.AddProgressBar("Cards", size, position, UiArt.ProgressFillBlue);
+        var text = bar.Back.Transform.AddText("CardsText", string.Empty, Theme.BarLabel, fontSize, size);
+        return new CardProgress(text, bar.Fill);
+    }
 
     private int shownCards = -1;
     private int shownNext = -1;

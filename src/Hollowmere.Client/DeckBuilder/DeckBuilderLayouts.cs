@@ -72,9 +72,7 @@ public static class DeckBuilderLayouts
         arrow.Transform.LocalRotation = 90f; // the art points right; this one points up
         card.UpgradeArrow = arrow.RectTransform;
 
-        var bar = cell.AddProgressBar("Cards", new Vector2(112f, 24f), new Vector2(0f, -(CellSize.Y / 2f) + 14f), UiArt.ProgressFillBlue);
-        var text = bar.Back.Transform.AddText("CardsText", string.Empty, Theme.CardLabel, 16f, new Vector2(112f, 24f));
-        card.Progress = new CardProgress(text, bar.Fill);
+        card.Progress = CardProgress.Add(cell, new Vector2(112f, 24f), new Vector2(0f, -(CellSize.Y / 2f) + 14f), 16f);
 
         var buttons = cell.AddRect("Buttons", CardSize, CardOffset);
         card.ButtonsPanel = buttons;

@@ -63,7 +63,13 @@ public sealed class UnitCardView : Component
     public static string ResourceLetters(Unit unit)
     {
         ArgumentNullException.ThrowIfNull(unit);
-        var resources = unit.resources ?? [];
+        return ResourceLetters(unit.resources);
+    }
+
+    /// <summary>The first letter of each resource text.</summary>
+    public static string ResourceLetters(string[]? resources)
+    {
+        resources ??= [];
         var letters = new char[resources.Length];
         var count = 0;
         foreach (var resource in resources)

@@ -15,6 +15,9 @@ public sealed class RowLayout : Component, ILateUpdatable
     /// <summary>Width of one cell.</summary>
     public float CellWidth { get; set; } = 100f;
 
+    /// <summary>Lays the row out again on the next frame; for a child that changed places.</summary>
+    public void Invalidate() => shownCount = -1;
+
     public void LateUpdate()
     {
         var count = Transform.ChildCount;

@@ -72,6 +72,9 @@ public static class Theme
 
     public static readonly TextStyle CardLabel = new(CardInk, Bold: true);
 
+    /// <summary>Light text over a bar's green or blue fill, lifted by a shadow.</summary>
+    public static readonly TextStyle BarLabel = new(CardInk, Bold: true, Shadow: Shadow.WithAlpha(0.9f));
+
     public static readonly TextStyle WorkshopText = new(WorkshopInk);
 
     public static readonly TextStyle WorkshopTitle = new(WorkshopInk, Bold: true);

@@ -28,9 +28,7 @@ public static class UpgradeUnitLayout
         (upgrade.HealthCurrentText, upgrade.HealthArrowImage, upgrade.HealthIncreaseText) = AddFigure(right, "Health", 40f);
         (upgrade.RangeCurrentText, upgrade.RangeArrowImage, upgrade.RangeNextText) = AddFigure(right, "Range", -20f);
 
-        var bar = body.AddProgressBar("Cards", new Vector2(400f, 44f), new Vector2(160f, -40f), UiArt.ProgressFillBlue);
-        var cardsText = bar.Back.Transform.AddText("CardsText", string.Empty, Theme.CardLabel, 26f, new Vector2(400f, 44f));
-        upgrade.Cards = new CardProgress(cardsText, bar.Fill);
+        upgrade.Cards = CardProgress.Add(body, new Vector2(400f, 44f), new Vector2(160f, -40f), 26f);
 
         body.AddImage("Coin", UiArt.Coin, new Vector2(40f, 40f), new Vector2(110f, -94f)).RaycastTarget = false;
         upgrade.PriceText = body.AddText("Price", string.Empty, Theme.PanelTitle, 34f, new Vector2(120f, 44f), new Vector2(180f, -94f));

@@ -42,6 +42,7 @@ public static class WindowLayouts
         stack.MissingHCWindowTemplate = MissingHC;
         stack.ProfileWindowTemplate = Profile;
         stack.UpgradeUnitWindowTemplate = UpgradeUnitLayout.Template;
+        stack.ShopWindowTemplate = Shop.ShopLayouts.Window;
         return stack;
     }
 

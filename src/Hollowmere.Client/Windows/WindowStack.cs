@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Client.App;
+using Hollowmere.Client.Shop;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.Scenes;
@@ -30,6 +31,8 @@ public sealed class WindowStack : GameComponent, IUpdatable
     public Template ProfileWindowTemplate { get; set; } = null!;
 
     public Template UpgradeUnitWindowTemplate { get; set; } = null!;
+
+    public Template ShopWindowTemplate { get; set; } = null!;
 
     /// <summary>Full-screen dimmer under the windows; set in the scene.</summary>
     public Image Curtain { get; set; } = null!;
@@ -64,6 +67,34 @@ public sealed class WindowStack : GameComponent, IUpdatable
     }
 
     public ProfileWindow PushProfileWindow() => Push<ProfileWindow>(ProfileWindowTemplate, "profile");
+
+    public ShopWindow PushShop() => PushShopOnTab(ShopTabType.HardCurrency);
+
+    public ShopWindow PushShopOnHCTab() => PushShopOnTab(ShopTabType.HardCurrency);
+
+    public ShopWindow PushShopOnSCTab() => PushShopOnTab(ShopTabType.SoftCurrency);
+
+    public ShopWindow PushShopOnUnitsTab() => PushShopOnTab(ShopTabType.Units);
+
+    /// <summary>Opens the shop on a tab; a shop already on the stack comes to the top instead of a second one.</summary>
+    public ShopWindow PushShopOnTab(ShopTabType shopTab)
+    {
+        var shop = GetWindowOfType<ShopWindow>();
+        if (shop is null)
+        {
+            shop = Create<ShopWindow>(ShopWindowTemplate);
+            shop.SelectTab(shopTab);
+            OnInstantiate(shop, "shop");
+            return shop;
+        }
+
+        windows.Remove(shop);
+        windows.Add(shop);
+        shop.Transform.SetAsLastSibling();
+        shop.SelectTab(shopTab);
+        ShowTopWindow();
+        return shop;
+    }
 
     /// <summary>Closes the top window; the one beneath grows back.</summary>
     public void Pop()

@@ -1,4 +1,5 @@
 using Hollowmere.Client.App;
+using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.Tests.Backend;
 
@@ -28,12 +29,15 @@ internal abstract class ServerRig : IAsyncDisposable
 
     public string Scene => Test.Engine.Scenes.Current.Name;
 
-    /// <summary>A test engine with the client composed against a fresh server on its clock.</summary>
-    protected static async Task<(TestEngine Test, EmbeddedTestServer Server)> Start()
+    /// <summary>
+    /// A test engine with the client composed against a fresh server on its clock, or on that clock
+    /// set back by <paramref name="serverBehind"/>, as if the device's clock ran ahead.
+    /// </summary>
+    protected static async Task<(TestEngine Test, EmbeddedTestServer Server)> Start(Func<TestEngine, IAdvertisingService>? advertising = null, TimeSpan serverBehind = default)
     {
         var test = new TestEngine();
-        var server = await EmbeddedTestServer.Start(test.Clock);
-        test.WithClient(new ClientParts { Settings = new ClientSettings { DevelopmentURL = server.Url.TrimEnd('/') } });
+        var server = await EmbeddedTestServer.Start(serverBehind == TimeSpan.Zero ? test.Clock : new OffsetClock(test.Clock, -serverBehind));
+        test.WithClient(new ClientParts { Settings = new ClientSettings { DevelopmentURL = server.Url.TrimEnd('/') }, Advertising = advertising?.Invoke(test) });
         return (test, server);
     }
 

@@ -1,4 +1,5 @@
 using Hollowmere.Client.App;
+using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.Dashboard;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Tests.App;
@@ -24,21 +25,28 @@ internal sealed class DashboardRig : ServerRig
 
     public WindowStack Stack => Main.WindowStack;
 
+    /// <summary>The stand-in videos, when the rig was opened with some.</summary>
+    public OverlayAdvertisingService? Videos { get; private set; }
+
     public IEnumerable<string> Events => Test.Log.Entries.Select(e => e.Message).Where(m => m.StartsWith("LogEvent ", StringComparison.Ordinal)).Select(m => m["LogEvent ".Length..]);
 
     /// <summary>
     /// Signs a new player in, marks a match finished, lets <paramref name="sql"/> change the
-    /// account, loads it and opens the dashboard; the dashboard has run its first frames.
+    /// account, loads it and opens the dashboard; the dashboard has run its first frames. With
+    /// <paramref name="videos"/> the stand-in videos play; <paramref name="serverBehind"/> sets the
+    /// server's clock back from the device's.
     /// </summary>
-    public static async Task<DashboardRig> Open(string? sql = null, bool standInLobby = true)
+    public static async Task<DashboardRig> Open(string? sql = null, bool standInLobby = true, RewardedVideoSettings? videos = null, TimeSpan serverBehind = default)
     {
-        var (test, server) = await Start();
+        OverlayAdvertisingService? service = null;
+        var (test, server) = await Start(videos is null ? null : t => service = new OverlayAdvertisingService(t.Engine, videos), serverBehind);
+        service?.Initialize("dashboard-tests", testMode: true);
         if (standInLobby)
         {
             test.Engine.Scenes.Register(SceneNames.Lobby, _ => { });
         }
 
-        var rig = new DashboardRig(test, server);
+        var rig = new DashboardRig(test, server) { Videos = service };
         await rig.SignIn(DeviceID, "UPDATE accounts SET finished_games = 1; " + sql);
         rig.OpenDashboard();
         return rig;

@@ -24,16 +24,7 @@ public sealed class GameFrameProviderTests
     {
         // The second answer waits until the frame shown during its poll has been read.
         var read = new TaskCompletionSource();
-        var answers = Answers.InTurn((200, Answers.Frames(10, 14, elapsedMs)), (200, Answers.Frames(15, 19)));
-        await using var backend = await TestBackend.Start(async (context, index) =>
-        {
-            if (index > 0)
-            {
-                await read.Task;
-            }
-
-            await answers(context, index);
-        });
+        await using var backend = await TestBackend.Start(Answers.AfterTheFirstWaitFor(read.Task, Answers.InTurn((200, Answers.Frames(10, 14, elapsedMs)), (200, Answers.Frames(15, 19)))));
         using var rig = new ProviderRig(backend.BaseUrl, "g1", "me");
         Assert.Null(rig.Provider.GetCurrentFrame());
         Assert.Equal(0f, rig.Provider.CurrentTick());
@@ -89,7 +80,9 @@ public sealed class GameFrameProviderTests
     [Fact]
     public async Task A_poll_cuts_the_buffer_to_the_current_frame_while_it_is_in_flight()
     {
-        await using var backend = await TestBackend.Start(Answers.InTurn((200, Answers.Frames(10, 14)), (200, Answers.Frames(15, 19))));
+        // The second answer waits until the buffer during its poll has been read.
+        var read = new TaskCompletionSource();
+        await using var backend = await TestBackend.Start(Answers.AfterTheFirstWaitFor(read.Task, Answers.InTurn((200, Answers.Frames(10, 14)), (200, Answers.Frames(15, 19)))));
         using var rig = new ProviderRig(backend.BaseUrl, "g1", "me");
         await rig.AdvanceAndSettle();
 
@@ -97,6 +90,7 @@ public sealed class GameFrameProviderTests
         rig.Advance();
 
         Assert.Equal([14], rig.Provider.GameFrames.Select(f => f.tick));
+        read.SetResult();
         await rig.Settle();
         Assert.Equal([15, 16, 17, 18, 19], rig.Provider.GameFrames.Select(f => f.tick));
     }
@@ -182,9 +176,11 @@ public sealed class GameFrameProviderTests
 
         rig.Wait(0.5);
         rig.Advance();
-        Assert.True(rig.Busy, $"tick {rig.Provider.CurrentTick()} now {rig.Provider.Now:O} start {rig.Provider.EstimatedStartGameTime:O} frames {rig.Provider.GetCurrentFrame()?.tick}\n" + string.Join("\n", rig.Test.Log.Entries.Select(e => e.Level + " " + e.Message)));
         await rig.Settle();
         rig.Test.Host.Step();
+
+        // Past the last frame the next poll went out (a fast answer may already be in).
+        Assert.Equal(2, backend.Arrivals.Count);
         Assert.True(rig.Provider.ShouldFinishGame());
         Assert.False(rig.Provider.ShouldFetchNewFrames());
 

@@ -79,7 +79,7 @@ public sealed class MatchSceneTests
         Assert.NotEmpty(battle.Args.warriors);
         for (var frame = 0; !battle.BattleOver; frame++)
         {
-            Assert.True(frame < 20_000, "The battle never ended");
+            Assert.True(frame < 20_000, $"The battle never ended: scene {test.Engine.Scenes.Current.Name}, tick {battle.CurrentFrameIndex} of {battle.FramesCount}, started {battle.BattleStarted}");
             test.Host.Step();
         }
 
@@ -190,8 +190,9 @@ public sealed class MatchSceneTests
                 test.Host.PressKey(key).Step();
             }
         }
-        else
+        else if ((stencil.Row, stencil.Col) != (row, col))
         {
+            // A drag that goes nowhere is a tap, which turns the stencil.
             test.DragStencilTo(main, row, col);
         }
 

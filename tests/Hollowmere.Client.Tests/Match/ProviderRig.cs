@@ -91,6 +91,18 @@ internal static class Answers
             ? TestBackend.Write(context, answers[index].Status, answers[index].Body)
             : TestBackend.Write(context, 500, "{}");
 
+    /// <summary>Holds every answer after the first until <paramref name="gate"/> completes: a fast answer could otherwise land before the test reads what the call left in flight.</summary>
+    public static Func<Microsoft.AspNetCore.Http.HttpContext, int, Task> AfterTheFirstWaitFor(Task gate, Func<Microsoft.AspNetCore.Http.HttpContext, int, Task> answers) =>
+        async (context, index) =>
+        {
+            if (index > 0)
+            {
+                await gate;
+            }
+
+            await answers(context, index);
+        };
+
     public static EvaluateGameInput Sent(Arrival arrival) =>
         WireJson.Deserialize<EvaluateGameInput>(System.Text.Encoding.UTF8.GetString(arrival.Body));
 }

@@ -1,4 +1,5 @@
 using Hollowmere.Client.Scenes;
+using Hollowmere.Client.Shop;
 using Hollowmere.Client.Tests.Dashboard;
 using Hollowmere.Client.Windows;
 
@@ -47,7 +48,7 @@ public sealed class MissingCurrencyTests
     }
 
     [Fact]
-    public async Task With_too_few_gems_the_missing_gems_window_opens_on_top_and_its_shop_button_closes_it()
+    public async Task With_too_few_gems_the_missing_gems_window_opens_on_top_and_its_shop_button_replaces_it_with_the_shop_on_the_gems_tab()
     {
         await using var rig = await DashboardRig.Open(ReachedShadow + "UPDATE accounts SET hard_currency = 9;");
         var ledgerBefore = await rig.Scalar("SELECT COUNT(*) FROM ledger");
@@ -66,9 +67,12 @@ public sealed class MissingCurrencyTests
         missingGems.OnGoToShopClick();
         rig.Test.Host.StepFor(0.5f);
 
-        Assert.Contains(rig.Test.Log.Entries, e => e.Message == MissingHCWindow.ShopMissing);
-        Assert.Equal([missingGold], rig.Stack.Windows);
-        Assert.Equal(1f, missingGold.ShowAnimation.Value);
+        var shop = Assert.IsType<ShopWindow>(rig.Stack.Windows[^1]);
+        Assert.Equal([missingGold, shop], rig.Stack.Windows);
+        Assert.Equal(ShopTabType.HardCurrency, shop.SelectedTab);
+        Assert.True(shop.HCTab.ActiveSelf);
+        Assert.Equal(1f, shop.ShowAnimation.Value);
+        Assert.Equal(0f, missingGold.ShowAnimation.Value);
         Assert.Equal(ledgerBefore, await rig.Scalar("SELECT COUNT(*) FROM ledger"));
         Assert.Equal(9, await rig.Scalar("SELECT hard_currency FROM accounts"));
     }
