@@ -12,6 +12,9 @@ namespace Hollowmere.SmokeTests;
 public sealed class GameWindow
 {
     private const string Hold = "0.25";
+
+    // A press in the frame that sees the pointer arrive can be taken where the pointer was.
+    private const string Settle = "0.1";
     private readonly string display;
     private readonly string id;
 
@@ -39,7 +42,7 @@ public sealed class GameWindow
     /// <summary>Presses at one point, moves to the other in small steps and lets go there.</summary>
     public Task DragAsync(Point from, Point to, int steps = 6)
     {
-        List<string> arguments = [.. MoveTo(from), "mousedown", "1", "sleep", "0.1"];
+        List<string> arguments = [.. MoveTo(from), "sleep", Settle, "mousedown", "1", "sleep", "0.1"];
         for (var step = 1; step <= steps; step++)
         {
             var at = new Point(from.X + ((to.X - from.X) * step / steps), from.Y + ((to.Y - from.Y) * step / steps));
@@ -53,7 +56,7 @@ public sealed class GameWindow
     /// <summary>A key by its X name: "Right", "r", "space", "Return".</summary>
     public Task PressAsync(string key) => RunAsync("keydown", key, "sleep", Hold, "keyup", key, "sleep", Hold);
 
-    private Task<string> PressAt(Point at, string hold) => RunAsync([.. MoveTo(at), "mousedown", "1", "sleep", hold, "mouseup", "1", "sleep", Hold]);
+    private Task<string> PressAt(Point at, string hold) => RunAsync([.. MoveTo(at), "sleep", Settle, "mousedown", "1", "sleep", hold, "mouseup", "1", "sleep", Hold]);
 
     private string[] MoveTo(Point at) =>
         ["mousemove", "--window", id, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture)];

@@ -15,10 +15,6 @@ public sealed class MatchSmokeTests : WindowTest
     private static readonly Point ThroughTheLobby = new(640, 590);
     private static readonly Point BoardMiddle = new(640, 360);
     private static readonly Point PlaceButton = new(1130, 660);
-
-    // The summary's buttons: the chest's, and the claim beside the doubled claim (never pressed here).
-    private static readonly Point OpenChest = new(640, 652);
-    private static readonly Point Claim = new(510, 658);
     private const int Tile = 48;
 
     /// <summary>Drags in tiles and a key after each, so the stencil wanders over the board instead of meeting its own tiles.</summary>
@@ -63,17 +59,7 @@ public sealed class MatchSmokeTests : WindowTest
 
         await game.WaitForLogAsync("Scene 'Battle' loaded", TimeSpan.FromSeconds(30));
 
-        // The replay runs at triple speed, at most half a minute; a click once it is over opens the
-        // summary, whose chest (after a win) and claim lead on to the dashboard.
-        var watching = Stopwatch.StartNew();
-        while (!game.Output.Contains("Scene 'Dashboard' loaded", StringComparison.Ordinal))
-        {
-            Assert.True(watching.Elapsed < TimeSpan.FromSeconds(90), "the battle and its summary never let the player on: " + game.Output);
-            await window.ClickAsync(BoardMiddle);
-            await window.ClickAsync(OpenChest);
-            await window.ClickAsync(Claim);
-            await Task.Delay(TimeSpan.FromSeconds(1));
-        }
+        await BattleClicks.ClickThroughAsync(window, game, () => game.Output.Contains("Scene 'Dashboard' loaded", StringComparison.Ordinal));
 
         Assert.DoesNotContain("Scene 'Maintenance' loaded", game.Output, StringComparison.Ordinal);
         Assert.Contains("LogEvent game_", game.Output, StringComparison.Ordinal);

@@ -9,6 +9,8 @@ namespace Hollowmere.Client.App;
 /// <summary>Arguments of the battle scene.</summary>
 public sealed class BattleArgs
 {
+    public const float TutorialBattleSeconds = 100f;
+
     public string worldID = string.Empty;
     public Warrior[] warriors = [];
     public Projectile[] projectiles = [];
@@ -52,6 +54,28 @@ public sealed class BattleArgs
             nextScene = BattleNextScene.Dashboard,
             analyticsPrefix = string.Empty,
             showDoubleRewardClaimButton = showDoubleRewardClaimButton,
+        };
+    }
+
+    /// <summary>The battle of a scripted match: a win over the bot that pays only the card.</summary>
+    public static BattleArgs ForTutorial(Battle battle, GameArgs match, string unitCard, BattleNextScene nextScene, string analyticsPrefix)
+    {
+        ArgumentNullException.ThrowIfNull(battle);
+        ArgumentNullException.ThrowIfNull(match);
+        return new BattleArgs
+        {
+            worldID = match.worldID,
+            warriors = battle.warriors,
+            projectiles = battle.projectiles,
+            summary = new BattleSummary(BattleSummary.Win, new BattleRewards(0, unitCard)),
+            bet = 0,
+            scPool = 0,
+            opponentNick = match.opponentNick,
+            opponentAvatarID = AppConstants.TutorialBotAvatarID,
+            maxBattleTime = TutorialBattleSeconds,
+            nextScene = nextScene,
+            analyticsPrefix = analyticsPrefix,
+            showDoubleRewardClaimButton = false,
         };
     }
 

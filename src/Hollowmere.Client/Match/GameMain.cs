@@ -1,6 +1,7 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.Match.Forges;
 using Hollowmere.Client.Match.Hud;
+using Hollowmere.Client.Tutorial;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Protocol.Matches;
@@ -63,6 +64,9 @@ public sealed class GameMain : GameComponent, IUpdatable
         FrameProvider = provider ?? throw new ArgumentNullException(nameof(provider));
         PlayerStencil.FrameProvider = provider;
         OpponentStencil.FrameProvider = provider;
+
+        // Read when the provider is chosen: a scene that swaps in its own does so as it starts.
+        RotateButton.Button.GameObject.SetActive(provider.RotateButtonEnabled());
     }
 
     public void Update()
@@ -97,6 +101,12 @@ public sealed class GameMain : GameComponent, IUpdatable
         frame is not null && string.Equals(frame.currentPlayerID, Args.playerID, StringComparison.Ordinal)
         && string.Equals(frame.phase, GamePhase.Turn, StringComparison.Ordinal);
 
+    private StillFrameProvider UnknownKind()
+    {
+        Log.LogError("No frame provider for match kind {Kind}; the board stays empty", Args.frameProviderType);
+        return new StillFrameProvider { CanMove = false, CanRotate = false };
+    }
+
     protected override void Awake()
     {
         Args = MatchScene.ArgsOf(Scene);
@@ -105,14 +115,10 @@ public sealed class GameMain : GameComponent, IUpdatable
         FrameProvider = Args.frameProviderType switch
         {
             FrameProviderType.Game => new GameFrameProvider(PlayerStencil, Args.gameID, Args.playerID, Engine),
-            _ => new StillFrameProvider { CanMove = false, CanRotate = false },
+            FrameProviderType.FirstTutorial => new FirstTutorialFrameProvider(Args.playerID, PlayerStencil, TutorialBattleTexts.Read(TutorialBattleTexts.First), Engine),
+            FrameProviderType.SecondTutorial => new SecondTutorialFrameProvider(Args.playerID, PlayerStencil, TutorialBattleTexts.Read(TutorialBattleTexts.Second), Engine),
+            _ => UnknownKind(),
         };
-        if (FrameProvider is StillFrameProvider)
-        {
-            Log.LogWarning("The {Kind} match is still to be built; the board stays empty", Args.frameProviderType);
-        }
-
         UseProvider(FrameProvider);
-        RotateButton.Button.GameObject.SetActive(FrameProvider.RotateButtonEnabled());
     }
 }

@@ -147,7 +147,8 @@ internal static class MatchHud
 
     private static void AddTappingHand(GameButton button, PulsingButtonType type)
     {
-        var hand = button.Button.Transform.AddImage("TappingHand", UiArt.HandTap, new Vector2(84f, 84f), new Vector2(56f, -34f));
+        // Low enough to press the label, high enough that its pulse stays on a 720-pixel screen.
+        var hand = button.Button.Transform.AddImage("TappingHand", UiArt.HandTap, new Vector2(84f, 84f), new Vector2(56f, -8f));
         hand.RaycastTarget = false;
         var tapping = hand.GameObject.AddComponent<TappingHand>();
         hand.GameObject.SetActive(false);

@@ -3,8 +3,8 @@ using Hollowmere.Protocol.Matches;
 namespace Hollowmere.Client.Match;
 
 /// <summary>
-/// Shows the frame it is given, or none, and allows what it is told: the board of a kind of
-/// match still to be built stays empty with it, and tests and benchmarks show a chosen frame.
+/// Shows the frame it is given, or none, and allows what it is told: tests, benchmarks and the
+/// developer preview show a chosen frame with it.
 /// </summary>
 public sealed class StillFrameProvider : IGameFrameProvider
 {

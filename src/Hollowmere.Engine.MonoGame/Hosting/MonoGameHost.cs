@@ -142,7 +142,8 @@ public sealed class MonoGameHost : Game
     {
         var mouse = Mouse.GetState(Window);
         var inWindow = IsActive || mouse.LeftButton == ButtonState.Pressed;
-        var position = new System.Numerics.Vector2(mouse.X - gameArea.X, mouse.Y - gameArea.Y);
+        var (x, y) = SdlPointer.TryGetPosition(out var sdlX, out var sdlY) ? (sdlX, sdlY) : (mouse.X, mouse.Y);
+        var position = new System.Numerics.Vector2(x - gameArea.X, y - gameArea.Y);
         input.SetPointer(position, inWindow && mouse.LeftButton == ButtonState.Pressed);
         input.Scroll((mouse.ScrollWheelValue - previousWheel) / 120f);
         previousWheel = mouse.ScrollWheelValue;

@@ -18,10 +18,11 @@ internal sealed class StartupRig : IDisposable
 {
     public static readonly string[] Destinations = [SceneNames.Dashboard, SceneNames.Game];
 
-    public StartupRig(string backendUrl)
+    /// <summary>With <paramref name="realScenes"/> start-up routes to the game's own scenes, for a journey beyond it.</summary>
+    public StartupRig(string backendUrl, bool realScenes = false, IAnalyticsService? analytics = null)
     {
-        Test.WithClient(new ClientParts { Settings = new ClientSettings { DevelopmentURL = backendUrl.TrimEnd('/') } });
-        foreach (var name in Destinations)
+        Test.WithClient(new ClientParts { Settings = new ClientSettings { DevelopmentURL = backendUrl.TrimEnd('/') }, Analytics = analytics });
+        foreach (var name in realScenes ? [] : Destinations)
         {
             Test.Engine.Scenes.Register(name, _ => { });
         }

@@ -1,11 +1,10 @@
 using System.Diagnostics;
-using System.Numerics;
 using Hollowmere.Client.Battles.Replay;
 using Hollowmere.Client.Battles.Summary;
 using Hollowmere.Client.Dashboard;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.Scenes;
-using Hollowmere.Client.UI;
+using Hollowmere.Client.Tests.Battles;
 using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Client.Tests.Dashboard;
@@ -65,7 +64,6 @@ public sealed class JourneyTests
     private static async Task Play(DashboardRig rig, List<string> visited)
     {
         var guard = Stopwatch.StartNew();
-        var centre = new Vector2(640f, 360f);
         while (true)
         {
             Assert.True(guard.Elapsed < TimeSpan.FromSeconds(120), "The journey stopped in " + rig.Scene + State(rig));
@@ -82,16 +80,7 @@ public sealed class JourneyTests
             Assert.NotEqual(SceneNames.Maintenance, scene);
             if (scene == SceneNames.Battle)
             {
-                var battle = rig.Test.Engine.Scenes.Current.Get<BattleMain>();
-                var overlay = battle.SummaryOverlay as SummaryOverlay;
-                if (battle.BattleOver && overlay is { Visible: false })
-                {
-                    rig.Test.Host.Tap(centre);
-                }
-                else if (overlay is not null && (Ready(overlay.OpenButton) ?? Ready(overlay.ClaimButton)) is { } button)
-                {
-                    rig.Test.Host.TapOn(button);
-                }
+                BattleHands.TapThrough(rig.Test);
             }
 
             rig.Test.Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
@@ -110,7 +99,4 @@ public sealed class JourneyTests
         var overlay = battle?.SummaryOverlay as SummaryOverlay;
         return battle is null ? string.Empty : $" over {battle.BattleOver} frame {battle.CurrentFrameIndex}/{battle.FramesCount} overlay {overlay?.Visible} {overlay?.Phase} open {overlay?.OpenButton.Button.GameObject.ActiveInHierarchy} {overlay?.OpenButton.RectTransform.LocalScale.X} claim {overlay?.ClaimButton.Button.GameObject.ActiveInHierarchy} {overlay?.ClaimButton.RectTransform.LocalScale.X}";
     }
-
-    private static Engine.Scenes.RectTransform? Ready(GameButton button) =>
-        button.Button.GameObject.ActiveInHierarchy && button.RectTransform.LocalScale.X > 0.95f ? button.RectTransform : null;
 }

@@ -193,10 +193,7 @@ public sealed class MatchSceneTests
         else if ((stencil.Row, stencil.Col) != (row, col))
         {
             // A drag that goes nowhere is a tap, which turns the stencil.
-            var camera = test.Engine.Renderer.MainCamera!;
-            var from = camera.WorldToScreen(new Vector3(StencilController.MakePosition(stencil.Row, stencil.Col), 0f));
-            var to = camera.WorldToScreen(new Vector3(StencilController.MakePosition(row, col), 0f));
-            test.Host.Drag(from, to);
+            test.DragStencilTo(main, row, col);
         }
 
         Assert.Equal((row, col, 0), (stencil.Row, stencil.Col, stencil.Rotation));
