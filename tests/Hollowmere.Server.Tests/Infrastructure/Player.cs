@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using Hollowmere.Protocol.Accounts;
 using Hollowmere.Protocol.Json;
+using Hollowmere.Protocol.Requests;
 
 namespace Hollowmere.Server.Tests.Infrastructure;
 
@@ -14,6 +15,17 @@ public sealed class Player(HttpClient http, string token, string accountId)
     public string AccountId { get; } = accountId;
 
     /// <summary>A POST whose body is the record written by the shared JSON setup.</summary>
+    /// <summary>Signs the device in (an unknown one gets a new account).</summary>
+    public static async Task<Player> SignInAsync(HttpClient http, string deviceId)
+    {
+        var answer = await new Player(http, null!, "").SendAsync(HttpMethod.Post, "/device-auth", WireJson.Serialize(new DeviceAuthenticationInput(deviceId)), null);
+        var response = answer.ShouldBe(HttpStatusCode.OK).Read<DeviceAuthenticationResponse>();
+        return new Player(http, response.token, response.accountID);
+    }
+
+    /// <summary>The same account and token through another client, as after a server restart.</summary>
+    public Player On(HttpClient other) => new(other, Token, AccountId);
+
     public Task<Answer> PostAsync<TInput>(string path, TInput input) => PostRawAsync(path, WireJson.Serialize(input));
 
     public Task<Answer> PostRawAsync(string path, string body) => SendAsync(HttpMethod.Post, path, body, Token);
@@ -41,12 +53,16 @@ public sealed class Player(HttpClient http, string token, string accountId)
         }
 
         using var response = await http.SendAsync(request, cancellationToken);
-        return new Answer(response.StatusCode, await response.Content.ReadAsStringAsync(cancellationToken));
+        var requestId = response.Headers.TryGetValues("X-Request-Id", out var ids) ? ids.First() : null;
+        return new Answer(response.StatusCode, await response.Content.ReadAsStringAsync(cancellationToken)) { RequestId = requestId };
     }
 }
 
 public sealed record Answer(HttpStatusCode Status, string Body)
 {
+    /// <summary>The id the server gave the request, which its ledger row carries.</summary>
+    public string? RequestId { get; init; }
+
     public T Read<T>() => WireJson.Deserialize<T>(Body);
 
     public Answer ShouldBe(HttpStatusCode status)

@@ -1,6 +1,4 @@
-using System.Net;
 using Dapper;
-using Hollowmere.Protocol.Requests;
 using Hollowmere.Server.Accounts;
 using Hollowmere.Server.Storage;
 using Microsoft.Extensions.DependencyInjection;
@@ -55,9 +53,7 @@ public sealed class ServerHarness : IAsyncDisposable
     public async Task<Player> SignInAsync(string? deviceId = null)
     {
         deviceId ??= "device-" + Interlocked.Increment(ref devices);
-        var answer = await Anonymous.SendAsync(HttpMethod.Post, "/device-auth", Protocol.Json.WireJson.Serialize(new DeviceAuthenticationInput(deviceId)), null);
-        var response = answer.ShouldBe(HttpStatusCode.OK).Read<DeviceAuthenticationResponse>();
-        return new Player(Http, response.token, response.accountID);
+        return await Player.SignInAsync(Http, deviceId);
     }
 
     /// <summary>Changes an account through the server's own pipeline, ledger entry included, as later features will.</summary>

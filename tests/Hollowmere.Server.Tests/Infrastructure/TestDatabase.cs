@@ -1,4 +1,6 @@
+using System.Data.Common;
 using Dapper;
+using Microsoft.Data.Sqlite;
 using Npgsql;
 
 namespace Hollowmere.Server.Tests.Infrastructure;
@@ -65,6 +67,35 @@ public sealed class TestDatabase : IAsyncDisposable
         return new TestDatabase(backend, null, withSchema, schema, null);
     }
 
+    /// <summary>A connection of the test's own, beside whatever server uses the database.</summary>
+    public async Task<DbConnection> OpenAsync()
+    {
+        DbConnection connection = SqlitePath is { } path ? new SqliteConnection("Data Source=" + path) : new NpgsqlConnection(PostgresConnectionString);
+        await connection.OpenAsync();
+        return connection;
+    }
+
+    /// <summary>Every account's stored balances beside the sums of its ledger rows.</summary>
+    public async Task<IReadOnlyList<AccountBooks>> BooksAsync()
+    {
+        await using var connection = await OpenAsync();
+        var rows = await connection.QueryAsync<AccountBooks>(
+            """
+            SELECT a.id AS AccountId, CAST(a.soft_currency AS BIGINT) AS SoftBalance, CAST(a.hard_currency AS BIGINT) AS HardBalance,
+                   CAST(COALESCE(SUM(l.delta_soft), 0) AS BIGINT) AS SoftSum, CAST(COALESCE(SUM(l.delta_hard), 0) AS BIGINT) AS HardSum
+            FROM accounts a LEFT JOIN ledger l ON l.account_id = a.id
+            GROUP BY a.id, a.soft_currency, a.hard_currency
+            """);
+        return rows.ToList();
+    }
+
+    /// <summary>The ledger's rows as (account, reason, request id), oldest first.</summary>
+    public async Task<IReadOnlyList<(string AccountId, string Reason, string RequestId)>> LedgerRowsAsync()
+    {
+        await using var connection = await OpenAsync();
+        return (await connection.QueryAsync<(string, string, string)>("SELECT account_id, reason, request_id FROM ledger ORDER BY id")).ToList();
+    }
+
     public GameServerOptions ApplyTo(GameServerOptions options)
     {
         options.SqlitePath = SqlitePath;
@@ -85,5 +116,16 @@ public sealed class TestDatabase : IAsyncDisposable
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+}
+
+/// <summary>One account's stored balances and its ledger's sums.</summary>
+public sealed record AccountBooks(string AccountId, long SoftBalance, long HardBalance, long SoftSum, long HardSum)
+{
+    /// <summary>Balances equal the ledger's sums and never fall below zero.</summary>
+    public void ShouldBalance()
+    {
+        Assert.True((SoftSum, HardSum) == (SoftBalance, HardBalance), $"{AccountId}: balances {SoftBalance}/{HardBalance}, ledger {SoftSum}/{HardSum}");
+        Assert.True(SoftBalance >= 0 && HardBalance >= 0, $"{AccountId}: a negative balance");
     }
 }
