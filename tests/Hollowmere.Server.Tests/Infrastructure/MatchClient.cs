@@ -8,7 +8,7 @@ namespace Hollowmere.Server.Tests.Infrastructure;
 public static class MatchClient
 {
     /// <summary>Sends POST /games and moves the clock while the server waits for an opponent.</summary>
-    public static async Task<Answer> CreateAsync(ServerHarness server, Player player, string world = "greenfall", int tier = 1)
+    public static async Task<Answer> CreateAsync(IClockedServer server, Player player, string world = "greenfall", int tier = 1)
     {
         var request = player.PostAsync("/games", new CreateGameInput(world, tier));
         return await WhileWaitingAsync(server, request);
@@ -18,7 +18,7 @@ public static class MatchClient
     /// Two players ask for the same map, the second once the first is waiting: they must meet
     /// however slow the machine, since the clock only moves once both have asked.
     /// </summary>
-    public static async Task<Answer[]> CreateTogetherAsync(ServerHarness server, Player first, Player second, string world = "greenfall", int tier = 1)
+    public static async Task<Answer[]> CreateTogetherAsync(IClockedServer server, Player first, Player second, string world = "greenfall", int tier = 1)
     {
         var firstAsks = first.PostAsync("/games", new CreateGameInput(world, tier));
         await server.UntilWaitingForOpponentsAsync(1);
@@ -27,14 +27,14 @@ public static class MatchClient
     }
 
     /// <summary>Moves the clock in small steps until <paramref name="request"/> has its answer.</summary>
-    public static async Task<T> WhileWaitingAsync<T>(ServerHarness server, Task<T> request)
+    public static async Task<T> WhileWaitingAsync<T>(IClockedServer server, Task<T> request)
     {
         while (!request.IsCompleted)
         {
             await Task.Delay(5);
             if (!request.IsCompleted)
             {
-                server.Clock.Advance(TimeSpan.FromMilliseconds(250));
+                await server.AdvanceAsync(TimeSpan.FromMilliseconds(250));
             }
         }
 

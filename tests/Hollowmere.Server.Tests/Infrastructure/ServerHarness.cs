@@ -7,7 +7,7 @@ using Microsoft.Extensions.Time.Testing;
 namespace Hollowmere.Server.Tests.Infrastructure;
 
 /// <summary>A real server on a loopback port over a test database, with a clock the test moves.</summary>
-public sealed class ServerHarness : IAsyncDisposable
+public sealed class ServerHarness : IClockedServer, IAsyncDisposable
 {
     public const string AdminKey = "test-admin-key";
 
@@ -81,33 +81,17 @@ public sealed class ServerHarness : IAsyncDisposable
         return new LedgerSummary(rows.Select(row => row.Reason).ToList(), rows.Sum(row => row.Soft), rows.Sum(row => row.Hard), balances.Soft, balances.Hard);
     }
 
-    /// <summary>
-    /// Waits, on the real clock, until <paramref name="count"/> players are waiting for an opponent,
-    /// so that a test can send the second request knowing the first is already there.
-    /// </summary>
-    public Task UntilWaitingForOpponentsAsync(int count) =>
-        UntilWaitingAsync(waiting => waiting >= count, "nobody started waiting for an opponent");
+    /// <inheritdoc/>
+    public Task UntilWaitingForOpponentsAsync(int count) => database.UntilWaitingForOpponentsAsync(count);
 
     /// <summary>Waits, on the real clock, until no request waits for an opponent any more.</summary>
-    public Task UntilNobodyWaitsAsync() => UntilWaitingAsync(waiting => waiting == 0, "a request still waits for an opponent");
+    public Task UntilNobodyWaitsAsync() => database.UntilWaitingAsync(waiting => waiting == 0, "a request still waits for an opponent");
 
-    private async Task UntilWaitingAsync(Func<long, bool> done, string failure)
+    /// <inheritdoc/>
+    public Task AdvanceAsync(TimeSpan step)
     {
-        var storage = Server.Services.GetRequiredService<Database>();
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            await using (var connection = await storage.OpenAsync(CancellationToken.None))
-            {
-                if (done(await connection.QuerySingleAsync<long>("SELECT COUNT(*) FROM match_requests WHERE match_id IS NULL")))
-                {
-                    return;
-                }
-            }
-
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), failure);
-            await Task.Delay(10);
-        }
+        Clock.Advance(step);
+        return Task.CompletedTask;
     }
 
     /// <summary>Everything stored about the account, as text: equal before and after means nothing changed.</summary>

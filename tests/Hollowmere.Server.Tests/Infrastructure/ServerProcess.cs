@@ -10,7 +10,7 @@ namespace Hollowmere.Server.Tests.Infrastructure;
 /// The server in an operating-system process of its own over a test database, on a clock the
 /// test moves, so that a test can kill it outright (SIGKILL) and start it again.
 /// </summary>
-public sealed class ServerProcess : IAsyncDisposable
+public sealed class ServerProcess : IClockedServer, IAsyncDisposable
 {
     // Generous: only the start of a process is waited for on the real clock.
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
@@ -86,8 +86,11 @@ public sealed class ServerProcess : IAsyncDisposable
         }
     }
 
-    /// <summary>The same database, port and clock, as an operator restarting the server would have it.</summary>
-    public Task<ServerProcess> RestartAsync() => StartAsync(Database, Now, Url.Port);
+    /// <summary>The same database and port, as an operator restarting the server would have it, <paramref name="away"/> later.</summary>
+    public Task<ServerProcess> RestartAsync(TimeSpan away = default) => StartAsync(Database, Now + away, Url.Port);
+
+    /// <inheritdoc/>
+    public Task UntilWaitingForOpponentsAsync(int count) => Database.UntilWaitingForOpponentsAsync(count);
 
     /// <summary>Moves the server's clock on and waits until it has.</summary>
     public async Task AdvanceAsync(TimeSpan step)

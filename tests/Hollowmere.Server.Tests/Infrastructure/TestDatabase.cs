@@ -96,6 +96,32 @@ public sealed class TestDatabase : IAsyncDisposable
         return (await connection.QueryAsync<(string, string, string)>("SELECT account_id, reason, request_id FROM ledger ORDER BY id")).ToList();
     }
 
+    /// <summary>
+    /// Waits, on the real clock, until <paramref name="count"/> players are waiting for an opponent,
+    /// so that a test can send the second request knowing the first is already there.
+    /// </summary>
+    public Task UntilWaitingForOpponentsAsync(int count) =>
+        UntilWaitingAsync(waiting => waiting >= count, "nobody started waiting for an opponent");
+
+    /// <summary>Waits, on the real clock, until the number of requests waiting for an opponent satisfies <paramref name="done"/>.</summary>
+    public async Task UntilWaitingAsync(Func<long, bool> done, string failure)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            await using (var connection = await OpenAsync())
+            {
+                if (done(await connection.QuerySingleAsync<long>("SELECT COUNT(*) FROM match_requests WHERE match_id IS NULL")))
+                {
+                    return;
+                }
+            }
+
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), failure);
+            await Task.Delay(10);
+        }
+    }
+
     public GameServerOptions ApplyTo(GameServerOptions options)
     {
         options.SqlitePath = SqlitePath;

@@ -8,7 +8,7 @@ namespace Hollowmere.Server.Tests.Matches;
 /// One person in a match, polling once a second on the harness clock and checking every answer
 /// the way the client relies on it: consecutive frames from the tick before the current one.
 /// </summary>
-public sealed class MatchSide(ServerHarness server, Player player, CreateGameResponse game)
+public sealed class MatchSide(IClockedServer server, Player player, CreateGameResponse game)
 {
     public Player Player { get; } = player;
 
@@ -61,7 +61,7 @@ public sealed class MatchSide(ServerHarness server, Player player, CreateGameRes
                 await PlaceIfMyTurnAsync(frame);
             }
 
-            server.Clock.Advance(TimeSpan.FromSeconds(1));
+            await server.AdvanceAsync(TimeSpan.FromSeconds(1));
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Net;
 using Hollowmere.Protocol.Accounts;
-using Hollowmere.Protocol.Requests;
 using Hollowmere.Protocol.Json;
+using Hollowmere.Protocol.Requests;
 using Hollowmere.Server.Accounts;
 using Hollowmere.Server.Tests.Infrastructure;
 using Xunit.Abstractions;
