@@ -18,10 +18,13 @@ internal sealed class StartupRig : IDisposable
 {
     public static readonly string[] Destinations = [SceneNames.Dashboard, SceneNames.Game];
 
-    /// <summary>With <paramref name="realScenes"/> start-up routes to the game's own scenes, for a journey beyond it.</summary>
-    public StartupRig(string backendUrl, bool realScenes = false, IAnalyticsService? analytics = null)
+    /// <summary>
+    /// With <paramref name="realScenes"/> start-up routes to the game's own scenes, for a journey
+    /// beyond it; <paramref name="http"/> replaces the game's HTTP client (the caller disposes it).
+    /// </summary>
+    public StartupRig(string backendUrl, bool realScenes = false, IAnalyticsService? analytics = null, HttpClient? http = null)
     {
-        Test.WithClient(new ClientParts { Settings = new ClientSettings { DevelopmentURL = backendUrl.TrimEnd('/') }, Analytics = analytics });
+        Test.WithClient(new ClientParts { Settings = new ClientSettings { DevelopmentURL = backendUrl.TrimEnd('/') }, Analytics = analytics, Http = http });
         foreach (var name in realScenes ? [] : Destinations)
         {
             Test.Engine.Scenes.Register(name, _ => { });

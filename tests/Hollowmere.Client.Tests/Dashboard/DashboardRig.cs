@@ -34,12 +34,14 @@ internal sealed class DashboardRig : ServerRig
     /// Signs a new player in, marks a match finished, lets <paramref name="sql"/> change the
     /// account, loads it and opens the dashboard; the dashboard has run its first frames. With
     /// <paramref name="videos"/> the stand-in videos play; <paramref name="serverBehind"/> sets the
-    /// server's clock back from the device's.
+    /// server's clock back from the device's; <paramref name="http"/> replaces the game's HTTP client;
+    /// <paramref name="asThisDevice"/> signs in as the engine's device, so that start-up run again
+    /// finds the same account.
     /// </summary>
-    public static async Task<DashboardRig> Open(string? sql = null, bool standInLobby = true, RewardedVideoSettings? videos = null, TimeSpan serverBehind = default)
+    public static async Task<DashboardRig> Open(string? sql = null, bool standInLobby = true, RewardedVideoSettings? videos = null, TimeSpan serverBehind = default, HttpClient? http = null, bool asThisDevice = false)
     {
         OverlayAdvertisingService? service = null;
-        var (test, server) = await Start(videos is null ? null : t => service = new OverlayAdvertisingService(t.Engine, videos), serverBehind);
+        var (test, server) = await Start(videos is null ? null : t => service = new OverlayAdvertisingService(t.Engine, videos), serverBehind, http: http);
         service?.Initialize("dashboard-tests", testMode: true);
         if (standInLobby)
         {
@@ -47,7 +49,7 @@ internal sealed class DashboardRig : ServerRig
         }
 
         var rig = new DashboardRig(test, server) { Videos = service };
-        await rig.SignIn(DeviceID, "UPDATE accounts SET finished_games = 1; " + sql);
+        await rig.SignIn(asThisDevice ? test.Engine.Services.Device.DeviceId : DeviceID, "UPDATE accounts SET finished_games = 1; " + sql);
         rig.OpenDashboard();
         return rig;
     }
