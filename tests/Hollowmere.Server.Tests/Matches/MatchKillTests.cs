@@ -31,11 +31,23 @@ public sealed class MatchKillTests(Xunit.Abstractions.ITestOutputHelper output)
             await PlayOneTickAsync(first, sides);
         }
 
-        // Killed with both seats' polls on the wire; the process is gone for five seconds.
+        // Killed as a turn opens, with its placement and both seats' polls on the wire; the process
+        // is gone for five seconds.
         var before = await sides[0].PollAsync();
-        var cutOff = sides.Select(side => AnsweredAsync(side.PollAsync())).ToList();
+        while (before.phase != GamePhase.Turn)
+        {
+            await first.AdvanceAsync(TimeSpan.FromSeconds(1));
+            before = await sides[0].PollAsync();
+        }
+
+        var mover = Array.FindIndex(games, game => game.playerID == before.currentPlayerID);
+        var turnId = before.GetPlayerFrame(games[mover].playerID)!.finishedTurns;
+        var stencil = MatchClient.FirstFit(before);
+        var placing = AnsweredAsync(MatchClient.EvaluateAsync(players[mover], games[mover].gameID, turnId, stencil, accepted: true));
+        var polls = sides.Select(side => AnsweredAsync(side.PollAsync())).ToList();
         await first.KillAsync();
-        await Task.WhenAll(cutOff);
+        var placed = await placing;
+        await Task.WhenAll(polls);
         await using var second = await first.RestartAsync(TimeSpan.FromSeconds(5));
 
         players = [.. players.Select(player => player.On(second.Http))];
@@ -45,11 +57,17 @@ public sealed class MatchKillTests(Xunit.Abstractions.ITestOutputHelper output)
             Assert.Equal(games[seat].playerID, (await MatchClient.ContinueAsync(players[seat], games[seat].gameID)).ShouldBe(HttpStatusCode.OK).Read<ContinueGameResponse>().playerID);
         }
 
+        // The same match where the clock says, every tile covered before still covered; the
+        // placement sent again is taken once: refused as stale when it had been stored.
         sides = [.. players.Select((player, seat) => new MatchSide(second, player, games[seat]))];
         var resumed = await sides[0].PollAsync();
         Assert.InRange(resumed.tick, before.tick + 5, before.tick + 6);
-        Assert.True(resumed.players.Sum(frame => frame.finishedTurns) >= before.players.Sum(frame => frame.finishedTurns));
-        Assert.Equal(before.occupancy, resumed.occupancy);
+        Assert.All(Enumerable.Range(0, before.occupancy!.Length).Where(tile => before.occupancy[tile] is '0' or '1'), tile => Assert.Equal(before.occupancy[tile], resumed.occupancy![tile]));
+        var again = await MatchClient.EvaluateAsync(players[mover], games[mover].gameID, turnId, stencil, accepted: true);
+        Assert.Equal(placed?.Status == HttpStatusCode.OK ? HttpStatusCode.Conflict : again.Status, again.Status);
+        Assert.Contains(again.Status, new[] { HttpStatusCode.OK, HttpStatusCode.Conflict });
+        await second.AdvanceAsync(TimeSpan.FromSeconds(1));
+        Assert.Equal(turnId + 1, (await sides[mover].PollAsync()).GetPlayerFrame(games[mover].playerID)!.finishedTurns);
         while ((await sides[0].PollAsync()).phase != GamePhase.End)
         {
             await PlayOneTickAsync(second, sides);
@@ -57,6 +75,7 @@ public sealed class MatchKillTests(Xunit.Abstractions.ITestOutputHelper output)
 
         // Both seats finish many times at once; the process dies as the first answer lands, and
         // after the restart they finish many times at once again.
+        output.WriteLine($"the placement in flight at the kill: {(placed is null ? "cut off" : (int)placed.Status)}, sent again: {(int)again.Status}");
         var firstWave = Finishes(players, games);
         await Task.WhenAny(firstWave);
         await second.KillAsync();
