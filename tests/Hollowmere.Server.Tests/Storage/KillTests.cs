@@ -43,12 +43,13 @@ public sealed class KillTests(ITestOutputHelper output)
                 .FirstOrDefault(bundle => bundle.currency == UnitsBundle.SoftCurrency)));
 
         // The kill comes once half the answers are in, while the rest are on the wire.
+        var requests = Accounts * Steps.Length * 2;
         var sent = new List<Sent>();
         var answered = 0;
         var killAt = new TaskCompletionSource();
         var walks = players.Select((player, index) => WalkAsync(player, offers[index], sent, () =>
         {
-            if (Interlocked.Increment(ref answered) == Accounts * Steps.Length * 2 / 2)
+            if (Interlocked.Increment(ref answered) == requests / 2)
             {
                 killAt.TrySetResult();
             }
