@@ -2,6 +2,7 @@ using Hollowmere.Protocol.Json;
 using Hollowmere.Server.Accounts;
 using Hollowmere.Server.Apis;
 using Hollowmere.Server.Matches;
+using Hollowmere.Server.Operations;
 using Hollowmere.Server.Storage;
 using Microsoft.AspNetCore.Authentication;
 using Microsoft.Extensions.Configuration.EnvironmentVariables;
@@ -66,6 +67,7 @@ public static class GameServerBuilder
         services.AddAuthorization();
         services.AddGameServerRateLimits();
         services.AddHealthChecks().AddCheck<DatabaseHealthCheck>("database");
+        services.AddGameServerMetrics(configuration);
 
         // Answers are the client's wire records, written exactly as the shared setup writes them.
         services.ConfigureHttpJsonOptions(json =>
@@ -91,6 +93,7 @@ public static class GameServerBuilder
         app.UseAuthorization();
 
         app.MapHealthChecks("/health");
+        app.MapGameServerMetrics();
         app.MapVersionApi();
         app.MapAccountsApi();
         app.MapShopApi();
