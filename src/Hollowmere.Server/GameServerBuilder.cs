@@ -5,6 +5,7 @@ using Hollowmere.Server.Matches;
 using Hollowmere.Server.Operations;
 using Hollowmere.Server.Storage;
 using Microsoft.AspNetCore.Authentication;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.Configuration.EnvironmentVariables;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
@@ -46,6 +47,7 @@ public static class GameServerBuilder
         services.Configure<RateLimitSettings>(configuration.GetSection(RateLimitSettings.Section));
         services.Configure<AdminSettings>(configuration.GetSection(AdminSettings.Section));
         services.Configure<ScriptSettings>(configuration.GetSection(ScriptSettings.Section));
+        services.Configure<ProxySettings>(configuration.GetSection(ProxySettings.Section));
 
         services.TryAddSingleton(TimeProvider.System);
         services.AddSingleton(provider => provider.GetRequiredService<IOptions<StorageSettings>>().Value.CreateDatabase(provider.GetRequiredService<ILoggerFactory>().CreateLogger<Database>()));
@@ -87,6 +89,12 @@ public static class GameServerBuilder
         app.UseErrorResponses();
         app.UseRequestLimits();
         app.UseCleanPaths();
+        if (app.Services.GetRequiredService<IOptions<ProxySettings>>().Value.TrustForwardedFor)
+        {
+            // Only from a proxy on loopback (the default known proxies), and only its last hop.
+            app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = 1 });
+        }
+
         app.UseAddressRateLimit();
         app.UseAuthentication();
         app.UseRateLimiter();
