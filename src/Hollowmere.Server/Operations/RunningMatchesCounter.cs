@@ -15,8 +15,11 @@ public sealed class RunningMatchesCounter(
     IOptions<MetricsSettings> settings,
     ILogger<RunningMatchesCounter> logger) : BackgroundService
 {
-    // A running match is one that an account's gameID still names; a finish clears it.
-    private const string CountSql = "SELECT COUNT(DISTINCT game_id) FROM accounts WHERE game_id IS NOT NULL";
+    /// <summary>Longer than any match lasts: one not finished by then was left by its players.</summary>
+    public static readonly TimeSpan LongestMatch = TimeSpan.FromMinutes(15);
+
+    // Started lately and not battled yet (the first finish stores the battle).
+    private const string CountSql = "SELECT COUNT(*) FROM matches WHERE state = 'running' AND started_at > @since";
 
     // The first count is made before the server listens, so its first scrape already has the figure.
     public override async Task StartAsync(CancellationToken cancellationToken)
@@ -38,7 +41,8 @@ public sealed class RunningMatchesCounter(
     {
         try
         {
-            metrics.SetRunningMatches(await runner.QueryAsync((connection, _) => connection.ExecuteScalarAsync<long>(CountSql), cancellationToken));
+            var since = (clock.GetUtcNow() - LongestMatch).ToUnixTimeMilliseconds();
+            metrics.SetRunningMatches(await runner.QueryAsync((connection, _) => connection.ExecuteScalarAsync<long>(CountSql, new { since }), cancellationToken));
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {

@@ -26,7 +26,7 @@ public sealed class ServerMetrics
         meter.CreateObservableGauge(
             "hollowmere.matches.running",
             ObserveRunningMatches,
-            description: "Matches a player is still in, counted in the database (the same on every process of one database)");
+            description: "Matches started in the last 15 minutes and not finished, counted in the database (the same on every process of one database)");
     }
 
     /// <summary>One attempt that began at <paramref name="started"/> (<see cref="Stopwatch.GetTimestamp"/>); <paramref name="kind"/> is write, read or query.</summary>
