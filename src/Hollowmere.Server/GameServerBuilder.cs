@@ -2,8 +2,10 @@ using Hollowmere.Protocol.Json;
 using Hollowmere.Server.Accounts;
 using Hollowmere.Server.Apis;
 using Hollowmere.Server.Matches;
+using Hollowmere.Server.Operations;
 using Hollowmere.Server.Storage;
 using Microsoft.AspNetCore.Authentication;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.Configuration.EnvironmentVariables;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
@@ -45,6 +47,7 @@ public static class GameServerBuilder
         services.Configure<RateLimitSettings>(configuration.GetSection(RateLimitSettings.Section));
         services.Configure<AdminSettings>(configuration.GetSection(AdminSettings.Section));
         services.Configure<ScriptSettings>(configuration.GetSection(ScriptSettings.Section));
+        services.Configure<ProxySettings>(configuration.GetSection(ProxySettings.Section));
 
         services.TryAddSingleton(TimeProvider.System);
         services.AddSingleton(provider => provider.GetRequiredService<IOptions<StorageSettings>>().Value.CreateDatabase(provider.GetRequiredService<ILoggerFactory>().CreateLogger<Database>()));
@@ -66,6 +69,7 @@ public static class GameServerBuilder
         services.AddAuthorization();
         services.AddGameServerRateLimits();
         services.AddHealthChecks().AddCheck<DatabaseHealthCheck>("database");
+        services.AddGameServerMetrics(configuration);
 
         // Answers are the client's wire records, written exactly as the shared setup writes them.
         services.ConfigureHttpJsonOptions(json =>
@@ -85,12 +89,19 @@ public static class GameServerBuilder
         app.UseErrorResponses();
         app.UseRequestLimits();
         app.UseCleanPaths();
+        if (app.Services.GetRequiredService<IOptions<ProxySettings>>().Value.TrustForwardedFor)
+        {
+            // Only from a proxy on loopback (the default known proxies), and only its last hop.
+            app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = 1 });
+        }
+
         app.UseAddressRateLimit();
         app.UseAuthentication();
         app.UseRateLimiter();
         app.UseAuthorization();
 
         app.MapHealthChecks("/health");
+        app.MapGameServerMetrics();
         app.MapVersionApi();
         app.MapAccountsApi();
         app.MapShopApi();

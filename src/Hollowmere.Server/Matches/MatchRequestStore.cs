@@ -50,7 +50,7 @@ public static class MatchRequestStore
             WHERE world_id = @WorldId AND tier = @Tier AND match_id IS NULL AND asked_at > @since AND account_id <> @AccountId
               AND (asked_at < @askedAt OR (asked_at = @askedAt AND account_id < @AccountId))
             ORDER BY asked_at, account_id
-            LIMIT 5
+            LIMIT 20
             """,
             new { own.WorldId, own.Tier, own.AccountId, since = since.ToUnixTimeMilliseconds(), askedAt = own.AskedAt.ToUnixTimeMilliseconds() },
             transaction)];

@@ -121,13 +121,32 @@ public sealed class Matchmaker(AccountChanges changes, AccountStore accounts, Ma
         return new Step(MatchViews.Created(match, match.Seats[0]), change.Now);
     }
 
-    /// <summary>Pairs the asker with an earlier waiting player; the earlier one takes seat 0 and both pay their bets.</summary>
+    /// <summary>
+    /// Pairs the asker with an earlier waiting player; the earlier one takes seat 0 and both pay their bets.
+    /// Every asker sees the same oldest waiters, so each takes one whose account nobody else holds:
+    /// else they would all queue behind the oldest one's lock, holding their own. A lone waiter
+    /// that is held (most likely by its own poll) is waited for, so two players always meet.
+    /// </summary>
     private async Task<CreateGameResponse?> TryPairAsync(AccountTransaction change, WorldDefinition world, MapDefinition map, MatchRequest own)
     {
+        var waiting = await MatchRequestStore.EarlierWaitingAsync(change.Connection, change.Transaction, own, change.Now - MatchTerms.MatchmakingWindow);
+        var held = new List<string>();
+        return await TryPairWithAsync(change, world, map, own, waiting, held, skipIfLocked: true)
+            ?? (waiting.Count == 1 && held.Count == 1 ? await TryPairWithAsync(change, world, map, own, held, held: null, skipIfLocked: false) : null);
+    }
+
+    private async Task<CreateGameResponse?> TryPairWithAsync(
+        AccountTransaction change, WorldDefinition world, MapDefinition map, MatchRequest own, IReadOnlyList<string> waiting, List<string>? held, bool skipIfLocked)
+    {
         var (connection, transaction, state, now) = change;
-        foreach (var partnerId in await MatchRequestStore.EarlierWaitingAsync(connection, transaction, own, now - MatchTerms.MatchmakingWindow))
+        foreach (var partnerId in waiting)
         {
-            var partner = await accounts.LoadAsync(connection, transaction, partnerId, now, forUpdate: true);
+            var partner = await accounts.LoadAsync(connection, transaction, partnerId, now, forUpdate: true, skipIfLocked);
+            if (partner is null && held is not null)
+            {
+                held.Add(partnerId);
+                continue;
+            }
 
             // Read again under the partner's lock: another player may have paired it meanwhile.
             var request = await MatchRequestStore.LoadAsync(connection, transaction, partnerId);

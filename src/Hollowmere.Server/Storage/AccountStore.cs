@@ -19,8 +19,11 @@ public sealed class AccountStore(Database database)
             new { deviceHash },
             transaction);
 
-    /// <summary>The account, its row locked against other writers when <paramref name="forUpdate"/>; null when there is none.</summary>
-    public async Task<AccountState?> LoadAsync(DbConnection connection, DbTransaction transaction, string accountId, DateTimeOffset now, bool forUpdate)
+    /// <summary>
+    /// The account, its row locked against other writers when <paramref name="forUpdate"/>; null
+    /// when there is none, or, with <paramref name="skipIfLocked"/>, when another transaction holds it.
+    /// </summary>
+    public async Task<AccountState?> LoadAsync(DbConnection connection, DbTransaction transaction, string accountId, DateTimeOffset now, bool forUpdate, bool skipIfLocked = false)
     {
         var row = await connection.QuerySingleOrDefaultAsync<AccountRow>(
             """
@@ -30,7 +33,7 @@ public sealed class AccountStore(Database database)
                    free_soft_currency_due AS FreeSoftCurrencyDue, free_cards_due AS FreeCardsDue,
                    claimed_free_card_bundles AS ClaimedFreeCardBundles
             FROM accounts WHERE id = @accountId
-            """ + (forUpdate ? database.LockRowSuffix : ""),
+            """ + (!forUpdate ? "" : skipIfLocked ? database.LockRowIfFreeSuffix : database.LockRowSuffix),
             new { accountId },
             transaction);
         if (row is null)

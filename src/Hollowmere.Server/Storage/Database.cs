@@ -15,6 +15,9 @@ public abstract class Database : IAsyncDisposable
     /// <summary>Appended to a SELECT that reads the row it is about to change.</summary>
     public abstract string LockRowSuffix { get; }
 
+    /// <summary>Like <see cref="LockRowSuffix"/>, but a row another transaction holds is left out instead of waited for.</summary>
+    public virtual string LockRowIfFreeSuffix => LockRowSuffix;
+
     /// <summary>Column type of an auto-numbered primary key.</summary>
     public abstract string IdentityColumn { get; }
 

@@ -147,6 +147,14 @@ public static class Migrations
 
         // Every write of a match adds one, so a process can tell with one read whether what it keeps of a match is current.
         "ALTER TABLE matches ADD COLUMN version BIGINT NOT NULL DEFAULT 0;",
+
+        // Matchmaking reads only the requests still waiting, and most requests of its window are
+        // paired already; the matches running are counted over the unfinished ones only.
+        """
+        DROP INDEX match_requests_waiting;
+        CREATE INDEX match_requests_waiting ON match_requests (world_id, tier, asked_at) WHERE match_id IS NULL;
+        CREATE INDEX matches_running ON matches (started_at) WHERE state = 'running';
+        """,
     ];
 
     // Device ids stored before this step are plain text; SHA-256 is not built into SQLite, so C# hashes them.

@@ -35,6 +35,8 @@ public sealed class PostgresDatabase : Database
 
     public override string LockRowSuffix => " FOR UPDATE";
 
+    public override string LockRowIfFreeSuffix => " FOR UPDATE SKIP LOCKED";
+
     public override string IdentityColumn => "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";
 
     /// <summary>The most connections this process holds; known once the first connection was asked for.</summary>

@@ -1,12 +1,15 @@
 using System.Data.Common;
+using System.Diagnostics;
+using Hollowmere.Server.Operations;
 
 namespace Hollowmere.Server.Storage;
 
 /// <summary>
 /// Runs a unit of work in one transaction and runs it again from the start when the backend
 /// reports a busy, deadlocked or serialisation failure. A refused outcome rolls everything back.
+/// Every database call passes here, so here each attempt is timed for the operators' figures.
 /// </summary>
-public sealed class TransactionRunner(Database database, ILogger<TransactionRunner> logger)
+public sealed class TransactionRunner(Database database, ServerMetrics metrics, ILogger<TransactionRunner> logger)
 {
     private const int MaxAttempts = 10;
 
@@ -24,15 +27,24 @@ public sealed class TransactionRunner(Database database, ILogger<TransactionRunn
     {
         for (var attempt = 1; ; attempt++)
         {
+            var started = Stopwatch.GetTimestamp();
+            var failed = true;
             try
             {
                 await using var connection = await database.OpenAsync(cancellationToken);
-                return await work(connection, cancellationToken);
+                var result = await work(connection, cancellationToken);
+                failed = false;
+                return result;
             }
             catch (Exception exception) when (attempt < MaxAttempts && database.IsTransient(exception))
             {
+                metrics.RecordRetry("query");
                 logger.LogDebug("Query attempt {Attempt} on {Backend} met {Failure}; trying again", attempt, database.Name, exception.GetType().Name);
                 await Task.Delay(TimeSpan.FromMilliseconds(5 * attempt), cancellationToken);
+            }
+            finally
+            {
+                metrics.RecordDatabase("query", started, failed);
             }
         }
     }
@@ -43,8 +55,11 @@ public sealed class TransactionRunner(Database database, ILogger<TransactionRunn
         bool retryOnUniqueViolation,
         CancellationToken cancellationToken)
     {
+        var kind = write ? "write" : "read";
         for (var attempt = 1; ; attempt++)
         {
+            var started = Stopwatch.GetTimestamp();
+            var failed = true;
             try
             {
                 // Opened before the writers' gate, so the gate is held only around the transaction itself.
@@ -63,14 +78,20 @@ public sealed class TransactionRunner(Database database, ILogger<TransactionRunn
                     await transaction.RollbackAsync(cancellationToken);
                 }
 
+                failed = false;
                 return outcome;
             }
             catch (Exception exception) when (attempt < MaxAttempts && IsWorthAnotherTry(exception, retryOnUniqueViolation))
             {
+                metrics.RecordRetry(kind);
                 logger.LogDebug("Transaction attempt {Attempt} on {Backend} met {Failure}; trying again", attempt, database.Name, exception.GetType().Name);
 
                 // A short, growing pause lets the competing writer finish.
                 await Task.Delay(TimeSpan.FromMilliseconds(5 * attempt), cancellationToken);
+            }
+            finally
+            {
+                metrics.RecordDatabase(kind, started, failed);
             }
         }
     }

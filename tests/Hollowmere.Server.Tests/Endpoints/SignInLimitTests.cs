@@ -42,6 +42,23 @@ public sealed class SignInLimitTests
     }
 
     [Theory]
+    [InlineData(true, HttpStatusCode.OK)]
+    [InlineData(false, HttpStatusCode.TooManyRequests)]
+    public async Task Behind_a_trusted_proxy_each_forwarded_address_has_its_own_limit(bool trusted, HttpStatusCode third)
+    {
+        await using var server = await ServerHarness.StartAsync(configure: options =>
+        {
+            options.Settings["RateLimit:PermitsPerMinutePerAddress"] = "2";
+            options.Settings["Proxy:TrustForwardedFor"] = trusted ? "true" : "false";
+        });
+
+        Assert.Equal(HttpStatusCode.OK, await VersionFromAsync(server, "203.0.113.1"));
+        Assert.Equal(HttpStatusCode.OK, await VersionFromAsync(server, "203.0.113.1"));
+        Assert.Equal(third, await VersionFromAsync(server, "203.0.113.2"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await VersionFromAsync(server, "203.0.113.1"));
+    }
+
+    [Theory]
     [ClassData(typeof(Backends))]
     public async Task An_account_keeps_its_five_newest_tokens(Backend backend)
     {
@@ -132,5 +149,13 @@ public sealed class SignInLimitTests
         using var request = new HttpRequestMessage(HttpMethod.Get, "/accounts/" + player.AccountId);
         request.Headers.TryAddWithoutValidation("Authorization", "Bearer " + player.Token);
         return await server.Http.SendAsync(request);
+    }
+
+    private static async Task<HttpStatusCode> VersionFromAsync(ServerHarness server, string forwardedFor)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, "/version");
+        request.Headers.Add("X-Forwarded-For", forwardedFor);
+        using var response = await server.Http.SendAsync(request);
+        return response.StatusCode;
     }
 }
