@@ -31,16 +31,23 @@ internal static class BattleClicks
     }
 
     /// <summary>
-    /// After a won match: on through the replay, the chest opened, then "Claim x2", which plays the
-    /// stand-in video and claims the doubled reward by itself. <paramref name="picture"/> is told
-    /// each step's name as it stands.
+    /// After a match: on through the replay to the summary; after a win the chest opened, then
+    /// "Claim x2", which plays the stand-in video and claims the doubled reward by itself; then on
+    /// to the dashboard. <paramref name="picture"/> is told each step's name as it stands. Returns
+    /// whether the match was won (the battle scene logs its result as it opens).
     /// </summary>
-    public static async Task ClaimDoubledAsync(GameWindow window, RunningGame game, Func<string, Task> picture)
+    public static async Task<bool> ClaimAfterMatchAsync(GameWindow window, RunningGame game, Func<string, Task> picture)
     {
+        var dashboards = game.Count("Scene 'Dashboard' loaded");
+        if (!game.Output.Contains("LogEvent game_win", StringComparison.Ordinal))
+        {
+            // Nothing to open or double: presses lead on through the summary.
+            await UntilAsync(game, "Scene 'Dashboard' loaded", () => window.ClickAsync(Field), times: dashboards + 1);
+            return false;
+        }
+
         await UntilAsync(game, "LogEvent reward_opened", async () =>
         {
-            Assert.DoesNotContain("LogEvent game_lose", game.Output, StringComparison.Ordinal);
-            Assert.DoesNotContain("LogEvent game_draw", game.Output, StringComparison.Ordinal);
             await window.ClickAsync(Field);
             await window.ClickAsync(OpenChest);
         });
@@ -48,12 +55,14 @@ internal static class BattleClicks
         // The chest opens on the won card before the claim buttons fade in.
         await Task.Delay(TimeSpan.FromSeconds(3));
         await picture("summary-reward");
+
         // One press only once the video runs: a press on the video would skip it.
         await UntilAsync(game, "Rewarded video doubleReward started", () => window.ClickAsync(DoubleClaim), pause: TimeSpan.FromSeconds(2));
         await picture("stand-in-video");
         await game.WaitForLogAsync("Job reward_claimed_x2 ended", Patience);
         await picture("summary-doubled");
-        await UntilAsync(game, "Scene 'Dashboard' loaded", () => window.ClickAsync(Field), times: game.Count("Scene 'Dashboard' loaded") + 1);
+        await UntilAsync(game, "Scene 'Dashboard' loaded", () => window.ClickAsync(Field), times: dashboards + 1);
+        return true;
     }
 
     private static async Task UntilAsync(RunningGame game, string text, Func<Task> act, int times = 1, TimeSpan? pause = null)

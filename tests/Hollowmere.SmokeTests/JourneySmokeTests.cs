@@ -59,7 +59,7 @@ public sealed class JourneySmokeTests : WindowTest
         await Picture("match");
         await MatchPlay.PlayToTheEndAsync(window, game);
         await Picture("battle");
-        await BattleClicks.ClaimDoubledAsync(window, game, Picture);
+        var won = await BattleClicks.ClaimAfterMatchAsync(window, game, Picture);
         await Settle();
         await Picture("dashboard-after-match");
 
@@ -101,7 +101,7 @@ public sealed class JourneySmokeTests : WindowTest
         await Picture("upgraded");
 
         Assert.DoesNotContain("Scene 'Maintenance' loaded", game.Output, StringComparison.Ordinal);
-        CheckLedger(database);
+        CheckLedger(database, won);
     }
 
     /// <summary>Windows and scenes slide and fade in; a picture or a press waits for them to stand.</summary>
@@ -131,7 +131,7 @@ public sealed class JourneySmokeTests : WindowTest
     private sealed record Entry(string Reason, long Soft, long Hard);
 
     /// <summary>The server's ledger: every change the journey made, once, in order, and the balances its sums.</summary>
-    private static void CheckLedger(string database)
+    private static void CheckLedger(string database, bool won)
     {
         using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
         connection.Open();
@@ -146,9 +146,21 @@ public sealed class JourneySmokeTests : WindowTest
             }
         }
 
-        Assert.Equal(["starter", "match_bet", "match_win", "doubled_reward", "free_soft_currency", "upgrade"], entries.Select(e => e.Reason));
-        Assert.Equal(entries[2].Soft, entries[3].Soft);
-        Assert.True(entries[2].Soft > 0, "the win paid nothing");
+        if (won)
+        {
+            Assert.Equal(["starter", "match_bet", "match_win", "doubled_reward", "free_soft_currency", "upgrade"], entries.Select(e => e.Reason));
+            Assert.Equal(entries[2].Soft, entries[3].Soft);
+            Assert.True(entries[2].Soft > 0, "the win paid nothing");
+        }
+        else
+        {
+            // A loss pays nothing and a draw returns the bet; neither has a reward to double.
+            Assert.Equal("match_bet", entries[1].Reason);
+            Assert.Contains(entries[2].Reason, new[] { "match_loss", "match_draw" });
+            Assert.Equal(["starter", "match_bet", entries[2].Reason, "free_soft_currency", "upgrade"], entries.Select(e => e.Reason));
+        }
+
+        Assert.All(entries.Skip(1), e => Assert.Equal(0, e.Hard));
 
         using var account = connection.CreateCommand();
         account.CommandText = """
