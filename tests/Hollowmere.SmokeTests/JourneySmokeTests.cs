@@ -25,8 +25,8 @@ public sealed class JourneySmokeTests : WindowTest
     private static readonly Point FirstEmptyDeckPlace = new(640, 178);
     private static readonly Point BuilderBack = new(100, 42);
 
-    // With four cards in the deck, the berserker's stands first.
-    private static readonly Point BerserkerInFourCardDeck = new(392, 615);
+    // With four cards in the deck, the knight's stands last.
+    private static readonly Point KnightInFourCardDeck = new(764, 615);
     private static readonly Point UpgradeButton = new(800, 548);
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class JourneySmokeTests : WindowTest
         await game.WaitForLogAsync("Scene 'Dashboard' loaded", dashboards + 1, Step);
         await Settle();
 
-        await window.ClickAsync(BerserkerInFourCardDeck);
+        await window.ClickAsync(KnightInFourCardDeck);
         await Settle();
         await Picture("upgrade-window");
         await window.ClickAsync(UpgradeButton);
@@ -110,9 +110,10 @@ public sealed class JourneySmokeTests : WindowTest
     /// <summary>
     /// What a new account lacks for the later steps, set in the server's database while the
     /// dashboard waits (the server reads accounts from it on every request; the match's end
-    /// brings the client the change): a knight in the collection for the deck edit, two berserker
-    /// cards for its upgrade, and stronger archers and peasants so the match is won and its
-    /// reward can be doubled.
+    /// brings the client the change): a knight with the two cards of its upgrade in the collection
+    /// for the deck edit, and the starter units at their highest level, so that the few a
+    /// blind player forges are likely to win the match and its reward can be doubled (a loss
+    /// or a draw, with nothing to double, goes on to the dashboard).
     /// </summary>
     private static async Task PrepareAccountAsync(string database)
     {
@@ -121,9 +122,8 @@ public sealed class JourneySmokeTests : WindowTest
         await using var change = connection.CreateCommand();
         change.CommandText = """
             INSERT INTO account_units (account_id, unit_id, position, level, cards)
-                SELECT id, 'knight', (SELECT COUNT(*) FROM account_units), 1, 0 FROM accounts;
-            UPDATE account_units SET cards = 2 WHERE unit_id = 'berserker';
-            UPDATE account_units SET level = 5 WHERE unit_id IN ('archer', 'peasant');
+                SELECT id, 'knight', (SELECT COUNT(*) FROM account_units), 1, 2 FROM accounts;
+            UPDATE account_units SET level = 11 WHERE unit_id IN ('berserker', 'archer', 'peasant');
             """;
         Assert.Equal(4, await change.ExecuteNonQueryAsync());
     }
@@ -165,7 +165,7 @@ public sealed class JourneySmokeTests : WindowTest
         using var account = connection.CreateCommand();
         account.CommandText = """
             SELECT a.soft_currency, a.hard_currency, a.finished_games, u.level, d.unit_ids
-            FROM accounts a JOIN account_units u ON u.account_id = a.id AND u.unit_id = 'berserker'
+            FROM accounts a JOIN account_units u ON u.account_id = a.id AND u.unit_id = 'knight'
             JOIN account_decks d ON d.account_id = a.id AND d.world_id = 'greenfall'
             """;
         using var row = account.ExecuteReader();
