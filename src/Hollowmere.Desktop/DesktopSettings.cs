@@ -23,6 +23,9 @@ public sealed class DesktopSettings
     /// <summary>Also save a numbered PNG every this many frames before the last one.</summary>
     public int ScreenshotEvery { get; set; }
 
+    /// <summary>A file the running game watches: when it appears, the next frame is saved to the path it holds.</summary>
+    public string? ScreenshotRequest { get; set; }
+
     /// <summary>The scene to open.</summary>
     public string Scene { get; set; } = "Loading";
 

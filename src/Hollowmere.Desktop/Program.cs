@@ -110,6 +110,7 @@ internal static class Program
             ScreenshotPath = settings.Screenshot,
             ScreenshotFrame = settings.ScreenshotFrame,
             ScreenshotEvery = settings.ScreenshotEvery,
+            ScreenshotRequestPath = settings.ScreenshotRequest,
         };
         var exitCode = 0;
         using (var host = new MonoGameHost(engine, fonts, options))

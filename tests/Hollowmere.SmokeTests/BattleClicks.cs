@@ -9,20 +9,71 @@ internal static class BattleClicks
     private static readonly Point Field = new(640, 360);
     private static readonly Point OpenChest = new(640, 652);
 
-    // Beside the doubled claim, which is never pressed here.
+    // Beside the doubled claim, which only the doubled path presses.
     private static readonly Point Claim = new(510, 658);
+    private static readonly Point DoubleClaim = new(770, 658);
 
-    /// <summary>Clicks on until <paramref name="done"/>: the replay runs at triple speed, at most half a minute.</summary>
+    /// <summary>The replay runs at triple speed, at most half a minute; the summary's steps take seconds.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    /// <summary>Clicks on until <paramref name="done"/>.</summary>
     public static async Task ClickThroughAsync(GameWindow window, RunningGame game, Func<bool> done)
     {
         var watching = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(watching.Elapsed < TimeSpan.FromSeconds(90), "the battle and its summary never let the player on: " + game.Output);
+            Assert.True(watching.Elapsed < Patience, "the battle and its summary never let the player on: " + game.Output);
             await window.ClickAsync(Field);
             await window.ClickAsync(OpenChest);
             await window.ClickAsync(Claim);
             await Task.Delay(TimeSpan.FromSeconds(1));
+        }
+    }
+
+    /// <summary>
+    /// After a match: on through the replay to the summary; after a win the chest opened, then
+    /// "Claim x2", which plays the stand-in video and claims the doubled reward by itself; then on
+    /// to the dashboard. <paramref name="picture"/> is told each step's name as it stands. Returns
+    /// whether the match was won (the battle scene logs its result as it opens).
+    /// </summary>
+    public static async Task<bool> ClaimAfterMatchAsync(GameWindow window, RunningGame game, Func<string, Task> picture)
+    {
+        var dashboards = game.Count("Scene 'Dashboard' loaded");
+        if (!game.Output.Contains("LogEvent game_win", StringComparison.Ordinal))
+        {
+            // Nothing to open or double: presses lead on through the summary.
+            await UntilAsync(game, "Scene 'Dashboard' loaded", () => window.ClickAsync(Field), times: dashboards + 1);
+            return false;
+        }
+
+        await UntilAsync(game, "LogEvent reward_opened", async () =>
+        {
+            await window.ClickAsync(Field);
+            await window.ClickAsync(OpenChest);
+        });
+
+        // The chest opens on the won card before the claim buttons fade in.
+        await Task.Delay(TimeSpan.FromSeconds(3));
+        await picture("summary-reward");
+
+        // One press only once the video runs: a press on the video would skip it.
+        await UntilAsync(game, "Rewarded video doubleReward started", () => window.ClickAsync(DoubleClaim), pause: TimeSpan.FromSeconds(2));
+        await picture("stand-in-video");
+        await game.WaitForLogAsync("Job reward_claimed_x2 ended", Patience);
+        await picture("summary-doubled");
+        await UntilAsync(game, "Scene 'Dashboard' loaded", () => window.ClickAsync(Field), times: dashboards + 1);
+        return true;
+    }
+
+    private static async Task UntilAsync(RunningGame game, string text, Func<Task> act, int times = 1, TimeSpan? pause = null)
+    {
+        var watching = Stopwatch.StartNew();
+        while (game.Count(text) < times)
+        {
+            Assert.True(watching.Elapsed < Patience, $"the summary never logged \"{text}\": " + game.Output);
+            Assert.False(game.HasExited, "the game exited in the summary: " + game.Output);
+            await act();
+            await Task.Delay(pause ?? TimeSpan.FromSeconds(1));
         }
     }
 }

@@ -8,25 +8,28 @@ public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output);
 
-    public static string LauncherPath
+    /// <summary>The folder of Hollowmere.slnx above the test's output.</summary>
+    public static string RepositoryRoot
     {
         get
         {
             var testFolder = AppContext.BaseDirectory;
-            var framework = new DirectoryInfo(testFolder).Name;
-            var configuration = new DirectoryInfo(testFolder).Parent!.Name;
             var root = new DirectoryInfo(testFolder);
             while (root is not null && !File.Exists(Path.Combine(root.FullName, "Hollowmere.slnx")))
             {
                 root = root.Parent;
             }
 
-            if (root is null)
-            {
-                throw new InvalidOperationException("The repository root (Hollowmere.slnx) was not found above " + testFolder);
-            }
+            return root?.FullName ?? throw new InvalidOperationException("The repository root (Hollowmere.slnx) was not found above " + testFolder);
+        }
+    }
 
-            return Path.Combine(root.FullName, "src", "Hollowmere.Desktop", "bin", configuration, framework, "Hollowmere.dll");
+    public static string LauncherPath
+    {
+        get
+        {
+            var testFolder = new DirectoryInfo(AppContext.BaseDirectory);
+            return Path.Combine(RepositoryRoot, "src", "Hollowmere.Desktop", "bin", testFolder.Parent!.Name, testFolder.Name, "Hollowmere.dll");
         }
     }
 
@@ -102,10 +105,13 @@ public sealed class RunningGame : IAsyncDisposable
     }
 
     /// <summary>Waits until the log holds the text; fails with the log when the game exits or the time runs out first.</summary>
-    public async Task WaitForLogAsync(string text, TimeSpan timeout)
+    public Task WaitForLogAsync(string text, TimeSpan timeout) => WaitForLogAsync(text, 1, timeout);
+
+    /// <summary>Waits until the log holds the text <paramref name="times"/> times (a scene loaded for the second time).</summary>
+    public async Task WaitForLogAsync(string text, int times, TimeSpan timeout)
     {
         var waited = Stopwatch.StartNew();
-        while (!Output.Contains(text, StringComparison.Ordinal))
+        while (Count(text) < times)
         {
             if (process.HasExited)
             {
@@ -120,6 +126,9 @@ public sealed class RunningGame : IAsyncDisposable
             await Task.Delay(100);
         }
     }
+
+    /// <summary>How many times the log holds the text.</summary>
+    public int Count(string text) => System.Text.RegularExpressions.Regex.Count(Output, System.Text.RegularExpressions.Regex.Escape(text));
 
     public async Task<int> WaitForExitAsync(TimeSpan timeout)
     {

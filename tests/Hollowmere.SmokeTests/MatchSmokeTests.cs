@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Drawing;
 using Microsoft.Data.Sqlite;
 using SkiaSharp;
@@ -9,24 +8,13 @@ namespace Hollowmere.SmokeTests;
 [Collection(DevelopmentPort.Name)]
 public sealed class MatchSmokeTests : WindowTest
 {
-    // Where things stand in the 1280 × 720 window: the map test's first button and its lobby
-    // toggle, the board (its middle and its 48-pixel tiles) and the place button.
+    // Where things stand in the 1280 × 720 window: the map test's first button and its lobby toggle.
     private static readonly Point GreenfallOne = new(400, 264);
     private static readonly Point ThroughTheLobby = new(640, 590);
-    private static readonly Point BoardMiddle = new(640, 360);
-    private static readonly Point PlaceButton = new(1130, 660);
-    private const int Tile = 48;
-
-    /// <summary>Drags in tiles and a key after each, so the stencil wanders over the board instead of meeting its own tiles.</summary>
-    private static readonly (int Cols, int Rows, string Key)[] Walk =
-    [
-        (2, 0, "Down"), (0, 2, "Left"), (-3, 0, "Up"), (0, -2, "Right"), (3, 1, "Down"), (-2, -3, "Left"), (1, 2, "Up"),
-    ];
 
     [Fact]
     public async Task A_player_goes_through_the_lobby_and_plays_a_tier_one_match_against_the_bot_to_its_end_with_the_mouse_and_the_keys()
     {
-        var playing = Stopwatch.StartNew();
         await using var game = GameProcess.Start(Display.Name, "--Scene=TestMap", $"--DataFolder={Folder}", "--DeviceId=smoke-match-player");
         await game.WaitForLogAsync("Scene 'TestMap' loaded", GameProcess.Timeout);
         var window = await GameWindow.FindAsync(Display.Name);
@@ -37,27 +25,7 @@ public sealed class MatchSmokeTests : WindowTest
         await game.WaitForLogAsync("Scene 'Game' loaded", TimeSpan.FromMinutes(1));
         Assert.Contains("LogEvent start_game_1", game.Output, StringComparison.Ordinal);
 
-        // Outside the player's turns the board and the keys do nothing; in them the first fitting
-        // place ends the turn, by the key or by the button in turn.
-        for (var cycle = 0; !game.Output.Contains("Job finish_game ended", StringComparison.Ordinal); cycle++)
-        {
-            Assert.True(playing.Elapsed < GameProcess.Timeout, "the match did not end in time: " + game.Output);
-            Assert.False(game.HasExited, "the game exited mid-match: " + game.Output);
-            var (cols, rows, key) = Walk[cycle % Walk.Length];
-            await window.DragAsync(BoardMiddle, new Point(BoardMiddle.X + (cols * Tile), BoardMiddle.Y - (rows * Tile)));
-            await window.TapAsync(BoardMiddle);
-            await window.PressAsync(key);
-            if (cycle % 2 == 0)
-            {
-                await window.PressAsync("Return");
-            }
-            else
-            {
-                await window.ClickAsync(PlaceButton);
-            }
-        }
-
-        await game.WaitForLogAsync("Scene 'Battle' loaded", TimeSpan.FromSeconds(30));
+        await MatchPlay.PlayToTheEndAsync(window, game);
 
         await BattleClicks.ClickThroughAsync(window, game, () => game.Output.Contains("Scene 'Dashboard' loaded", StringComparison.Ordinal));
 

@@ -20,6 +20,9 @@ public sealed class ClientSettings
 
     public RewardedVideoSettings RewardedVideos { get; set; } = new();
 
+    /// <summary>Battles in a hundred whose summary offers to double the reward; a developer setting (100 always offers it).</summary>
+    public int DoubleRewardChance { get; set; } = Match.GameFrameProvider.DoubleRewardChance;
+
     /// <summary>The page the art gallery opens on; past the end, the last.</summary>
     public int GalleryPage { get; set; }
 

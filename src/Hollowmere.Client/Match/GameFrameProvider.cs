@@ -21,7 +21,7 @@ public sealed class GameFrameProvider : IGameFrameProvider
     public const string FinishJobID = "finish_game";
     public const string PlaceJobPrefix = "place_";
 
-    /// <summary>Battles in a hundred whose summary offers to double the reward.</summary>
+    /// <summary>Battles in a hundred whose summary offers to double the reward, unless the settings say otherwise.</summary>
     public const int DoubleRewardChance = 28;
 
     private readonly JobRunner jobs;
@@ -30,6 +30,7 @@ public sealed class GameFrameProvider : IGameFrameProvider
     private readonly Navigator navigator;
     private readonly TimeProvider clock;
     private readonly IRandomSource random;
+    private readonly int doubleRewardChance;
     private readonly ILogger log;
     private readonly Func<Task> fetchGameFrames;
     private readonly Func<Task> makeTurn;
@@ -52,6 +53,7 @@ public sealed class GameFrameProvider : IGameFrameProvider
         navigator = Navigator.Of(engine);
         clock = engine.Services.Clock;
         random = engine.Services.Random;
+        doubleRewardChance = engine.Services.Find<ClientSettings>()?.DoubleRewardChance ?? DoubleRewardChance;
         log = engine.Log;
 
         // Made once, so starting a job costs no delegate.
@@ -204,6 +206,6 @@ public sealed class GameFrameProvider : IGameFrameProvider
     {
         var response = await dispatcher.Execute(new FinishGameRequest(GameID));
         appMain.Account = response.account;
-        navigator.OpenBattle(BattleArgs.ForFinishedMatch(response, navigator.GameArgs, random.Next(0, 100) < DoubleRewardChance));
+        navigator.OpenBattle(BattleArgs.ForFinishedMatch(response, navigator.GameArgs, random.Next(0, 100) < doubleRewardChance));
     }
 }

@@ -16,4 +16,10 @@ public sealed record HostOptions
 
     /// <summary>Also saves every this many frames before that one, named after the frame (shot-000300.png); 0 saves only the last.</summary>
     public int ScreenshotEvery { get; init; }
+
+    /// <summary>
+    /// A file that, while it exists, asks for a screenshot of the next frame at the path it holds;
+    /// the host deletes it once saved, so a test can take pictures of a running game. Null: off.
+    /// </summary>
+    public string? ScreenshotRequestPath { get; init; }
 }

@@ -92,6 +92,7 @@ public sealed class MonoGameHost : Game
         renderer!.Draw(engine.Renderer.Collect(), gameArea);
         base.Draw(gameTime);
         drawnFrames++;
+        SaveRequestedScreenshot();
         if (options.ScreenshotPath is not { } path)
         {
             return;
@@ -164,6 +165,31 @@ public sealed class MonoGameHost : Game
         }
 
         typed.Clear();
+    }
+
+    /// <summary>Looks for the request file every few frames; a file still being written waits for the next look.</summary>
+    private void SaveRequestedScreenshot()
+    {
+        if (options.ScreenshotRequestPath is not { } request || drawnFrames % 5 != 0 || !File.Exists(request))
+        {
+            return;
+        }
+
+        string target;
+        try
+        {
+            target = File.ReadAllText(request).Trim();
+            File.Delete(request);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+
+        if (target.Length > 0)
+        {
+            SaveScreenshot(target);
+        }
     }
 
     private void SaveScreenshot(string path)

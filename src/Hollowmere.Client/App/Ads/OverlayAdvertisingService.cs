@@ -60,6 +60,7 @@ public sealed class OverlayAdvertisingService : IAdvertisingService
         }
 
         playing = RewardedVideoOverlay.Create(engine, placementID, settings, Ended);
+        log.LogInformation("Rewarded video {Placement} started", placementID);
         foreach (var listener in listeners.ToArray())
         {
             listener.OnStarted(placementID);

@@ -1,0 +1,179 @@
+using System.Drawing;
+using Microsoft.Data.Sqlite;
+
+namespace Hollowmere.SmokeTests;
+
+/// <summary>
+/// A new player's whole way through the game in one window, with the mouse and the keys: both
+/// tutorials, the dashboard, a map through the lobby into a live match against the bot, its
+/// battle and doubled reward, a free claim in the shop, a deck edit and an upgrade; then the
+/// server's ledger. Each step's picture is kept under TestResults/journey/.
+/// </summary>
+[Collection(DevelopmentPort.Name)]
+public sealed class JourneySmokeTests : WindowTest
+{
+    private static readonly TimeSpan Step = TimeSpan.FromMinutes(1);
+
+    // Where things stand in the 1280 × 720 window.
+    private static readonly Point TierOnePlay = new(460, 402);
+    private static readonly Point ShopButton = new(1213, 50);
+    private static readonly Point GoldTab = new(640, 190);
+    private static readonly Point FreeGoldClaim = new(1015, 598);
+    private static readonly Point EditDeck = new(825, 615);
+    private static readonly Point CollectionFirstCard = new(185, 440);
+    private static readonly Point UseCard = new(185, 413);
+    private static readonly Point FirstEmptyDeckPlace = new(640, 178);
+    private static readonly Point BuilderBack = new(100, 42);
+
+    // With four cards in the deck, the knight's stands last.
+    private static readonly Point KnightInFourCardDeck = new(764, 615);
+    private static readonly Point UpgradeButton = new(800, 548);
+
+    [Fact]
+    public async Task A_new_player_goes_from_the_first_start_through_the_tutorials_a_live_match_the_shop_the_deck_and_an_upgrade()
+    {
+        var pictures = new StepPictures(Folder, "journey");
+        await using var game = GameProcess.Start(
+            Display.Name,
+            $"--DataFolder={Folder}",
+            "--DeviceId=smoke-journey-device",
+            pictures.Argument,
+            "--Client:DoubleRewardChance=100",
+            "--Client:RewardedVideos:VideoSeconds=4");
+        Task Picture(string step) => pictures.TakeAsync(game, step);
+
+        await game.WaitForLogAsync("Scene 'Game' loaded", GameProcess.Timeout);
+        var window = await GameWindow.FindAsync(Display.Name);
+        await TutorialPlay.PlayBothAsync(window, game, Picture);
+        await Settle();
+        await Picture("dashboard");
+
+        var database = Path.Combine(Folder, "hollowmere.db");
+        await PrepareAccountAsync(database);
+
+        await window.ClickAsync(TierOnePlay);
+        await game.WaitForLogAsync("Scene 'Lobby' loaded", Step);
+        await Picture("lobby");
+        await game.WaitForLogAsync("Scene 'Game' loaded", 3, Step);
+        await Settle();
+        await Picture("match");
+        await MatchPlay.PlayToTheEndAsync(window, game);
+        await Picture("battle");
+        var won = await BattleClicks.ClaimAfterMatchAsync(window, game, Picture);
+        await Settle();
+        await Picture("dashboard-after-match");
+
+        await window.ClickAsync(ShopButton);
+        await Settle();
+        await window.ClickAsync(GoldTab);
+        await Settle();
+        await Picture("shop-gold");
+        await window.ClickAsync(FreeGoldClaim);
+        await game.WaitForLogAsync("Job claim_free_soft_currency ended", Step);
+        await Settle();
+        await Picture("shop-free-gold-claimed");
+        await window.PressAsync("Escape");
+        await Settle();
+
+        await window.ClickAsync(EditDeck);
+        await game.WaitForLogAsync("Scene 'DeckBuilder' loaded", Step);
+        await Settle();
+        await Picture("deck-builder");
+        await window.TapAsync(CollectionFirstCard);
+        await Settle();
+        await window.ClickAsync(UseCard);
+        await Settle();
+        await window.ClickAsync(FirstEmptyDeckPlace);
+        await game.WaitForLogAsync("Job replace_deck_card ended", Step);
+        await Settle();
+        await Picture("deck-edited");
+        var dashboards = game.Count("Scene 'Dashboard' loaded");
+        await window.ClickAsync(BuilderBack);
+        await game.WaitForLogAsync("Scene 'Dashboard' loaded", dashboards + 1, Step);
+        await Settle();
+
+        await window.ClickAsync(KnightInFourCardDeck);
+        await Settle();
+        await Picture("upgrade-window");
+        await window.ClickAsync(UpgradeButton);
+        await game.WaitForLogAsync("Job upgrade_unit ended", Step);
+        await Settle();
+        await Picture("upgraded");
+
+        Assert.DoesNotContain("Scene 'Maintenance' loaded", game.Output, StringComparison.Ordinal);
+        CheckLedger(database, won);
+    }
+
+    /// <summary>Windows and scenes slide and fade in; a picture or a press waits for them to stand.</summary>
+    private static Task Settle() => Task.Delay(TimeSpan.FromSeconds(1.5));
+
+    /// <summary>
+    /// What a new account lacks for the later steps, set in the server's database while the
+    /// dashboard waits (the server reads accounts from it on every request; the match's end
+    /// brings the client the change): a knight with the two cards of its upgrade in the collection
+    /// for the deck edit, and the starter units at their highest level, so that the few a
+    /// blind player forges are likely to win the match and its reward can be doubled (a loss
+    /// or a draw, with nothing to double, goes on to the dashboard).
+    /// </summary>
+    private static async Task PrepareAccountAsync(string database)
+    {
+        await using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
+        await connection.OpenAsync();
+        await using var change = connection.CreateCommand();
+        change.CommandText = """
+            INSERT INTO account_units (account_id, unit_id, position, level, cards)
+                SELECT id, 'knight', (SELECT COUNT(*) FROM account_units), 1, 2 FROM accounts;
+            UPDATE account_units SET level = 11 WHERE unit_id IN ('berserker', 'archer', 'peasant');
+            """;
+        Assert.Equal(4, await change.ExecuteNonQueryAsync());
+    }
+
+    private sealed record Entry(string Reason, long Soft, long Hard);
+
+    /// <summary>The server's ledger: every change the journey made, once, in order, and the balances its sums.</summary>
+    private static void CheckLedger(string database, bool won)
+    {
+        using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT reason, delta_soft, delta_hard FROM ledger ORDER BY id";
+        var entries = new List<Entry>();
+        using (var reader = read.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                entries.Add(new Entry(reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2)));
+            }
+        }
+
+        if (won)
+        {
+            Assert.Equal(["starter", "match_bet", "match_win", "doubled_reward", "free_soft_currency", "upgrade"], entries.Select(e => e.Reason));
+            Assert.Equal(entries[2].Soft, entries[3].Soft);
+            Assert.True(entries[2].Soft > 0, "the win paid nothing");
+        }
+        else
+        {
+            // A loss pays nothing and a draw returns the bet; neither has a reward to double.
+            Assert.Equal("match_bet", entries[1].Reason);
+            Assert.Contains(entries[2].Reason, new[] { "match_loss", "match_draw" });
+            Assert.Equal(["starter", "match_bet", entries[2].Reason, "free_soft_currency", "upgrade"], entries.Select(e => e.Reason));
+        }
+
+        Assert.All(entries.Skip(1), e => Assert.Equal(0, e.Hard));
+
+        using var account = connection.CreateCommand();
+        account.CommandText = """
+            SELECT a.soft_currency, a.hard_currency, a.finished_games, u.level, d.unit_ids
+            FROM accounts a JOIN account_units u ON u.account_id = a.id AND u.unit_id = 'knight'
+            JOIN account_decks d ON d.account_id = a.id AND d.world_id = 'greenfall'
+            """;
+        using var row = account.ExecuteReader();
+        Assert.True(row.Read(), "the server has no account");
+        Assert.Equal(entries.Sum(e => e.Soft), row.GetInt64(0));
+        Assert.Equal(entries.Sum(e => e.Hard), row.GetInt64(1));
+        Assert.Equal(1, row.GetInt64(2));
+        Assert.Equal(2, row.GetInt64(3));
+        Assert.Contains("knight", row.GetString(4), StringComparison.Ordinal);
+    }
+}
