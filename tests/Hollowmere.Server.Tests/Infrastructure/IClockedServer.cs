@@ -11,4 +11,7 @@ public interface IClockedServer
     /// so that a test can send the second request knowing the first is already there.
     /// </summary>
     Task UntilWaitingForOpponentsAsync(int count);
+
+    /// <summary>Waits, on the real clock, until the number of players waiting for an opponent satisfies <paramref name="done"/>.</summary>
+    Task UntilWaitingAsync(Func<long, bool> done, string failure);
 }

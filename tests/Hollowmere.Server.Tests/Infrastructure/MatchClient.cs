@@ -23,6 +23,10 @@ public static class MatchClient
         var firstAsks = first.PostAsync("/games", new CreateGameInput(world, tier));
         await server.UntilWaitingForOpponentsAsync(1);
         var secondAsks = second.PostAsync("/games", new CreateGameInput(world, tier));
+
+        // The clock stands still until the second asker is seen (paired, or waiting too): on a busy
+        // machine its first call could otherwise arrive after the first asker's window has run out.
+        await server.UntilWaitingAsync(waiting => waiting != 1, "the second asker was never seen");
         return await WhileWaitingAsync(server, Task.WhenAll(firstAsks, secondAsks));
     }
 

@@ -84,6 +84,9 @@ public sealed class ServerHarness : IClockedServer, IAsyncDisposable
     /// <inheritdoc/>
     public Task UntilWaitingForOpponentsAsync(int count) => database.UntilWaitingForOpponentsAsync(count);
 
+    /// <inheritdoc/>
+    public Task UntilWaitingAsync(Func<long, bool> done, string failure) => database.UntilWaitingAsync(done, failure);
+
     /// <summary>Waits, on the real clock, until no request waits for an opponent any more.</summary>
     public Task UntilNobodyWaitsAsync() => database.UntilWaitingAsync(waiting => waiting == 0, "a request still waits for an opponent");
 

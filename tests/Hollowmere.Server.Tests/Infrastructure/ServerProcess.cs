@@ -92,6 +92,9 @@ public sealed class ServerProcess : IClockedServer, IAsyncDisposable
     /// <inheritdoc/>
     public Task UntilWaitingForOpponentsAsync(int count) => Database.UntilWaitingForOpponentsAsync(count);
 
+    /// <inheritdoc/>
+    public Task UntilWaitingAsync(Func<long, bool> done, string failure) => Database.UntilWaitingAsync(done, failure);
+
     /// <summary>Moves the server's clock on and waits until it has.</summary>
     public async Task AdvanceAsync(TimeSpan step)
     {
