@@ -62,16 +62,18 @@ public sealed class RequestDispatcher
     /// It has no time-out: a slow answer is waited for, never taken for a lost connection and
     /// sent again (a POST that was merely slow would then happen twice).
     /// </summary>
-    public static HttpClient CreateHttpClient() => new(new SocketsHttpHandler
+    /// <param name="handler">A handler wrapping <see cref="CreateHttpHandler"/> (the caller keeps it), or none for the game's own.</param>
+    public static HttpClient CreateHttpClient(HttpMessageHandler? handler = null) =>
+        new(handler ?? CreateHttpHandler(), disposeHandler: handler is null) { Timeout = Timeout.InfiniteTimeSpan };
+
+    /// <summary>The transport under <see cref="CreateHttpClient"/>.</summary>
+    public static SocketsHttpHandler CreateHttpHandler() => new()
     {
         AllowAutoRedirect = false,
         UseCookies = false,
 
         // A long-lived client would otherwise never see a changed DNS entry.
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-    })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
     };
 
     public void SetAuthToken(string token)

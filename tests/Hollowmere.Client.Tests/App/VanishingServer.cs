@@ -1,3 +1,5 @@
+using Hollowmere.Client.Backend;
+
 namespace Hollowmere.Client.Tests.App;
 
 /// <summary>
@@ -9,12 +11,12 @@ internal sealed class VanishingServer : DelegatingHandler
     private Trap? trap;
 
     public VanishingServer()
-        : base(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false })
+        : base(RequestDispatcher.CreateHttpHandler())
     {
     }
 
     /// <summary>The client to give the game; it waits for slow answers as the game's own does.</summary>
-    public HttpClient CreateClient() => new(this, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
+    public HttpClient CreateClient() => RequestDispatcher.CreateHttpClient(this);
 
     /// <summary>The next call to <paramref name="path"/> stops the server with <paramref name="stop"/>, before or after the server answers.</summary>
     public void Arm(string path, bool afterAnswer, Func<Task> stop) => trap = new Trap(path, afterAnswer, stop);

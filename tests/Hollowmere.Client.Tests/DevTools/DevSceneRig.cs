@@ -1,4 +1,5 @@
 using Hollowmere.Client.App;
+using Hollowmere.Client.Backend;
 using Hollowmere.Client.Tests.App;
 
 namespace Hollowmere.Client.Tests.DevTools;
@@ -23,7 +24,7 @@ internal sealed class DevSceneRig : ServerRig
     public static async Task<DevSceneRig> Open(string scene, Action<ClientSettings>? settings = null)
     {
         var calls = new RecordingHandler();
-        var http = new HttpClient(calls) { Timeout = Timeout.InfiniteTimeSpan };
+        var http = RequestDispatcher.CreateHttpClient(calls);
         var (test, server) = await Start(settings: settings, http: http);
         foreach (var name in StartupRig.Destinations)
         {
@@ -45,5 +46,6 @@ internal sealed class DevSceneRig : ServerRig
     {
         await base.DisposeAsync();
         http.Dispose();
+        Calls.Dispose();
     }
 }

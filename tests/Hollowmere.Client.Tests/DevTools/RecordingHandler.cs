@@ -1,3 +1,5 @@
+using Hollowmere.Client.Backend;
+
 namespace Hollowmere.Client.Tests.DevTools;
 
 /// <summary>A real HTTP handler that remembers every call it made: address, body sent and body received.</summary>
@@ -6,7 +8,7 @@ internal sealed class RecordingHandler : DelegatingHandler
     private readonly List<RecordedCall> calls = [];
 
     public RecordingHandler()
-        : base(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false })
+        : base(RequestDispatcher.CreateHttpHandler())
     {
     }
 
