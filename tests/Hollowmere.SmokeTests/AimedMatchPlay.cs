@@ -125,13 +125,13 @@ internal sealed partial class AimedMatchPlay : IDisposable
         var at = StencilChoice.Start;
         await SteerAsync(shape, at, choice);
         var corrections = 0;
-        var reported = await ReportedAfterPressesAsync();
-        while (reported != choice && clock.Elapsed < timeLeft - TimeSpan.FromSeconds(1.5) && corrections < 3)
+        var reported = await ReportedAfterPressesAsync(timeLeft - clock.Elapsed);
+        while (reported is { } wrong && wrong != choice && clock.Elapsed < timeLeft - TimeSpan.FromSeconds(1.5) && corrections < 3)
         {
             // A press the game missed, a drag it took short, or a turn the window showed late.
             corrections++;
-            await SteerAsync(shape, reported, choice, keysOnly: true);
-            reported = await ReportedAfterPressesAsync();
+            await SteerAsync(shape, wrong, choice, keysOnly: true);
+            reported = await ReportedAfterPressesAsync(timeLeft - clock.Elapsed);
         }
 
         var turn = me.finishedTurns + 1;
@@ -151,7 +151,7 @@ internal sealed partial class AimedMatchPlay : IDisposable
         }
 
         var forges = string.Join(", ", me.unitForges.Select(f => f.unitID + " " + string.Join('+', f.resources.Select(r => $"{r.resourceID}{r.current}/{r.needed}"))));
-        notes.Add($"turn {turn}: aimed at {choice} from forges {forges}, the game reported {reported} after {corrections} corrections, " +
+        notes.Add($"turn {turn}: aimed at {choice} from forges {forges}, the game reported {reported?.ToString() ?? "nothing in time"} after {corrections} corrections, " +
             (placed ? $"placed in {clock.Elapsed.TotalSeconds:F1} s" : "Return was never taken"));
     }
 
@@ -194,11 +194,23 @@ internal sealed partial class AimedMatchPlay : IDisposable
 
     /// <summary>
     /// The stencil as the game last reported it, from a poll sent after the last press: the game
-    /// runs one call at a time, so the second poll to end from now began after it.
+    /// runs one call at a time, so the second poll to end from now began after it. Null when
+    /// that poll has not ended within <paramref name="patience"/>: the turn's time is better spent placing.
     /// </summary>
-    private async Task<StencilChoice> ReportedAfterPressesAsync()
+    private async Task<StencilChoice?> ReportedAfterPressesAsync(TimeSpan patience)
     {
-        await game.WaitForLogAsync(FetchEnded, game.Count(FetchEnded) + 2, TimeSpan.FromSeconds(10));
+        var waiting = Stopwatch.StartNew();
+        var fetched = game.Count(FetchEnded) + 2;
+        while (game.Count(FetchEnded) < fetched)
+        {
+            if (waiting.Elapsed > patience || game.HasExited)
+            {
+                return null;
+            }
+
+            await Task.Delay(50);
+        }
+
         return await ReadReportedAsync();
     }
 
