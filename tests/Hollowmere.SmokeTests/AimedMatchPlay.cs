@@ -126,6 +126,7 @@ internal sealed partial class AimedMatchPlay : IDisposable
         await SteerAsync(shape, at, choice);
         var corrections = 0;
         var reported = await ReportedAfterPressesAsync(timeLeft - clock.Elapsed);
+        var steered = reported;
         while (reported is { } wrong && wrong != choice && clock.Elapsed < timeLeft - TimeSpan.FromSeconds(1.5) && corrections < 3)
         {
             // A press the game missed, a drag it took short, or a turn the window showed late.
@@ -151,7 +152,7 @@ internal sealed partial class AimedMatchPlay : IDisposable
         }
 
         var forges = string.Join(", ", me.unitForges.Select(f => f.unitID + " " + string.Join('+', f.resources.Select(r => $"{r.resourceID}{r.current}/{r.needed}"))));
-        notes.Add($"turn {turn}: aimed at {choice} from forges {forges}, the game reported {reported?.ToString() ?? "nothing in time"} after {corrections} corrections, " +
+        notes.Add($"turn {turn}: aimed at {Shown(choice)} from forges {forges}, the game reported {Shown(steered)}, then {Shown(reported)} after {corrections} corrections, " +
             (placed ? $"placed in {clock.Elapsed.TotalSeconds:F1} s" : "Return was never taken"));
     }
 
@@ -187,6 +188,9 @@ internal sealed partial class AimedMatchPlay : IDisposable
             await window.PressAsync(cols > 0 ? "Right" : "Left");
         }
     }
+
+    private static string Shown(StencilChoice? reported) =>
+        reported is { } at ? $"({at.Row}, {at.Col}, {at.Rotation})" : "nothing in time";
 
     private static (int Row, int Col) OnBoard(Shape shape, int rotation, int row, int col) => (
         Math.Clamp(row, -shape.GetMarginTop(rotation), Board.rows - Shape.Size + shape.GetMarginBottom(rotation)),
