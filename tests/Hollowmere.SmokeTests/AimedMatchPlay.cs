@@ -53,9 +53,6 @@ internal sealed partial class AimedMatchPlay : IDisposable
     /// <summary>What happened in each turn and how the match ended, for the test's records and its failures.</summary>
     public IReadOnlyList<string> Notes => notes;
 
-    /// <summary>The last frame read, at the end the match's final units.</summary>
-    public GameFrame? LastFrame { get; private set; }
-
     /// <summary>Joins the match the window plays: the server from the game's log, the match from its database, the device signed in a second time.</summary>
     public static async Task<AimedMatchPlay> JoinAsync(GameWindow window, RunningGame game, string database, string deviceId)
     {
@@ -122,17 +119,20 @@ internal sealed partial class AimedMatchPlay : IDisposable
         var clock = Stopwatch.StartNew();
         var choice = strategy.Choose(frame, me);
         var shape = new Shape(frame.shape!);
-        var at = StencilChoice.Start;
-        await SteerAsync(shape, at, choice);
+
+        // A turn's stencil mostly starts at the start, but not always where the window saw no
+        // frame of the opponent's turn: it is steered from where the game says it stands.
+        var start = await ReportedFromNowAsync(timeLeft - clock.Elapsed - TimeSpan.FromSeconds(6)) ?? StencilChoice.Start;
+        await SteerAsync(shape, start, choice);
         var corrections = 0;
-        var reported = await ReportedAfterPressesAsync(timeLeft - clock.Elapsed);
+        var reported = await ReportedFromNowAsync(timeLeft - clock.Elapsed);
         var steered = reported;
         while (reported is { } wrong && wrong != choice && clock.Elapsed < timeLeft - TimeSpan.FromSeconds(1.5) && corrections < 3)
         {
             // A press the game missed, a drag it took short, or a turn the window showed late.
             corrections++;
             await SteerAsync(shape, wrong, choice, keysOnly: true);
-            reported = await ReportedAfterPressesAsync(timeLeft - clock.Elapsed);
+            reported = await ReportedFromNowAsync(timeLeft - clock.Elapsed);
         }
 
         var turn = me.finishedTurns + 1;
@@ -152,7 +152,7 @@ internal sealed partial class AimedMatchPlay : IDisposable
         }
 
         var forges = string.Join(", ", me.unitForges.Select(f => f.unitID + " " + string.Join('+', f.resources.Select(r => $"{r.resourceID}{r.current}/{r.needed}"))));
-        notes.Add($"turn {turn}: aimed at {Shown(choice)} from forges {forges}, the game reported {Shown(steered)}, then {Shown(reported)} after {corrections} corrections, " +
+        notes.Add($"turn {turn}: forges {forges}; aimed at {Shown(choice)}; the stencil stood at {Shown(start)}, at {Shown(steered)} once steered and at {Shown(reported)} after {corrections} corrections; " +
             (placed ? $"placed in {clock.Elapsed.TotalSeconds:F1} s" : "Return was never taken"));
     }
 
@@ -197,11 +197,11 @@ internal sealed partial class AimedMatchPlay : IDisposable
         Math.Clamp(col, -shape.GetMarginLeft(rotation), Board.cols - Shape.Size + shape.GetMarginRight(rotation)));
 
     /// <summary>
-    /// The stencil as the game last reported it, from a poll sent after the last press: the game
-    /// runs one call at a time, so the second poll to end from now began after it. Null when
+    /// The stencil as the game reports it from now on (after the presses so far): the game runs
+    /// one call at a time, so the second poll to end from now began after this call. Null when
     /// that poll has not ended within <paramref name="patience"/>: the turn's time is better spent placing.
     /// </summary>
-    private async Task<StencilChoice?> ReportedAfterPressesAsync(TimeSpan patience)
+    private async Task<StencilChoice?> ReportedFromNowAsync(TimeSpan patience)
     {
         var waiting = Stopwatch.StartNew();
         var fetched = game.Count(FetchEnded) + 2;
@@ -232,8 +232,7 @@ internal sealed partial class AimedMatchPlay : IDisposable
         }
 
         var index = Math.Clamp(answer.elapsedMsSinceFirstFrame / 1000, 0, answer.frames.Length - 1);
-        LastFrame = answer.frames[index];
-        return (LastFrame, TimeSpan.FromMilliseconds(Math.Max(0, answer.elapsedMsSinceFirstFrame - (index * 1000))));
+        return (answer.frames[index], TimeSpan.FromMilliseconds(Math.Max(0, answer.elapsedMsSinceFirstFrame - (index * 1000))));
     }
 
     private void NoteEnd(GameFrame frame)
