@@ -31,21 +31,16 @@ internal static class BattleClicks
     }
 
     /// <summary>
-    /// After a match: on through the replay to the summary; after a win the chest opened, then
-    /// "Claim x2", which plays the stand-in video and claims the doubled reward by itself; then on
-    /// to the dashboard. <paramref name="picture"/> is told each step's name as it stands. Returns
-    /// whether the match was won (the battle scene logs its result as it opens).
+    /// After a won match: on through the replay to the summary, the chest opened, then "Claim x2",
+    /// which plays the stand-in video and claims the doubled reward by itself; then on to the
+    /// dashboard. <paramref name="picture"/> is told each step's name as it stands.
     /// </summary>
-    public static async Task<bool> ClaimAfterMatchAsync(GameWindow window, RunningGame game, Func<string, Task> picture)
+    public static async Task ClaimDoubledAfterWinAsync(GameWindow window, RunningGame game, Func<string, Task> picture)
     {
         var dashboards = game.Count("Scene 'Dashboard' loaded");
-        if (!game.Output.Contains("LogEvent game_win", StringComparison.Ordinal))
-        {
-            // Nothing to open or double: presses lead on through the summary.
-            await UntilAsync(game, "Scene 'Dashboard' loaded", () => window.ClickAsync(Field), times: dashboards + 1);
-            return false;
-        }
 
+        // The battle scene logs its result as it opens; a loss or a draw has nothing to double.
+        Assert.True(game.Output.Contains("LogEvent game_win", StringComparison.Ordinal), "the battle was not won: " + game.Output);
         await UntilAsync(game, "LogEvent reward_opened", async () =>
         {
             await window.ClickAsync(Field);
@@ -62,7 +57,6 @@ internal static class BattleClicks
         await game.WaitForLogAsync("Job reward_claimed_x2 ended", Patience);
         await picture("summary-doubled");
         await UntilAsync(game, "Scene 'Dashboard' loaded", () => window.ClickAsync(Field), times: dashboards + 1);
-        return true;
     }
 
     private static async Task UntilAsync(RunningGame game, string text, Func<Task> act, int times = 1, TimeSpan? pause = null)

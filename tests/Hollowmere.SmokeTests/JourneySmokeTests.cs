@@ -12,6 +12,8 @@ namespace Hollowmere.SmokeTests;
 [Collection(DevelopmentPort.Name)]
 public sealed class JourneySmokeTests : WindowTest
 {
+    private const string Device = "smoke-journey-device";
+
     private static readonly TimeSpan Step = TimeSpan.FromMinutes(1);
 
     // Where things stand in the 1280 × 720 window.
@@ -36,7 +38,7 @@ public sealed class JourneySmokeTests : WindowTest
         await using var game = GameProcess.Start(
             Display.Name,
             $"--DataFolder={Folder}",
-            "--DeviceId=smoke-journey-device",
+            "--DeviceId=" + Device,
             pictures.Argument,
             "--Client:DoubleRewardChance=100",
             "--Client:RewardedVideos:VideoSeconds=4");
@@ -57,9 +59,15 @@ public sealed class JourneySmokeTests : WindowTest
         await game.WaitForLogAsync("Scene 'Game' loaded", 3, Step);
         await Settle();
         await Picture("match");
-        await MatchPlay.PlayToTheEndAsync(window, game);
-        await Picture("battle");
-        var won = await BattleClicks.ClaimAfterMatchAsync(window, game, Picture);
+        using (var play = await AimedMatchPlay.JoinAsync(window, game, database, Device))
+        {
+            await play.PlayToTheEndAsync();
+            await File.WriteAllLinesAsync(Path.Combine(pictures.Folder, "match-turns.txt"), play.Notes);
+            await Picture("battle");
+            Assert.True(game.Output.Contains("LogEvent game_win", StringComparison.Ordinal), "the match was not won:\n" + string.Join('\n', play.Notes));
+        }
+
+        await BattleClicks.ClaimDoubledAfterWinAsync(window, game, Picture);
         await Settle();
         await Picture("dashboard-after-match");
 
@@ -101,7 +109,7 @@ public sealed class JourneySmokeTests : WindowTest
         await Picture("upgraded");
 
         Assert.DoesNotContain("Scene 'Maintenance' loaded", game.Output, StringComparison.Ordinal);
-        CheckLedger(database, won);
+        CheckLedger(database);
     }
 
     /// <summary>Windows and scenes slide and fade in; a picture or a press waits for them to stand.</summary>
@@ -111,9 +119,8 @@ public sealed class JourneySmokeTests : WindowTest
     /// What a new account lacks for the later steps, set in the server's database while the
     /// dashboard waits (the server reads accounts from it on every request; the match's end
     /// brings the client the change): a knight with the two cards of its upgrade in the collection
-    /// for the deck edit, and the starter units at their highest level, so that the few a
-    /// blind player forges are likely to win the match and its reward can be doubled (a loss
-    /// or a draw, with nothing to double, goes on to the dashboard).
+    /// for the deck edit, and the starter units at their highest level, so that what the player
+    /// forges beats the bot's army and the win's reward can be doubled.
     /// </summary>
     private static async Task PrepareAccountAsync(string database)
     {
@@ -131,7 +138,7 @@ public sealed class JourneySmokeTests : WindowTest
     private sealed record Entry(string Reason, long Soft, long Hard);
 
     /// <summary>The server's ledger: every change the journey made, once, in order, and the balances its sums.</summary>
-    private static void CheckLedger(string database, bool won)
+    private static void CheckLedger(string database)
     {
         using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
         connection.Open();
@@ -146,19 +153,9 @@ public sealed class JourneySmokeTests : WindowTest
             }
         }
 
-        if (won)
-        {
-            Assert.Equal(["starter", "match_bet", "match_win", "doubled_reward", "free_soft_currency", "upgrade"], entries.Select(e => e.Reason));
-            Assert.Equal(entries[2].Soft, entries[3].Soft);
-            Assert.True(entries[2].Soft > 0, "the win paid nothing");
-        }
-        else
-        {
-            // A loss pays nothing and a draw returns the bet; neither has a reward to double.
-            Assert.Equal("match_bet", entries[1].Reason);
-            Assert.Contains(entries[2].Reason, new[] { "match_loss", "match_draw" });
-            Assert.Equal(["starter", "match_bet", entries[2].Reason, "free_soft_currency", "upgrade"], entries.Select(e => e.Reason));
-        }
+        Assert.Equal(["starter", "match_bet", "match_win", "doubled_reward", "free_soft_currency", "upgrade"], entries.Select(e => e.Reason));
+        Assert.True(entries[2].Soft > 0, "the win paid nothing");
+        Assert.Equal(entries[2].Soft, entries[3].Soft);
 
         Assert.All(entries.Skip(1), e => Assert.Equal(0, e.Hard));
 
