@@ -14,16 +14,21 @@ namespace Hollowmere.Benchmarks;
 /// CPU figure). Each signs in, asks for a match, polls it once a second, places in its own open
 /// turn on the first free position, finishes and asks for the next match, until the time is up.
 /// Each player has a connection of its own, as a real client does. Sign-ins are spread over a
-/// ramp; polls are counted after it. Prints requests per second,
+/// ramp of at least a match's length; polls are counted after it. Prints requests per second,
 /// p50/p95/p99/max per endpoint, every status that is not a success, and the server's CPU.
 /// </summary>
 public static class UrlLoadRun
 {
+    private const double MatchCycleSeconds = 60;
+
     public static async Task<LoadFigures> RunAsync(Uri url, int players, TimeSpan duration, int? serverPid, TextWriter output)
     {
         ThreadPool.GetMinThreads(out var workers, out var io);
         ThreadPool.SetMinThreads(Math.Max(workers, 64), Math.Max(io, 64));
-        var ramp = TimeSpan.FromSeconds(Math.Max(5, players / 500.0));
+        // Players who start together finish their matches together: spread over more than a
+        // match's length (about 45 s with matchmaking), the steady window sees every phase of a
+        // match at its usual rate instead of all matches ending in one burst, or none.
+        var ramp = TimeSpan.FromSeconds(Math.Max(MatchCycleSeconds, players / 500.0));
         var stats = new LoadStats();
         var clock = Stopwatch.StartNew();
         var steadyAt = ramp + TimeSpan.FromSeconds(6);
@@ -142,7 +147,7 @@ public static class UrlLoadRun
                 }
 
                 var response = WireJson.Deserialize<EvaluateGameResponse>(answer);
-                frame = response.frames[^1];
+                frame = response.FrameNow;
                 if (response.frames is [{ phase: GamePhase.End }])
                 {
                     break;

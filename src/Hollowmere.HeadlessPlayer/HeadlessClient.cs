@@ -99,8 +99,7 @@ public sealed class HeadlessClient : IDisposable
 
         if (answer.frames.Length > 0)
         {
-            // The frame of the server's present tick: the last one may show the open turn a tick ahead.
-            Frame = answer.frames[Math.Clamp(answer.elapsedMsSinceFirstFrame / 1000, 0, answer.frames.Length - 1)];
+            Frame = answer.FrameNow;
         }
 
         MatchOver = answer.frames is [{ phase: GamePhase.End }];

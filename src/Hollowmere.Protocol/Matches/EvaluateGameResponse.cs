@@ -15,6 +15,9 @@ public sealed class EvaluateGameResponse : IResponse
     /// <summary>Milliseconds since the tick of <c>frames[0]</c> began, when the backend answered.</summary>
     public int elapsedMsSinceFirstFrame;
 
+    /// <summary>The frame of the backend's present tick when it answered: later ones look ahead.</summary>
+    public GameFrame FrameNow => frames[Math.Clamp(elapsedMsSinceFirstFrame / 1000, 0, frames.Length - 1)];
+
     public void Validate()
     {
         Validator.NotNull(frames);
