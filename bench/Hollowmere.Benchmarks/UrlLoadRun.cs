@@ -147,7 +147,7 @@ public static class UrlLoadRun
                 }
 
                 var response = WireJson.Deserialize<EvaluateGameResponse>(answer);
-                frame = response.FrameNow;
+                frame = response.FrameNow();
                 if (response.frames is [{ phase: GamePhase.End }])
                 {
                     break;

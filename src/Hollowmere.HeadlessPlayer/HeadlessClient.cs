@@ -99,7 +99,7 @@ public sealed class HeadlessClient : IDisposable
 
         if (answer.frames.Length > 0)
         {
-            Frame = answer.FrameNow;
+            Frame = answer.FrameNow();
         }
 
         MatchOver = answer.frames is [{ phase: GamePhase.End }];

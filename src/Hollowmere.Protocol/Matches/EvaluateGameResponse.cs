@@ -16,7 +16,7 @@ public sealed class EvaluateGameResponse : IResponse
     public int elapsedMsSinceFirstFrame;
 
     /// <summary>The frame of the backend's present tick when it answered: later ones look ahead.</summary>
-    public GameFrame FrameNow => frames[Math.Clamp(elapsedMsSinceFirstFrame / 1000, 0, frames.Length - 1)];
+    public GameFrame FrameNow() => frames[Math.Clamp(elapsedMsSinceFirstFrame / 1000, 0, frames.Length - 1)];
 
     public void Validate()
     {
