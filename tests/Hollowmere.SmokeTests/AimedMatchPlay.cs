@@ -159,7 +159,7 @@ internal sealed partial class AimedMatchPlay : IDisposable
     /// <summary>
     /// Turns from <paramref name="from"/> to the choice's rotation with R, then moves by a drag (or
     /// arrow keys) to its row and column. The game pulls the turned stencil back onto the board
-    /// as it turns, as worked out here.
+    /// as it turns, as the shape itself works out.
     /// </summary>
     private async Task SteerAsync(Shape shape, StencilChoice from, StencilChoice to, bool keysOnly = false)
     {
@@ -168,7 +168,7 @@ internal sealed partial class AimedMatchPlay : IDisposable
         {
             await window.PressAsync("r");
             rotation = (rotation + 1) % 4;
-            (row, col) = OnBoard(shape, rotation, row, col);
+            (row, col) = shape.PullOntoBoard(rotation, row, col);
         }
 
         var (rows, cols) = (to.Row - row, to.Col - col);
@@ -191,10 +191,6 @@ internal sealed partial class AimedMatchPlay : IDisposable
 
     private static string Shown(StencilChoice? reported) =>
         reported is { } at ? $"({at.Row}, {at.Col}, {at.Rotation})" : "nothing in time";
-
-    private static (int Row, int Col) OnBoard(Shape shape, int rotation, int row, int col) => (
-        Math.Clamp(row, -shape.GetMarginTop(rotation), Board.rows - Shape.Size + shape.GetMarginBottom(rotation)),
-        Math.Clamp(col, -shape.GetMarginLeft(rotation), Board.cols - Shape.Size + shape.GetMarginRight(rotation)));
 
     /// <summary>
     /// The stencil as the game reports it from now on (after the presses so far): the game runs
@@ -231,8 +227,9 @@ internal sealed partial class AimedMatchPlay : IDisposable
             return (null, TimeSpan.Zero);
         }
 
-        var index = Math.Clamp(answer.elapsedMsSinceFirstFrame / 1000, 0, answer.frames.Length - 1);
-        return (answer.frames[index], TimeSpan.FromMilliseconds(Math.Max(0, answer.elapsedMsSinceFirstFrame - (index * 1000))));
+        var now = answer.FrameNow();
+        var ticksIn = now.tick - answer.frames[0].tick;
+        return (now, TimeSpan.FromMilliseconds(Math.Max(0, answer.elapsedMsSinceFirstFrame - (ticksIn * 1000))));
     }
 
     private void NoteEnd(GameFrame frame)

@@ -62,8 +62,7 @@ public class StencilController
             Shape = new Shape(shapeText);
         }
 
-        Row = Clamp(Row, -Shape.GetMarginTop(Rotation), Board.rows - Shape.Size + Shape.GetMarginBottom(Rotation));
-        Col = Clamp(Col, -Shape.GetMarginLeft(Rotation), Board.cols - Shape.Size + Shape.GetMarginRight(Rotation));
+        (Row, Col) = Shape.PullOntoBoard(Rotation, Row, Col);
     }
 
     /// <summary>
@@ -134,6 +133,4 @@ public class StencilController
     }
 
     public Vector2 GetPosition() => MakePosition(Row, Col);
-
-    private static int Clamp(int value, int lo, int hi) => value < lo ? lo : value > hi ? hi : value;
 }

@@ -56,6 +56,11 @@ public sealed class Shape
 
     public int GetMarginRight(int rotation) => FirstLine(rotation, fromEnd: true, columns: true);
 
+    /// <summary>The nearest position to (row, col) where every block of the turned shape lies on the board.</summary>
+    public (int Row, int Col) PullOntoBoard(int rotation, int row, int col) => (
+        Between(row, -GetMarginTop(rotation), Board.rows - Size + GetMarginBottom(rotation)),
+        Between(col, -GetMarginLeft(rotation), Board.cols - Size + GetMarginRight(rotation)));
+
     /// <summary>Quarter turns reduced to 0 to 3; negative turns count anticlockwise.</summary>
     public static int NormalizeRotation(int rotation) => ((rotation % 4) + 4) % 4;
 
@@ -77,4 +82,7 @@ public sealed class Shape
 
         return EmptyMargin;
     }
+
+    // Low wins over high, never a throw, as for a shape without blocks.
+    private static int Between(int value, int low, int high) => value < low ? low : value > high ? high : value;
 }
