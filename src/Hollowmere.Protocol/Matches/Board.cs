@@ -19,14 +19,14 @@ public static class Board
     /// True when a block cannot stand on (row, col): off the board, or on a tile whose occupancy
     /// character is anything but a space.
     /// </summary>
-    public static bool IsBlocked(string occupancy, int row, int col) =>
+    public static bool IsBlocked(ReadOnlySpan<char> occupancy, int row, int col) =>
         !IsOnBoard(row, col) || occupancy[TextGrid.BoardIndex(row, col)] != FreeTile;
 
     /// <summary>
     /// True when every block of <paramref name="shape"/>, turned by <paramref name="rotation"/> and
     /// laid with its grid's corner at (row, col), stands on a free tile of the board.
     /// </summary>
-    public static bool Fits(string occupancy, Shape shape, int row, int col, int rotation)
+    public static bool Fits(ReadOnlySpan<char> occupancy, Shape shape, int row, int col, int rotation)
     {
         ArgumentNullException.ThrowIfNull(shape);
         for (var r = 0; r < Shape.Size; r++)
