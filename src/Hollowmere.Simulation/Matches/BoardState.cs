@@ -31,6 +31,12 @@ internal sealed class BoardState
         return true;
     }
 
+    /// <summary>Where a person's stencil is placed: itself when it fits, else the fitting place nearest it; null when nothing fits.</summary>
+    public Stencil? NearestFit(RoundShape shape, Stencil stencil) =>
+        FittingPlace.Nearest(occupancy, shape.Shape, stencil.Row, stencil.Col, stencil.Rotation) is { } place
+            ? new Stencil(place.Row, place.Col, place.Rotation)
+            : null;
+
     /// <summary>Covers the stencil's tiles with the tag and hands each resource found under them to <paramref name="collect"/>, block by block.</summary>
     public void Cover(RoundShape shape, Stencil stencil, char tag, Action<char> collect)
     {

@@ -192,7 +192,8 @@ public sealed class Match
 
     /// <summary>
     /// Places the player's stencil in its turn at <paramref name="tick"/>. A stencil that does not fit
-    /// is accepted and counts as a pass. The returned placement, when there is one, must be stored.
+    /// is accepted and placed at the fitting place nearest it (a pass only where nothing fits). The
+    /// returned placement, when there is one, must be stored.
     /// </summary>
     public (AcceptOutcome Outcome, Placement? Placement) TryAccept(string playerID, int turnID, Stencil stencil, int tick)
     {

@@ -39,7 +39,7 @@ internal sealed class MatchReplay
             var turnID = finishedTurns[playerIndex];
             var turn = player.BotTier is { } tier
                 ? BotTurn(index, playerIndex, turnID, start, PlanBot(botPlans, history.AsSpan(0, index), () => BotPlanner.Plan(setup.Seed, index, tier, board, shape, workshops[playerIndex])))
-                : HumanTurn(index, playerIndex, turnID, start, Find(placements, player.PlayerID, turnID), reportedStencil(playerIndex));
+                : HumanTurn(index, playerIndex, turnID, start, Find(placements, player.PlayerID, turnID), reportedStencil(playerIndex), board, shape);
             turns[index] = turn;
             history[index] = turn.Stencil;
             segments.Add(new Segment(MatchPhase.Turn, turn.Start, turn.End, playerIndex, shape.Text, state, turn));
@@ -98,11 +98,13 @@ internal sealed class MatchReplay
     private static TurnRecord BotTurn(int index, int playerIndex, int turnID, int start, BotPlan plan) =>
         new(index, playerIndex, turnID, start, plan.PlaceTick(start), plan.Target, TurnEnding.Bot, plan);
 
-    private static TurnRecord HumanTurn(int index, int playerIndex, int turnID, int start, Placement? placement, Stencil reported)
+    // A person's stencil that does not fit (a turn run out on covered tiles, say) goes to the
+    // fitting place nearest it; only where nothing fits is the turn a pass.
+    private static TurnRecord HumanTurn(int index, int playerIndex, int turnID, int start, Placement? placement, Stencil reported, BoardState board, RoundShape shape)
     {
         if (placement is null)
         {
-            return new TurnRecord(index, playerIndex, turnID, start, start + MatchRules.TurnTicks - 1, reported, TurnEnding.TimedOut, null);
+            return new TurnRecord(index, playerIndex, turnID, start, start + MatchRules.TurnTicks - 1, board.NearestFit(shape, reported) ?? reported, TurnEnding.TimedOut, null);
         }
 
         if (placement.Tick < start || placement.Tick >= start + MatchRules.TurnTicks)
@@ -110,7 +112,7 @@ internal sealed class MatchReplay
             throw new InvalidDataException($"The placement of {placement.PlayerID} for turn {turnID} at tick {placement.Tick} lies outside its turn ({start} to {start + MatchRules.TurnTicks - 1}).");
         }
 
-        return new TurnRecord(index, playerIndex, turnID, start, placement.Tick, placement.Stencil, TurnEnding.Placed, null);
+        return new TurnRecord(index, playerIndex, turnID, start, placement.Tick, board.NearestFit(shape, placement.Stencil) ?? placement.Stencil, TurnEnding.Placed, null);
     }
 
     private static Placement? Find(IReadOnlyList<Placement> placements, string playerID, int turnID)

@@ -79,10 +79,11 @@ public sealed class BotMatchTests
         Assert.Equal(1, (await player.AccountAsync()).finishedGames);
     }
 
-    [Fact]
-    public async Task A_turn_that_runs_out_is_a_pass_and_only_the_current_player_may_place()
+    [Theory]
+    [ClassData(typeof(Backends))]
+    public async Task A_turn_that_runs_out_on_covered_tiles_is_placed_at_the_nearest_fitting_place_and_only_the_current_player_may_place(Backend backend)
     {
-        await using var server = await ServerHarness.StartAsync();
+        await using var server = await ServerHarness.StartAsync(backend);
         var player = await server.SignInAsync();
         var game = (await MatchClient.CreateAsync(server, player)).ShouldBe(HttpStatusCode.OK).Read<CreateGameResponse>();
         var side = new MatchSide(server, player, game);
@@ -90,26 +91,72 @@ public sealed class BotMatchTests
         // During the countdown nobody may place.
         (await MatchClient.EvaluateAsync(player, game.gameID, 0, new Stencil(0, 0, 0), accepted: true)).ShouldBe(HttpStatusCode.Conflict);
 
+        // The first own turn is placed, so that the next one has tiles of both sides to run out on.
         var frame = await side.PollAsync();
-        while (frame.phase != GamePhase.Turn || frame.currentPlayerID != game.playerID)
+        while (!IsOwnTurn(frame, game) || frame.GetPlayerFrame(game.playerID)!.finishedTurns == 0)
         {
-            if (frame.phase == GamePhase.Turn)
+            if (frame.phase == GamePhase.Turn && frame.currentPlayerID != game.playerID)
             {
                 (await MatchClient.EvaluateAsync(player, game.gameID, 0, new Stencil(0, 0, 0), accepted: true)).ShouldBe(HttpStatusCode.Conflict);
+            }
+
+            if (IsOwnTurn(frame, game))
+            {
+                await side.PlaceIfMyTurnAsync(frame);
             }
 
             server.Clock.Advance(TimeSpan.FromSeconds(1));
             frame = await side.PollAsync();
         }
 
-        // Report a stencil off the board and let the turn run out: a pass, nothing covered by this player.
-        var turnStart = frame.phaseStartTick;
-        await MatchClient.PollAsync(player, game.gameID, new Stencil(-20, -20, 0));
+        // Report a stencil on covered tiles and let the turn run out: it goes to the nearest fit, not a pass.
+        var shape = new Shape(frame.shape!);
+        var blocked = OnCoveredTiles(frame, shape);
+        var expected = FittingPlace.Nearest(frame.occupancy!, shape, blocked.Row, blocked.Col, blocked.Rotation)!.Value;
+        await MatchClient.PollAsync(player, game.gameID, blocked);
         server.Clock.Advance(TimeSpan.FromSeconds(frame.ticksToNextPhase + 1));
         var after = await side.PollAsync();
-        Assert.Equal(1, after.GetPlayerFrame(game.playerID)!.finishedTurns);
-        Assert.DoesNotContain(game.occupancyTag[0], after.occupancy!);
-        Assert.True(after.tick > turnStart + 20);
-        Assert.Empty(after.GetPlayerFrame(game.playerID)!.units!);
+
+        Assert.Equal((GamePhase.Break, 2), (after.phase, after.GetPlayerFrame(game.playerID)!.finishedTurns));
+        var (occupancy, resources) = (frame.occupancy!.ToCharArray(), frame.resources!.ToCharArray());
+        for (var r = 0; r < Shape.Size; r++)
+        {
+            for (var c = 0; c < Shape.Size; c++)
+            {
+                if (shape.GetBlockRotated(r, c, expected.Rotation))
+                {
+                    var index = TextGrid.BoardIndex(expected.Row + r, expected.Col + c);
+                    (occupancy[index], resources[index]) = (game.occupancyTag[0], ' ');
+                }
+            }
+        }
+
+        Assert.Equal((new string(occupancy), new string(resources)), (after.occupancy, after.resources));
+        Assert.True(after.tick > frame.phaseStartTick + 20);
+    }
+
+    private static bool IsOwnTurn(GameFrame frame, CreateGameResponse game) =>
+        frame.phase == GamePhase.Turn && frame.currentPlayerID == game.playerID;
+
+    /// <summary>The first stencil, rows then columns then turns, whose blocks are all on the board and one of them on a covered tile.</summary>
+    private static Stencil OnCoveredTiles(GameFrame frame, Shape shape)
+    {
+        for (var rotation = 0; rotation < 4; rotation++)
+        {
+            var top = shape.GetMarginTop(rotation);
+            var left = shape.GetMarginLeft(rotation);
+            for (var row = -top; row <= Board.rows - Shape.Size + shape.GetMarginBottom(rotation); row++)
+            {
+                for (var col = -left; col <= Board.cols - Shape.Size + shape.GetMarginRight(rotation); col++)
+                {
+                    if (!Board.Fits(frame.occupancy!, shape, row, col, rotation))
+                    {
+                        return new Stencil(row, col, rotation);
+                    }
+                }
+            }
+        }
+
+        throw new InvalidOperationException("Every place on the board is free.");
     }
 }

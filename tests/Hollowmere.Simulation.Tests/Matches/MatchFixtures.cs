@@ -73,6 +73,37 @@ internal static class MatchFixtures
     public static bool Fits(GameFrame frame, Shape shape, Stencil stencil) =>
         Board.Fits(frame.occupancy!, shape, stencil.Row, stencil.Col, stencil.Rotation);
 
+    /// <summary>
+    /// Asserts that <paramref name="after"/> shows the frame's shape placed at <paramref name="stencil"/>
+    /// with <paramref name="tag"/> and its resources taken, and nothing else changed on the board.
+    /// </summary>
+    public static void AssertPlacedAt(GameFrame before, GameFrame after, Stencil stencil, char tag)
+    {
+        var occupancy = before.occupancy!.ToCharArray();
+        var resources = before.resources!.ToCharArray();
+        var shape = new Shape(before.shape!);
+        for (var r = 0; r < Shape.Size; r++)
+        {
+            for (var c = 0; c < Shape.Size; c++)
+            {
+                if (shape.GetBlockRotated(r, c, stencil.Rotation))
+                {
+                    var index = TextGrid.BoardIndex(stencil.Row + r, stencil.Col + c);
+                    Assert.Equal(Board.FreeTile, occupancy[index]);
+                    (occupancy[index], resources[index]) = (tag, ' ');
+                }
+            }
+        }
+
+        Assert.Equal((new string(occupancy), new string(resources)), (after.occupancy, after.resources));
+    }
+
+    /// <summary>Where the shared search puts a stencil on the frame's board.</summary>
+    public static Stencil NearestFit(GameFrame frame, Stencil stencil) =>
+        FittingPlace.Nearest(frame.occupancy!, new Shape(frame.shape!), stencil.Row, stencil.Col, stencil.Rotation) is { } place
+            ? new Stencil(place.Row, place.Col, place.Rotation)
+            : throw new InvalidOperationException("The board has no room for the shape.");
+
     public static EvaluateGameInput Input(int turnID, Stencil stencil, bool accepted) => new(turnID, stencil.Row, stencil.Col, stencil.Rotation, accepted);
 
     public static TimeSpan At(int tick, int milliseconds = 400) => TimeSpan.FromSeconds(tick) + TimeSpan.FromMilliseconds(milliseconds);

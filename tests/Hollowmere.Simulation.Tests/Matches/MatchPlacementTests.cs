@@ -57,22 +57,23 @@ public sealed class MatchPlacementTests
         Assert.Single(match.Placements);
     }
 
-    public static TheoryData<Stencil> Passes() => [new(-5, -5, 0), new(Board.rows, 0, 1), new(0, Board.cols, 2), new(-5, 30, 3)];
+    public static TheoryData<Stencil> OffTheBoard() => [new(-5, -5, 0), new(Board.rows, 0, 1), new(0, Board.cols, 2), new(-5, 30, 3)];
 
     [Theory]
-    [MemberData(nameof(Passes))]
-    public void A_stencil_off_the_board_is_accepted_as_a_pass(Stencil stencil)
+    [MemberData(nameof(OffTheBoard))]
+    public void A_stencil_off_the_board_is_placed_at_the_nearest_fitting_place(Stencil stencil)
     {
         var match = new Match(setup);
         var before = match.FrameAt(5, Alice);
 
         Assert.Equal(AcceptOutcome.Accepted, match.TryAccept(Alice, 0, stencil, 5).Outcome);
         var after = match.FrameAt(6, Alice);
-        Assert.Equal((GamePhase.Break, before.resources, before.occupancy, 1), (after.phase, after.resources, after.occupancy, after.GetPlayerFrame(Alice)!.finishedTurns));
+        Assert.Equal((GamePhase.Break, 1), (after.phase, after.GetPlayerFrame(Alice)!.finishedTurns));
+        AssertPlacedAt(before, after, NearestFit(before, stencil), '0');
     }
 
     [Fact]
-    public void A_stencil_on_covered_tiles_is_accepted_as_a_pass()
+    public void A_stencil_on_covered_tiles_is_placed_at_the_nearest_fitting_place()
     {
         var match = new Match(setup);
         var stencil = FirstFit(match.FrameAt(5, Alice));
@@ -81,7 +82,9 @@ public sealed class MatchPlacementTests
 
         Assert.Equal(AcceptOutcome.Accepted, match.TryAccept(Bob, 0, stencil, 9).Outcome);
         var after = match.FrameAt(10, Bob);
-        Assert.Equal((GamePhase.Break, before.occupancy, before.resources, 1), (after.phase, after.occupancy, after.resources, after.GetPlayerFrame(Bob)!.finishedTurns));
+        Assert.Equal((GamePhase.Break, 1), (after.phase, after.GetPlayerFrame(Bob)!.finishedTurns));
+        Assert.NotEqual(stencil, NearestFit(before, stencil));
+        AssertPlacedAt(before, after, NearestFit(before, stencil), '1');
     }
 
     [Fact]
@@ -100,6 +103,24 @@ public sealed class MatchPlacementTests
         Assert.Equal(Stencil.Initial, store.Load().ReportedStencil(Alice));
         Assert.Equal(timedOut, store.Load().FrameAt(23, Alice).occupancy);
         Assert.Empty(store.Load().Evaluate(Alice, Input(1, wanted, false), At(31)).NewPlacements); // settled once
+    }
+
+    [Fact]
+    public void A_turn_that_ran_out_on_covered_tiles_is_stored_where_it_went_and_replays_the_same()
+    {
+        var store = new MatchStore(setup);
+        var alices = FirstFit(store.Load().FrameAt(5, Alice));
+        store.Keep(Alice, store.Load().Evaluate(Alice, Input(0, alices, true), At(5)));
+
+        // Bob stands on Alice's tiles as his turn (ticks 9 to 28) runs out, then reports again later.
+        store.Keep(Bob, store.Load().Evaluate(Bob, Input(0, alices, false), At(10)));
+        var before = store.Load().FrameAt(28, Bob);
+        var later = store.Load().Evaluate(Bob, Input(1, Stencil.Initial, false), At(40));
+        store.Keep(Bob, later);
+
+        var went = NearestFit(before, alices);
+        Assert.Equal([new Placement(Bob, 0, went, 28)], later.NewPlacements);
+        AssertPlacedAt(before, store.Load().FrameAt(29, Alice), went, '1');
     }
 
     [Fact]

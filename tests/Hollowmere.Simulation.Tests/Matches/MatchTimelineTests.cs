@@ -40,22 +40,21 @@ public sealed class MatchTimelineTests
     }
 
     [Fact]
-    public void A_turn_that_runs_out_places_the_last_reported_stencil_when_it_fits_and_passes_otherwise()
+    public void A_turn_that_runs_out_places_the_last_reported_stencil_or_the_fitting_place_nearest_it()
     {
         var match = new Match(SetupWhereFirst(Alice));
         var empty = match.FrameAt(22, Alice);
 
-        // Both players stand at the initial stencil: Alice's fits, Bob's then lands on her tiles.
+        // Both players stand at the initial stencil: Alice's fits, Bob's would land on her tiles.
         var afterAlice = match.FrameAt(23, Alice);
-        var covered = Enumerable.Range(0, empty.occupancy!.Length).Where(i => afterAlice.occupancy![i] == '0').ToList();
-        Assert.Equal(Blocks(empty.shape!), covered.Count);
-        Assert.All(covered, i => Assert.InRange(i % 21, Stencil.Initial.Col, Stencil.Initial.Col + 4));
+        AssertPlacedAt(empty, afterAlice, Stencil.Initial, '0');
         Assert.Equal(1, afterAlice.GetPlayerFrame(Alice)!.finishedTurns);
 
+        var bobsTurn = match.FrameAt(45, Alice);
         var afterBob = match.FrameAt(46, Alice);
         Assert.Equal((GamePhase.Break, Bob), (afterBob.phase, afterBob.currentPlayerID));
-        Assert.Equal(afterAlice.occupancy, afterBob.occupancy);
-        Assert.Equal(afterAlice.resources, afterBob.resources);
+        Assert.NotEqual(Stencil.Initial, NearestFit(bobsTurn, Stencil.Initial));
+        AssertPlacedAt(bobsTurn, afterBob, NearestFit(bobsTurn, Stencil.Initial), '1');
         Assert.Equal(1, afterBob.GetPlayerFrame(Bob)!.finishedTurns);
     }
 
