@@ -120,9 +120,9 @@ internal sealed partial class AimedMatchPlay : IDisposable
         var choice = strategy.Choose(frame, me);
         var shape = new Shape(frame.shape!);
 
-        // A turn's stencil mostly starts at the start, but not always where the window saw no
-        // frame of the opponent's turn: it is steered from where the game says it stands.
-        var start = await ReportedFromNowAsync(timeLeft - clock.Elapsed - TimeSpan.FromSeconds(6)) ?? StencilChoice.Start;
+        // A turn's stencil starts at the free place nearest the start, but the window may show the
+        // turn late: it is steered from where the game says it stands.
+        var start = await ReportedFromNowAsync(timeLeft - clock.Elapsed - TimeSpan.FromSeconds(6)) ?? TurnStart(frame, shape);
         await SteerAsync(shape, start, choice);
         var corrections = 0;
         var reported = await ReportedFromNowAsync(timeLeft - clock.Elapsed);
@@ -140,7 +140,7 @@ internal sealed partial class AimedMatchPlay : IDisposable
         var before = game.Count(placeStarted);
         for (var press = 0; game.Count(placeStarted) == before && press < 4; press++)
         {
-            // A press while a poll runs is dropped, not queued.
+            // A press the window missed; one taken while a poll runs waits for it and starts the job after.
             await window.PressAsync("Return");
             await Task.Delay(200);
         }
@@ -188,6 +188,11 @@ internal sealed partial class AimedMatchPlay : IDisposable
             await window.PressAsync(cols > 0 ? "Right" : "Left");
         }
     }
+
+    private static StencilChoice TurnStart(GameFrame frame, Shape shape) =>
+        FittingPlace.Nearest(frame.occupancy!, shape, StencilChoice.Start.Row, StencilChoice.Start.Col, StencilChoice.Start.Rotation) is { } place
+            ? new StencilChoice(place.Row, place.Col, place.Rotation)
+            : StencilChoice.Start;
 
     private static string Shown(StencilChoice? reported) =>
         reported is { } at ? $"({at.Row}, {at.Col}, {at.Rotation})" : "nothing in time";

@@ -87,14 +87,17 @@ public sealed class GameFrameProvider : IGameFrameProvider
     /// <summary>The turn id of the last placement sent; −1 before the first.</summary>
     public int LastSentTurnID { get; private set; } = -1;
 
+    /// <summary>The turn id of a placement asked for while another call ran, sent once the runner is free; null when none waits.</summary>
+    public int? WaitingTurnID { get; private set; }
+
     public override GameFrame? GetCurrentFrame() =>
         gameFrames.Length == 0 ? null : gameFrames[Math.Min(CurrentFrameIndex(), gameFrames.Length - 1)];
 
-    /// <summary>Free except between sending a placement and a frame in which the backend has counted it.</summary>
+    /// <summary>Free except from asking for a placement to a frame in which the backend has counted it.</summary>
     public override bool CanMoveStencil()
     {
         var player = GetCurrentFrame()?.GetPlayerFrame(PlayerID);
-        return player is not null && LastSentTurnID < player.finishedTurns;
+        return player is not null && LastSentTurnID < player.finishedTurns && WaitingTurnID is null;
     }
 
     public override bool CanRotateStencil() => CanMoveStencil();
@@ -109,6 +112,9 @@ public sealed class GameFrameProvider : IGameFrameProvider
 
     public override bool JumpResource(int row, int col) => false;
 
+    /// <summary>A turn that starts on earlier placements would show crosses and, left to run out, be moved by the server anyway.</summary>
+    public override bool StartsTurnsOnFreeTiles() => true;
+
     public override float CurrentTick() =>
         gameFrames.Length == 0 ? 0f : (float)(Now - EstimatedStartGameTime).TotalSeconds;
 
@@ -120,6 +126,11 @@ public sealed class GameFrameProvider : IGameFrameProvider
     {
         Now = clock.GetUtcNow();
         if (jobs.IsBusy || FinishStarted)
+        {
+            return;
+        }
+
+        if (WaitingTurnID is { } waiting && SendWaitingPlacement(waiting))
         {
             return;
         }
@@ -153,12 +164,43 @@ public sealed class GameFrameProvider : IGameFrameProvider
     public bool ShouldFinishGame() =>
         gameFrames.Length == 1 && string.Equals(gameFrames[0].phase, GamePhase.End, StringComparison.Ordinal);
 
-    /// <summary>Runs the job "place_" + the turn's number; the scene has checked whose turn it is and collisions.</summary>
+    /// <summary>
+    /// Runs the job "place_" + the turn's number; the scene has checked whose turn it is and
+    /// collisions. While another call runs (a poll, about once a second) the placement waits for it
+    /// instead of being lost, and goes out in the first scene frame after, if the turn is still open.
+    /// </summary>
     public override void Place()
     {
         var frame = GetCurrentFrame();
-        var n = frame is null ? 0 : (frame.GetPlayerFrame(PlayerID)?.finishedTurns ?? 0) + 1;
-        jobs.Run(PlaceJobPrefix + n.ToString(CultureInfo.InvariantCulture), makeTurn);
+        var turnID = frame?.GetPlayerFrame(PlayerID)?.finishedTurns ?? 0;
+        if (!jobs.IsBusy)
+        {
+            RunPlacement(frame is null ? 0 : turnID + 1);
+        }
+        else if (frame is not null && WaitingTurnID is null)
+        {
+            WaitingTurnID = turnID;
+            log.LogInformation("Placement of turn {Turn} waits for the running call", turnID + 1);
+        }
+    }
+
+    private void RunPlacement(int n) => jobs.Run(PlaceJobPrefix + n.ToString(CultureInfo.InvariantCulture), makeTurn);
+
+    /// <summary>Sends the waiting placement while its turn is still open; drops it with a warning once the turn has ended. Whether a job started.</summary>
+    private bool SendWaitingPlacement(int turnID)
+    {
+        WaitingTurnID = null;
+        var frame = GetCurrentFrame();
+        if (frame is not null && string.Equals(frame.phase, GamePhase.Turn, StringComparison.Ordinal)
+            && string.Equals(frame.currentPlayerID, PlayerID, StringComparison.Ordinal)
+            && frame.GetPlayerFrame(PlayerID)?.finishedTurns == turnID)
+        {
+            RunPlacement(turnID + 1);
+            return true;
+        }
+
+        log.LogWarning("Placement of turn {Turn} dropped: the turn ended while another call ran", turnID + 1);
+        return false;
     }
 
     private Task FetchGameFrames() => EvaluateGame(accepted: false);

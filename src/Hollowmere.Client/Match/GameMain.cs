@@ -16,6 +16,9 @@ namespace Hollowmere.Client.Match;
 /// </summary>
 public sealed class GameMain : GameComponent, IUpdatable
 {
+    // The player's finished turns when its stencil last started a turn; −1 before the first.
+    private int startedTurn = -1;
+
     public PlayerStencilController PlayerStencil { get; private set; } = null!;
 
     public OpponentStencilController OpponentStencil { get; private set; } = null!;
@@ -62,6 +65,7 @@ public sealed class GameMain : GameComponent, IUpdatable
     public void UseProvider(IGameFrameProvider provider)
     {
         FrameProvider = provider ?? throw new ArgumentNullException(nameof(provider));
+        startedTurn = -1;
         PlayerStencil.FrameProvider = provider;
         OpponentStencil.FrameProvider = provider;
 
@@ -79,13 +83,15 @@ public sealed class GameMain : GameComponent, IUpdatable
             return;
         }
 
+        StartOwnTurn(frame);
         var ownTurn = IsOwnTurn(frame);
         PlaceButton.Interactable = ownTurn;
         RotateButton.Interactable = ownTurn;
 
         // The last ticks of a turn place whatever stands where it stands, once: the frame of the
-        // placing tick still shows the turn, and the stencil stays locked until one counts it.
-        if (IsOwnTurn(frame) && frame.ticksToNextPhase <= GameConstants.AutoPlaceTicks && !CoreDeps.JobRunner.IsBusy && FrameProvider.CanMoveStencil())
+        // placing tick still shows the turn, and the stencil stays locked from the asking (a
+        // placement asked for during a poll waits for it) until a frame counts it.
+        if (IsOwnTurn(frame) && frame.ticksToNextPhase <= GameConstants.AutoPlaceTicks && FrameProvider.CanMoveStencil())
         {
             Analytics.LogEvent("time_out");
             Saying?.Show(Saying.TimesUp);
@@ -101,6 +107,16 @@ public sealed class GameMain : GameComponent, IUpdatable
         frame is not null && string.Equals(frame.currentPlayerID, Args.playerID, StringComparison.Ordinal)
         && string.Equals(frame.phase, GamePhase.Turn, StringComparison.Ordinal);
 
+    /// <summary>Each of the player's turns starts the stencil afresh, also one that follows the player's own last turn.</summary>
+    private void StartOwnTurn(GameFrame frame)
+    {
+        if (IsOwnTurn(frame) && frame.GetPlayerFrame(Args.playerID) is { } player && player.finishedTurns != startedTurn)
+        {
+            startedTurn = player.finishedTurns;
+            PlayerStencil.StartTurn(FrameProvider.StartsTurnsOnFreeTiles());
+        }
+    }
+
     private StillFrameProvider UnknownKind()
     {
         Log.LogError("No frame provider for match kind {Kind}; the board stays empty", Args.frameProviderType);
@@ -110,8 +126,9 @@ public sealed class GameMain : GameComponent, IUpdatable
     protected override void Awake()
     {
         Args = MatchScene.ArgsOf(Scene);
-        PlayerStencil = new PlayerStencilController();
-        OpponentStencil = new OpponentStencilController();
+        // An unknown letter under either stencil is reported to the scene's log.
+        PlayerStencil = new PlayerStencilController { Log = Log };
+        OpponentStencil = new OpponentStencilController { Log = Log };
         FrameProvider = Args.frameProviderType switch
         {
             FrameProviderType.Game => new GameFrameProvider(PlayerStencil, Args.gameID, Args.playerID, Engine),

@@ -28,6 +28,12 @@ public abstract class IGameFrameProvider
 
     public virtual bool CanShowMoveTutorial() => false;
 
+    /// <summary>
+    /// Whether each of the player's turns starts the stencil at the fitting place nearest its
+    /// start rather than at the start itself; the scripted matches keep their start.
+    /// </summary>
+    public virtual bool StartsTurnsOnFreeTiles() => false;
+
     public abstract void Advance();
 
     /// <summary>The match clock in ticks (seconds), with its fraction.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Protocol.Matches;
 
 namespace Hollowmere.Client.Match;
 
@@ -41,4 +42,24 @@ public sealed class PlayerStencilController : StencilController
     }
 
     public void Advance() => ClampBoardPosition();
+
+    /// <summary>
+    /// Back to the start for a new turn; with <paramref name="onFreeTiles"/>, on to the fitting
+    /// place nearest the start (the start itself when the shape fits nowhere).
+    /// </summary>
+    public void StartTurn(bool onFreeTiles)
+    {
+        ResetPositionAndRotation();
+        if (!onFreeTiles)
+        {
+            return;
+        }
+
+        // Takes up the frame's shape first: the search needs the one this turn places.
+        ClampBoardPosition();
+        if (FrameProvider?.GetCurrentFrame()?.occupancy is { } occupancy && FittingPlace.Nearest(occupancy, Shape, Row, Col, Rotation) is { } place)
+        {
+            (Row, Col, Rotation) = place;
+        }
+    }
 }

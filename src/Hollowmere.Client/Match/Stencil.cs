@@ -74,9 +74,10 @@ public sealed class Stencil : Component, IUpdatable
 
         var isPlayer = string.Equals(frame.currentPlayerID, main.Args.playerID, StringComparison.Ordinal);
         StencilController controller = isPlayer ? main.PlayerStencil : main.OpponentStencil;
-        if (isPlayer != wasPlayer)
+        if (!isPlayer && wasPlayer)
         {
-            // Each stencil goes back to its start when the turn passes to its owner.
+            // The opponent's stencil goes back to its start when the turn passes to it; the
+            // scene controller starts the player's in each of its turns.
             controller.ResetPositionAndRotation();
         }
 

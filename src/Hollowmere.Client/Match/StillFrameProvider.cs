@@ -36,6 +36,8 @@ public sealed class StillFrameProvider : IGameFrameProvider
 
     public bool MoveTutorial { get; set; }
 
+    public bool TurnsStartOnFreeTiles { get; set; }
+
     public override bool ShowTurnSaying() => TurnSaying;
 
     public override bool ShowPlaceHand() => PlaceHand;
@@ -43,6 +45,8 @@ public sealed class StillFrameProvider : IGameFrameProvider
     public override bool ShowRotateHand() => RotateHand;
 
     public override bool CanShowMoveTutorial() => MoveTutorial;
+
+    public override bool StartsTurnsOnFreeTiles() => TurnsStartOnFreeTiles;
 
     public override bool JumpResource(int row, int col) => false;
 

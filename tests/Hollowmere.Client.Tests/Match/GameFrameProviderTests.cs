@@ -230,21 +230,40 @@ public sealed class GameFrameProviderTests
         Assert.Equal(placing ? 2 : -1, rig.Provider.LastSentTurnID);
     }
 
-    [Fact]
-    public async Task A_placement_while_a_poll_runs_is_dropped()
+    [Theory]
+    [InlineData(0, GamePhase.Turn, true)] // the turn is still open when the poll returns
+    [InlineData(0, GamePhase.Break, false)] // it ran out meanwhile
+    [InlineData(1, GamePhase.Turn, false)] // and the player's next turn has begun
+    public async Task A_placement_asked_for_while_a_poll_runs_waits_for_it_and_goes_out_only_in_its_own_turn(int finishedTurns, string phase, bool sent)
     {
-        await using var backend = await TestBackend.Start(Answers.InTurn((200, Answers.Frames(10, 14)), (200, Answers.Frames(15, 19))));
+        await using var backend = await TestBackend.Start(Answers.InTurn(
+            (200, Answers.Frames(10, 14)),
+            (200, Answers.Frames(15, 19, finishedTurns: finishedTurns, phase: phase)),
+            (200, Answers.Frames(15, 19, finishedTurns: 1))));
         using var rig = new ProviderRig(backend.BaseUrl, "g1", "me");
         await rig.AdvanceAndSettle();
         rig.Wait(5.2);
         rig.Advance();
 
         rig.Place();
+        Assert.Equal(0, rig.Provider.WaitingTurnID);
+        Assert.False(rig.Provider.CanMoveStencil());
+        await rig.Settle();
+        rig.Test.Host.Step();
+        rig.Advance();
         await rig.Settle();
 
-        Assert.Equal(-1, rig.Provider.LastSentTurnID);
-        Assert.True(rig.Test.Log.Contains(LogLevel.Warning, "Job runner busy"));
-        Assert.Equal(2, backend.Arrivals.Count);
+        Assert.Null(rig.Provider.WaitingTurnID);
+        Assert.Equal(sent ? 3 : 2, backend.Arrivals.Count);
+        Assert.Equal(sent ? 0 : -1, rig.Provider.LastSentTurnID);
+        Assert.Equal(sent, rig.Test.Log.Contains(LogLevel.Information, "Job place_1 started"));
+        Assert.Equal(!sent, rig.Test.Log.Contains(LogLevel.Warning, "Placement of turn 1 dropped: the turn ended while another call ran"));
+        Assert.False(rig.Test.Log.Contains(LogLevel.Warning, "Job runner busy"));
+        if (sent)
+        {
+            var placement = Answers.Sent(backend.Arrivals[2]);
+            Assert.Equal((0, 2, 7, 0, true), (placement.turnID, placement.row, placement.col, placement.rotation, placement.accepted));
+        }
     }
 
     [Fact]

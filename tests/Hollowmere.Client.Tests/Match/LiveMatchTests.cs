@@ -69,6 +69,60 @@ public sealed class LiveMatchTests
         Assert.Equal(1, AppMain.Of(rig.Test.Engine).Account.finishedGames);
     }
 
+    [Fact]
+    public async Task A_placement_asked_for_while_a_poll_runs_on_the_real_server_is_sent_when_it_returns_and_counted()
+    {
+        var test = new TestEngine();
+        await using var server = await EmbeddedTestServer.Start(test.Clock);
+        var created = await server.StartMatchFor("headless-device", "greenfall", 2);
+        using var rig = new ProviderRig(server.Url, created.gameID, created.playerID, test: test);
+        var dispatcher = rig.Deps.RequestDispatcher;
+        dispatcher.SetAuthToken((await dispatcher.Execute(new DeviceAuthentication("headless-device"))).token);
+
+        // Early in the player's first turn, with time left for a poll and the placement after it.
+        await rig.AdvanceAndSettle();
+        for (var frame = 0; !(MyTurn(rig.Provider.GetCurrentFrame()!, created.playerID) && rig.Provider.GetCurrentFrame()!.ticksToNextPhase > 10); frame++)
+        {
+            Assert.True(frame < 2_000, "The player's turn never came");
+            rig.Wait(0.25);
+            await rig.AdvanceAndSettle();
+        }
+
+        var turn = rig.Provider.GetCurrentFrame()!;
+        var (row, col) = FirstFit(turn)!.Value;
+        (rig.Stencil.Row, rig.Stencil.Col, rig.Stencil.Rotation) = (row, col, 0);
+        for (var frame = 0; !rig.Busy; frame++)
+        {
+            Assert.True(frame < 20, "No poll started");
+            rig.Wait(0.25);
+            rig.Advance();
+        }
+
+        rig.Place();
+        Assert.Equal(0, rig.Provider.WaitingTurnID);
+        await rig.Settle();
+        rig.Test.Host.Step();
+        rig.Advance();
+        Assert.True(rig.Test.Log.Contains(LogLevel.Information, "Job place_1 started"));
+        await rig.Settle();
+
+        var counted = rig.Provider.GameFrames[^1];
+        Assert.Equal(1, counted.GetPlayerFrame(created.playerID)!.finishedTurns);
+        var shape = new Shape(turn.shape!);
+        for (var r = 0; r < Shape.Size; r++)
+        {
+            for (var c = 0; c < Shape.Size; c++)
+            {
+                if (shape.GetBlockRotated(r, c, 0))
+                {
+                    Assert.Equal(created.occupancyTag[0], TextGrid.BoardCell(counted.occupancy!, row + r, col + c));
+                }
+            }
+        }
+
+        Assert.DoesNotContain(rig.Test.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
     private static bool MyTurn(GameFrame frame, string playerID) =>
         frame.phase == GamePhase.Turn && frame.currentPlayerID == playerID && frame.ticksToNextPhase > GameConstants.AutoPlaceTicks;
 

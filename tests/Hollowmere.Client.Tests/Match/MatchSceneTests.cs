@@ -5,6 +5,7 @@ using Hollowmere.Client.Battles.Replay;
 using Hollowmere.Client.Match;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Tests.App;
+using Hollowmere.Client.Tests.Backend;
 using Hollowmere.Engine.Input;
 using Hollowmere.Protocol.Matches;
 using Microsoft.Extensions.Logging;
@@ -144,6 +145,103 @@ public sealed class MatchSceneTests
 
         Assert.Equal((places, places), (main.PlaceButton.Interactable, main.RotateButton.Interactable));
         Assert.Equal(places ? 2 : 0, provider.Placements);
+    }
+
+    [Theory]
+    [InlineData(true, 1, 7, 0)] // the live match: the nearest fitting place, one row up
+    [InlineData(false, 2, 7, 0)] // the scripted matches keep their start
+    public void A_new_turns_stencil_starts_on_the_fitting_place_nearest_its_start_where_Place_works(bool onFreeTiles, int row, int col, int rotation)
+    {
+        using var match = new StillMatch();
+        match.Provider.TurnsStartOnFreeTiles = onFreeTiles;
+
+        // The tee at its start would cover (3, 10) and (4, 8..10); an earlier placement holds (4, 9).
+        match.Frame = MatchFrames.Frame(shape: MatchFrames.Tee, occupancy: MatchFrames.Grid(' ', (4, 9, '0')));
+        match.Run(0.1f);
+        var stencil = match.Main.PlayerStencil;
+        Assert.Equal((row, col, rotation), (stencil.Row, stencil.Col, stencil.Rotation));
+        Assert.Equal(!onFreeTiles, stencil.IsColliding());
+        Assert.Equal(onFreeTiles ? 0 : 1, ShownCrosses(match.Main));
+
+        match.Test.Host.TapOn(match.Main.PlaceButton.RectTransform);
+        Assert.True(match.Main.PlaceButton.Interactable);
+        Assert.Equal(onFreeTiles ? 1 : 0, match.Provider.Placements);
+    }
+
+    [Fact]
+    public void A_turn_right_after_the_players_own_last_one_starts_afresh_off_the_tiles_just_placed()
+    {
+        using var match = new StillMatch();
+        match.Provider.TurnsStartOnFreeTiles = true;
+        match.Frame = MatchFrames.Frame(shape: MatchFrames.Tee);
+        match.Run(0.1f);
+        var stencil = match.Main.PlayerStencil;
+        (stencil.Row, stencil.Col, stencil.Rotation) = (0, 0, 0);
+
+        // The break after it, then the player's next turn with the tee's tiles taken.
+        match.Frame = MatchFrames.Frame(shape: MatchFrames.Tee, phase: GamePhase.Break, finishedTurns: 1);
+        match.Run(0.1f);
+        Assert.Equal((0, 0), (stencil.Row, stencil.Col));
+        match.Frame = MatchFrames.Frame(shape: MatchFrames.Tee, finishedTurns: 1, occupancy: MatchFrames.Grid(' ', (1, 3, '0'), (2, 1, '0'), (2, 2, '0'), (2, 3, '0'), (4, 9, '0')));
+        match.Run(0.1f);
+
+        Assert.Equal((1, 7, 0), (stencil.Row, stencil.Col, stencil.Rotation));
+        Assert.False(stencil.IsColliding());
+    }
+
+    [Theory]
+    [InlineData("me")]
+    [InlineData("them")]
+    public void An_unknown_letter_under_either_stencil_is_logged(string current)
+    {
+        using var match = new StillMatch();
+        match.Frame = MatchFrames.Frame(shape: MatchFrames.Dot, currentPlayerID: current, resources: MatchFrames.Grid(' ', (4, 9, 'X')));
+        match.Run(0.5f); // the opponent's stencil takes up the shape with its glide
+
+        Assert.True(match.Test.Log.Contains(LogLevel.Error, "Resource type not found 88"));
+    }
+
+    [Fact]
+    public async Task A_turn_that_runs_out_while_a_poll_runs_places_as_soon_as_the_poll_returns()
+    {
+        var polled = new TaskCompletionSource();
+        await using var backend = await TestBackend.Start(Answers.AfterTheFirstWaitFor(polled.Task, Answers.InTurn(
+            (200, Closing(10, 14)),
+            (200, Closing(15, 16)),
+            (200, Answers.Frames(16, 19, finishedTurns: 1, phase: GamePhase.Break)))));
+        using var test = new TestEngine().WithClient(new ClientParts { Settings = new ClientSettings { DevelopmentURL = backend.BaseUrl.TrimEnd('/') } });
+        Navigator.Of(test.Engine).OpenGame(new GameArgs { frameProviderType = FrameProviderType.Game, gameID = "g1", playerID = "me", worldID = "greenfall", occupancyTag = "0", opponentNick = "Rook", opponentAvatarID = "05", moves = 5 });
+        test.Host.Step();
+        var main = test.Engine.Scenes.Current.Get<GameMain>();
+        var jobs = CoreDeps.Of(test.Engine).JobRunner;
+        await test.RunUntil(() => main.FrameProvider.GetCurrentFrame() is not null && !jobs.IsBusy, () => 0, TimeSpan.Zero);
+
+        // One step from tick 13 past tick 14, the turn's last three ticks: a poll starts as the time runs out.
+        test.Clock.Advance(TimeSpan.FromSeconds(4.2));
+        test.Host.Step();
+        Assert.True(jobs.IsBusy);
+        Assert.True(test.Log.Contains(LogLevel.Information, "LogEvent time_out"));
+        Assert.False(main.FrameProvider.CanMoveStencil());
+
+        polled.SetResult();
+        await test.RunUntil(() => backend.Arrivals.Count == 3 && !jobs.IsBusy, () => 0, TimeSpan.Zero);
+
+        var placement = Answers.Sent(backend.Arrivals[2]);
+        Assert.Equal((0, true), (placement.turnID, placement.accepted));
+        Assert.Single(test.Log.Entries, e => e.Message == "LogEvent time_out");
+        Assert.DoesNotContain(test.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    /// <summary>The player's turn from <paramref name="firstTick"/> to <paramref name="lastTick"/>, whose time runs out at tick 17.</summary>
+    private static string Closing(int firstTick, int lastTick)
+    {
+        var frames = Enumerable.Range(firstTick, lastTick - firstTick + 1).Select(tick => MatchFrames.Frame(tick: tick)).ToArray();
+        foreach (var frame in frames)
+        {
+            frame.ticksToNextPhase = 17 - frame.tick;
+        }
+
+        return Protocol.Json.WireJson.Serialize(new EvaluateGameResponse { frames = frames });
     }
 
     /// <summary>Steps frames on the stopped clock until the placement is counted, or no call is in flight.</summary>

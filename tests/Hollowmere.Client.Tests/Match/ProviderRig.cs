@@ -75,13 +75,13 @@ internal sealed class ProviderRig : IDisposable
 /// <summary>Answers for the scripted backend, and what the provider sent it.</summary>
 internal static class Answers
 {
-    public static string Frames(int firstTick, int lastTick, int elapsedMs = 0, int finishedTurns = 0, string? lastPhase = null) =>
+    public static string Frames(int firstTick, int lastTick, int elapsedMs = 0, int finishedTurns = 0, string? lastPhase = null, string phase = GamePhase.Turn) =>
         WireJson.Serialize(new EvaluateGameResponse
         {
             frames = [.. Enumerable.Range(firstTick, lastTick - firstTick + 1).Select(tick => MatchFrames.Frame(
                 tick: tick,
                 finishedTurns: finishedTurns,
-                phase: tick == lastTick && lastPhase is not null ? lastPhase : GamePhase.Turn))],
+                phase: tick == lastTick && lastPhase is not null ? lastPhase : phase))],
             elapsedMsSinceFirstFrame = elapsedMs,
         });
 

@@ -1,14 +1,10 @@
 using Hollowmere.Protocol.Matches;
+using static Hollowmere.Protocol.Tests.Matches.ShapeTexts;
 
 namespace Hollowmere.Protocol.Tests.Matches;
 
 public class FittingPlaceTests
 {
-    private const string Dot = "     \n     \n  #  \n     \n     ";
-    private const string Bar = "     \n     \n ### \n     \n     ";
-    private const string Full = "#####\n#####\n#####\n#####\n#####";
-    private const string Empty = "     \n     \n     \n     \n     ";
-
     [Theory]
     [InlineData(Dot, "", 2, 7, 0, "2,7,0")] // fits where it stands: stays
     [InlineData(Bar, "", 2, 7, 1, "2,7,1")] // stays turned, though rotation 0 fits there too
@@ -36,7 +32,7 @@ public class FittingPlaceTests
     public void The_search_agrees_with_sorting_every_fitting_place_by_the_documented_order()
     {
         var random = new Random(7);
-        string[] shapes = [Dot, Bar, "     \n   # \n ### \n     \n     ", "##   \n#    \n     \n     \n    #", Full];
+        string[] shapes = [Dot, Bar, Tee, "##   \n#    \n     \n     \n    #", Full];
         for (var trial = 0; trial < 300; trial++)
         {
             var tiles = new List<string>();

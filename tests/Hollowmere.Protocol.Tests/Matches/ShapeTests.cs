@@ -1,13 +1,10 @@
 using Hollowmere.Protocol.Matches;
+using static Hollowmere.Protocol.Tests.Matches.ShapeTexts;
 
 namespace Hollowmere.Protocol.Tests.Matches;
 
 public class ShapeTests
 {
-    private const string Tee = "     \n   # \n ### \n     \n     ";
-    private const string Bar = "     \n     \n ### \n     \n     ";
-    private const string Corner = "#    \n     \n     \n     \n     ";
-
     [Theory]
     [InlineData(Tee, 0, 1, 2, 1, 1)]
     [InlineData(Tee, 1, 1, 1, 2, 1)]
