@@ -24,7 +24,7 @@ public sealed class DeckBuilderMain : GameComponent, IUpdatable, IBackKeyHandler
     public const string BackJobID = "back_to_dashboard";
     public const string CollectionHeading = "CARDS COLLECTION\n";
 
-    /// <summary>The number of different units there are; the collection heading counts towards it.</summary>
+    /// <summary>The fixed total the collection heading counts towards; not the number of units the content defines.</summary>
     public const int AllUnits = 32;
 
     public const float ReplacingSeconds = 0.2f;
