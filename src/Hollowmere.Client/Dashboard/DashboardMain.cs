@@ -119,7 +119,7 @@ public sealed class DashboardMain : GameComponent, IUpdatable, IBackKeyHandler
         Navigator.OpenLobby(new LobbyArgs { map = map });
     }
 
-    /// <summary>Would push the unit's upgrade window; that window comes later.</summary>
+    /// <summary>Opens the unit's upgrade window over the dashboard.</summary>
     public void OnClickDeckCard(string unitID) => WindowStack.PushUpgradeUnitWindow(unitID);
 
     public void OnProfileClick() => WindowStack.PushProfileWindow();

@@ -21,7 +21,7 @@ public sealed class ResourcePreview : Component, IUpdatable
 
     private Map? map;
 
-    public ResourceImages ResourceImages { get; set; } = null!;
+    private ResourceImages resourceImages = null!;
 
     public Image Image { get; set; } = null!;
 
@@ -59,7 +59,7 @@ public sealed class ResourcePreview : Component, IUpdatable
             var amount = Math.Max(0, resource.amount);
             if (r < amount)
             {
-                return string.IsNullOrEmpty(resource.resourceID) ? null : ResourceImages.GetSprite(resource.resourceID[0]);
+                return string.IsNullOrEmpty(resource.resourceID) ? null : resourceImages.GetSprite(resource.resourceID[0]);
             }
 
             r -= amount;
@@ -86,7 +86,7 @@ public sealed class ResourcePreview : Component, IUpdatable
 
     protected override void Awake()
     {
-        ResourceImages ??= PictureSets.Of(Engine).ResourceSprites;
+        resourceImages = PictureSets.Of(Engine).ResourceSprites;
         ShowAnimation = new AnimationController(Time, 0f)
         {
             Duration = ShowSeconds,

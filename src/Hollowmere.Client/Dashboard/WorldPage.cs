@@ -15,8 +15,6 @@ public sealed class WorldPage : GameComponent, IUpdatable
 
     public Image BackgroundImage { get; set; } = null!;
 
-    public WorldSprites WorldSprites { get; set; } = null!;
-
     public Template MapCardTemplate { get; set; } = null!;
 
     public Transform MapCardsParent { get; set; } = null!;
@@ -37,8 +35,7 @@ public sealed class WorldPage : GameComponent, IUpdatable
             mapCards.Add(card);
         }
 
-        WorldSprites ??= PictureSets.Of(Engine).WorldSprites;
-        BackgroundImage.Sprite = WorldSprites.GetSprite(world.id ?? string.Empty);
+        BackgroundImage.Sprite = PictureSets.Of(Engine).WorldSprites.GetSprite(world.id ?? string.Empty);
         BackgroundImage.Enabled = BackgroundImage.Sprite is not null;
     }
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Backend.Requests;
-using Hollowmere.Client.Match.Lobby;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
 using Hollowmere.Client.Windows;
@@ -24,7 +23,7 @@ public sealed class DeckBuilderMain : GameComponent, IUpdatable, IBackKeyHandler
     public const string BackJobID = "back_to_dashboard";
     public const string CollectionHeading = "CARDS COLLECTION\n";
 
-    /// <summary>The number of different units there are; the collection heading counts towards it.</summary>
+    /// <summary>The fixed total the collection heading counts towards; not the number of units the content defines.</summary>
     public const int AllUnits = 32;
 
     public const float ReplacingSeconds = 0.2f;

@@ -1,6 +1,5 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.Backend.Requests;
-using Hollowmere.Client.DevTools;
 
 namespace Hollowmere.Client.DeckBuilder;
 

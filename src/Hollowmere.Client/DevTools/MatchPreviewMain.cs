@@ -1,5 +1,5 @@
 using Hollowmere.Client.Match;
-using Hollowmere.Client.Match.Hud;
+using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Protocol.Matches;
 

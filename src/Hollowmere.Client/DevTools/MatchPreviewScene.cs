@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Match;
-using Hollowmere.Client.Match.Hud;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;

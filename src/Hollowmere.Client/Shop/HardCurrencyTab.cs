@@ -2,7 +2,7 @@ using System.Globalization;
 using Hollowmere.Client.App;
 using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.Backend.Requests;
-using Hollowmere.Client.Match.Lobby;
+using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Accounts;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Art.Keys;
-using Hollowmere.Client.DeckBuilder;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
 using Hollowmere.Client.Windows;

@@ -90,7 +90,14 @@ public sealed class UnitShopTab : GameComponent, IUpdatable
         _ = RefreshUnitBundles();
     }
 
-    public void OnRefreshClick() => Refresh();
+    /// <summary>Fetches the next offer once the shown one has ended; a second press after a fetch that already answered finds the new offer current and does nothing.</summary>
+    public void OnRefreshClick()
+    {
+        if (Time.UtcNow > Deadline)
+        {
+            Refresh();
+        }
+    }
 
     public async Task RefreshUnitBundles()
     {

@@ -1,6 +1,5 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.Backend.Requests;
-using Hollowmere.Client.DeckBuilder;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
 using Hollowmere.Client.Windows;

@@ -24,7 +24,7 @@ public sealed class ProfileWindow : Window
     private string? refusedNick;
     private Func<Task> save = null!;
 
-    public AvatarSprites AvatarSprites { get; set; } = null!;
+    private AvatarSprites avatarSprites = null!;
 
     public Text NickText { get; set; } = null!;
 
@@ -53,9 +53,9 @@ public sealed class ProfileWindow : Window
 
     public void OnNickFieldChanged() => NickText.Content = NickField.Value;
 
-    public void OnNextAvatarClick() => ShowAvatar(AvatarSprites.NextAvatar(BannerAvatarImage.Sprite));
+    public void OnNextAvatarClick() => ShowAvatar(avatarSprites.NextAvatar(BannerAvatarImage.Sprite));
 
-    public void OnPrevAvatarClick() => ShowAvatar(AvatarSprites.PrevAvatar(BannerAvatarImage.Sprite));
+    public void OnPrevAvatarClick() => ShowAvatar(avatarSprites.PrevAvatar(BannerAvatarImage.Sprite));
 
     public void OnConfirmClick() => CoreDeps.JobRunner.Run(JobID, save);
 
@@ -86,11 +86,11 @@ public sealed class ProfileWindow : Window
     {
         base.Awake();
         save = Save;
-        AvatarSprites ??= PictureSets.Of(Engine).AvatarSprites;
+        avatarSprites = PictureSets.Of(Engine).AvatarSprites;
         var account = AppMain.Account;
         NickField.Value = account.nick ?? string.Empty;
         NickText.Content = NickField.Value;
-        ShowAvatar(AvatarSprites.GetSpriteByAvatarID(account.avatarID ?? string.Empty));
+        ShowAvatar(avatarSprites.GetSpriteByAvatarID(account.avatarID ?? string.Empty));
         NickField.ValueChanged += ShowTypedNick;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hollowmere.Client.Art.Keys;
-using Hollowmere.Client.DeckBuilder;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Backend.Requests;
-using Hollowmere.Client.DeckBuilder;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Hollowmere.Client.DeckBuilder;
+using Hollowmere.Client.Meta;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Windows;
 

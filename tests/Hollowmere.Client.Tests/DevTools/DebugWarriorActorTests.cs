@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Hollowmere.Client.App;
-using Hollowmere.Client.DevTools;
+using Hollowmere.Client.Battles.Replay;
 using Hollowmere.Client.Tests.Battles;
 
 namespace Hollowmere.Client.Tests.DevTools;

@@ -1,4 +1,5 @@
 using Hollowmere.Client.Match.Hud;
+using Hollowmere.Client.UI;
 using Hollowmere.Protocol.Matches;
 using static Hollowmere.Client.Tests.Match.MatchFrames;
 

@@ -1,5 +1,6 @@
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Art.Keys;
+using Hollowmere.Client.Meta;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Tests.Dashboard;
 using Hollowmere.Client.Windows;
@@ -48,13 +49,14 @@ public sealed class ProfileWindowTests
         await using var rig = await DashboardRig.Open();
         var window = rig.Stack.PushProfileWindow();
         rig.Test.Host.StepFor(0.5f);
-        var sprites = window.AvatarSprites.Sprites;
+        var avatars = PictureSets.Of(rig.Test.Engine).AvatarSprites;
+        var sprites = avatars.Sprites;
         Assert.Equal(rig.App.Account.avatarID, window.BannerAvatarImage.Sprite!.Name);
 
         window.OnNextAvatarClick();
         window.OnNextAvatarClick();
         window.OnPrevAvatarClick();
-        var expected = window.AvatarSprites.NextAvatar(window.AvatarSprites.GetSpriteByAvatarID(rig.App.Account.avatarID!)).Name;
+        var expected = avatars.NextAvatar(avatars.GetSpriteByAvatarID(rig.App.Account.avatarID!)).Name;
         Assert.Equal((expected, expected), (window.BannerAvatarImage.Sprite!.Name, window.PickerAvatarImage.Sprite!.Name));
         Assert.True(sprites.Count > 1);
 

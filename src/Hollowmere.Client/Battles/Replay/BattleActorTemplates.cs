@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Art.Keys;
-using Hollowmere.Client.DevTools;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Animation;
 using Hollowmere.Engine.Rendering;

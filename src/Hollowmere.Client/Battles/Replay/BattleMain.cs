@@ -1,7 +1,6 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.Battles.Replay.Views;
-using Hollowmere.Client.DevTools;
-using Hollowmere.Client.Match.Hud;
+using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Protocol.Battles;
 using Microsoft.Extensions.Logging;

@@ -4,8 +4,6 @@ using Hollowmere.Client.Art;
 using Hollowmere.Client.Art.Keys;
 using Hollowmere.Client.Battles.Replay.Views;
 using Hollowmere.Client.Battles.Summary;
-using Hollowmere.Client.Match;
-using Hollowmere.Client.Match.Hud;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.UI;

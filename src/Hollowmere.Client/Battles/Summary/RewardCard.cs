@@ -1,5 +1,5 @@
-using Hollowmere.Client.Match.Lobby;
 using Hollowmere.Client.Meta;
+using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Protocol.Accounts;
 

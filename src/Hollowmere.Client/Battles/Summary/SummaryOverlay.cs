@@ -4,7 +4,6 @@ using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Art.Keys;
 using Hollowmere.Client.Backend.Requests;
-using Hollowmere.Client.Match.Lobby;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;

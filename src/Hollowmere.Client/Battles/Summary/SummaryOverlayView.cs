@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hollowmere.Client.Art.Keys;
 using Hollowmere.Client.Backend;
-using Hollowmere.Client.Match.Lobby;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Rendering;

@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 
-namespace Hollowmere.Client.Match.Hud;
+namespace Hollowmere.Client.UI;
 
 /// <summary>Where a battle's replay stands, for the widgets that count with it.</summary>
 public interface IBattleProgress

@@ -1,4 +1,4 @@
-namespace Hollowmere.Client.DeckBuilder;
+namespace Hollowmere.Client.UI;
 
 /// <summary>How high an upgrade arrow floats at a moment: |sin(3t)| × 10, three bobs a second.</summary>
 public static class Bob

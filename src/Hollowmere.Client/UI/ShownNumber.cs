@@ -1,7 +1,7 @@
 using System.Globalization;
 using Hollowmere.Engine.UI;
 
-namespace Hollowmere.Client.Match.Lobby;
+namespace Hollowmere.Client.UI;
 
 /// <summary>A whole number on a text, written again only when it changes: formatting allocates.</summary>
 public sealed class ShownNumber(Text text, Func<int, string>? format = null)

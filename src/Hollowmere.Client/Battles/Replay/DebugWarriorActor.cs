@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Hollowmere.Client.Battles.Replay;
 using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Battles;
 
-namespace Hollowmere.Client.DevTools;
+namespace Hollowmere.Client.Battles.Replay;
 
 /// <summary>
 /// A warrior drawn as its raw replay data: a box in its army's colour with its unit id, health

@@ -3,7 +3,7 @@ using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Engine;
 using Hollowmere.Protocol.Requests;
 
-namespace Hollowmere.Client.DevTools;
+namespace Hollowmere.Client.App;
 
 /// <summary>How the developer scenes sign this device in: the embedded server started if need be, the token kept by the dispatcher.</summary>
 internal static class DeveloperSignIn

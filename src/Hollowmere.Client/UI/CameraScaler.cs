@@ -1,7 +1,7 @@
 using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.Scenes;
 
-namespace Hollowmere.Client.Match;
+namespace Hollowmere.Client.UI;
 
 /// <summary>
 /// Fits the camera so that the 1280 × 720 design area always shows whole inside the screen's safe

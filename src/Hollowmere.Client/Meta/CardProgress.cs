@@ -1,12 +1,11 @@
 using System.Numerics;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Art.Keys;
-using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 
-namespace Hollowmere.Client.DeckBuilder;
+namespace Hollowmere.Client.Meta;
 
 /// <summary>
 /// The cards a unit holds towards its next level, as a text and a bar: green once there are
