@@ -225,7 +225,19 @@ public sealed class GameFrameProvider : IGameFrameProvider
         }
 
         var input = new EvaluateGameInput(turnID, PlayerStencil.Row, PlayerStencil.Col, PlayerStencil.Rotation, accepted);
-        var response = await dispatcher.Execute(new EvaluateGameRequest(GameID, input));
+        EvaluateGameResponse response;
+        try
+        {
+            response = await dispatcher.Execute(new EvaluateGameRequest(GameID, input));
+        }
+        catch (HttpException exception) when (accepted && exception.StatusCode == 409)
+        {
+            // The turn ended while the placement was on its way; the server placed it at its time-out,
+            // and the next poll's frames count the turn and unlock the stencil.
+            log.LogWarning("Placement of turn {Turn} refused: the turn had already ended", turnID + 1);
+            return;
+        }
+
         if (response.frames.Length == 0)
         {
             throw new InvalidDataException("The evaluate answer holds no frames.");

@@ -204,7 +204,8 @@ public sealed class GameFrameProviderTests
 
     [Theory]
     [InlineData(200, "{\"frames\":[],\"elapsedMsSinceFirstFrame\":0}", false)]
-    [InlineData(409, "{}", true)]
+    [InlineData(409, "{}", false)]
+    [InlineData(500, "{}", true)]
     [InlineData(200, "{\"frames\":[{\"tick\":3}]}", false)] // a frame without its resources fails validation
     public async Task A_failed_call_ends_the_job_in_maintenance(int status, string body, bool placing)
     {
@@ -228,6 +229,30 @@ public sealed class GameFrameProviderTests
         Assert.Equal(SceneNames.Maintenance, rig.Scene);
         Assert.Contains(rig.Test.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Job " + (placing ? "place_3" : "fetch_game_frames") + " failed", StringComparison.Ordinal));
         Assert.Equal(placing ? 2 : -1, rig.Provider.LastSentTurnID);
+    }
+
+    [Fact]
+    public async Task A_placement_the_server_refuses_because_its_turn_ended_stays_in_the_match_until_a_frame_counts_the_turn()
+    {
+        await using var backend = await TestBackend.Start(Answers.InTurn(
+            (200, Answers.Frames(10, 14, finishedTurns: 2)),
+            (409, "{}"),
+            (200, Answers.Frames(15, 18, finishedTurns: 3))));
+        using var rig = new ProviderRig(backend.BaseUrl, "g1", "me");
+        await rig.AdvanceAndSettle();
+
+        rig.Place();
+        await rig.Settle();
+        rig.Test.Host.Step();
+
+        Assert.Equal(SceneNames.Game, rig.Scene);
+        Assert.True(rig.Test.Log.Contains(LogLevel.Warning, "Placement of turn 3 refused: the turn had already ended"));
+        Assert.DoesNotContain(rig.Test.Log.Entries, e => e.Level >= LogLevel.Error);
+        Assert.Equal(2, rig.Provider.LastSentTurnID);
+
+        rig.Wait(5.2);
+        await rig.AdvanceAndSettle();
+        Assert.Equal(3, rig.Provider.GetCurrentFrame()?.GetPlayerFrame("me")?.finishedTurns);
     }
 
     [Theory]
