@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Art.Keys;
+using Hollowmere.Client.DevTools;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.UI;
@@ -31,7 +32,7 @@ public static class DeckBuilderScene
         var ui = GameScene.Begin(scene, WorldArt.BackdropOr(worldID, WorldArt.Shadow));
         var main = ui.AddController<DeckBuilderMain>();
         scene.Add<IBackKeyHandler>(main);
-        ui.Root.GameObject.AddComponent<DeckBuilderSignIn>();
+        ui.Root.GameObject.AddComponent<DeveloperStart>().Reopen = static (navigator, _) => navigator.OpenDeckBuilder(navigator.DeckBuilderArgs);
         var root = ui.Root;
 
         var band = root.AddImage("Band", UiArt.ProgressBack, new Vector2(1280f, 110f), new Vector2(0f, 310f), ImageType.Sliced);
