@@ -47,5 +47,8 @@ public sealed class ClientSettings
     /// <summary>The administrator key the script room sends with its create-game call; never logged.</summary>
     public string AdminKey { get; set; } = string.Empty;
 
+    /// <summary>Where the scripted matches' battle records are read from.</summary>
+    public string TutorialBattlesFolder { get; set; } = Tutorial.TutorialBattleTexts.Folder;
+
     public BackendUrls Urls => new(ProductionURL, DevelopmentURL, StagingURL);
 }

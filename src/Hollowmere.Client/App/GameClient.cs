@@ -3,6 +3,7 @@ using Hollowmere.Client.App.Notifications;
 using Hollowmere.Client.App.Startup;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Scenes;
+using Hollowmere.Client.Shop;
 using Hollowmere.Engine;
 using Hollowmere.Engine.Rendering;
 using Microsoft.Extensions.Logging;
@@ -49,5 +50,8 @@ public static class GameClient
         var handler = engine.CreateObject("BackButtonHandler");
         handler.KeepAcrossScenes();
         handler.AddComponent<BackButtonHandler>();
+        var claims = engine.CreateObject("FreeGemsClaimer");
+        claims.KeepAcrossScenes();
+        claims.AddComponent<FreeGemsClaimer>();
     }
 }

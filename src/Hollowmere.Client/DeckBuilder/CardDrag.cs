@@ -10,6 +10,9 @@ namespace Hollowmere.Client.DeckBuilder;
 /// </summary>
 public sealed class CardDrag : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    private Canvas? canvas;
+    private Vector2 grabbedAt;
+
     public UnitCard Card { get; set; } = null!;
 
     public bool Dragging { get; private set; }
@@ -19,25 +22,28 @@ public sealed class CardDrag : Component, IBeginDragHandler, IDragHandler, IEndD
         var main = Scene.Get<DeckBuilderMain>();
         main.OnCollectionDragStart();
         Dragging = !Card.InDeck;
-        if (Dragging)
+        if (!Dragging)
         {
-            // Over the other cards while it travels.
-            Card.Transform.Parent?.SetAsLastSibling();
+            return;
         }
+
+        // The card's own canvas, not the one under the pointer: between cards there is none, and
+        // the card must still follow.
+        canvas = GameObject.GetComponentInParent<Canvas>();
+        grabbedAt = PointerOnHitArea(eventData.PressPosition);
+
+        // Over the other cards while it travels; the collection itself is drawn over the deck.
+        Card.Transform.Parent?.SetAsLastSibling();
     }
 
     public void OnDrag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        if (!Dragging || eventData.Canvas is not { } canvas)
+        if (Dragging)
         {
-            return;
+            // Where the pointer is, not a sum of its steps: nothing it does between frames is lost.
+            Card.Content.GameObject.RectTransform.AnchoredPosition = PointerOnHitArea(eventData.Position) - grabbedAt;
         }
-
-        // Screen pixels grow downwards; the canvas's units grow upwards.
-        var delta = eventData.Delta / canvas.ScaleFactor;
-        var content = Card.Content.GameObject.RectTransform;
-        content.AnchoredPosition += new Vector2(delta.X, -delta.Y);
     }
 
     public void OnEndDrag(PointerEventData eventData)
@@ -50,7 +56,7 @@ public sealed class CardDrag : Component, IBeginDragHandler, IDragHandler, IEndD
 
         Dragging = false;
         Card.Content.GameObject.RectTransform.AnchoredPosition = Vector2.Zero;
-        if (eventData.Canvas is not { } canvas)
+        if (canvas is null)
         {
             return;
         }
@@ -74,4 +80,8 @@ public sealed class CardDrag : Component, IBeginDragHandler, IDragHandler, IEndD
             }
         }
     }
+
+    // The hit area stays put while its content travels, so its space measures the pointer's way.
+    private Vector2 PointerOnHitArea(Vector2 screenPixel) =>
+        canvas is null ? Vector2.Zero : Transform.InverseTransformPoint(canvas.ScreenToCanvas(screenPixel));
 }

@@ -220,6 +220,7 @@ public sealed class DeckBuilderMain : GameComponent, IUpdatable, IBackKeyHandler
         return Task.CompletedTask;
     });
 
+    /// <summary>Leaves as the Back button does: not while a save is under way.</summary>
     public bool HandleBack()
     {
         if (!WindowStack.IsEmpty)
@@ -232,7 +233,7 @@ public sealed class DeckBuilderMain : GameComponent, IUpdatable, IBackKeyHandler
         }
         else
         {
-            Navigator.OpenDashboard(new DashboardArgs());
+            OnBackClick();
         }
 
         return true;
@@ -259,6 +260,11 @@ public sealed class DeckBuilderMain : GameComponent, IUpdatable, IBackKeyHandler
         var input = new SetDeckInput(worldID, [.. deck]);
         await CoreDeps.RequestDispatcher.Execute(new SetDeck(input));
         AppMain.Account = AppMain.Account.SetDeck(input);
+        if (this.HasGone())
+        {
+            return;
+        }
+
         Sync();
         SetActive(CardCollection, true);
     }

@@ -31,7 +31,7 @@ public static class DeckBuilderScene
         var ui = GameScene.Begin(scene, WorldArt.BackdropOr(worldID, WorldArt.Shadow));
         var main = ui.AddController<DeckBuilderMain>();
         scene.Add<IBackKeyHandler>(main);
-        ui.Root.GameObject.AddComponent<DeckBuilderSignIn>();
+        ui.Root.GameObject.AddComponent<DeveloperStart>().Reopen = static (navigator, _) => navigator.OpenDeckBuilder(navigator.DeckBuilderArgs);
         var root = ui.Root;
 
         var band = root.AddImage("Band", UiArt.ProgressBack, new Vector2(1280f, 110f), new Vector2(0f, 310f), ImageType.Sliced);

@@ -14,9 +14,15 @@ internal static class FunBattle
 
     public static async Task Start(GameEngine engine, string[] leftUnits, string[] rightUnits)
     {
+        var scene = engine.Scenes.Current;
         var dispatcher = CoreDeps.Of(engine).RequestDispatcher;
         await DeveloperSignIn.Run(engine, dispatcher);
         var response = await dispatcher.Execute(new FunBattleRequest(new FunBattleInput(leftUnits, rightUnits)));
+        if (scene.HasGone())
+        {
+            return;
+        }
+
         Navigator.Of(engine).OpenBattle(new BattleArgs
         {
             worldID = "seaside",

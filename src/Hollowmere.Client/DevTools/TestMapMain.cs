@@ -47,6 +47,11 @@ public sealed class TestMapMain : GameComponent
         }
 
         var created = await dispatcher.Execute(new CreateGame(new CreateGameInput(button.World, button.Tier)));
+        if (this.HasGone())
+        {
+            return;
+        }
+
         var args = GameArgs.MakeForMatch(created);
         args.worldID = button.World;
         Navigator.OpenGame(args);
@@ -60,6 +65,11 @@ public sealed class TestMapMain : GameComponent
 
         // The lobby is built with the art; a cold start may still be drawing it.
         await GameArt.Of(Engine).Ready;
+        if (this.HasGone())
+        {
+            return;
+        }
+
         Navigator.OpenLobby(new LobbyArgs { map = map });
     }
 

@@ -4,6 +4,7 @@ using Hollowmere.Client.Backend;
 using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Engine;
 using Hollowmere.Engine.Platform;
+using Hollowmere.Engine.Scenes;
 using Hollowmere.Protocol.Matches;
 using Hollowmere.Protocol.Requests;
 using Microsoft.Extensions.Logging;
@@ -32,6 +33,7 @@ public sealed class GameFrameProvider : IGameFrameProvider
     private readonly IRandomSource random;
     private readonly int doubleRewardChance;
     private readonly ILogger log;
+    private readonly Scene scene;
     private readonly Func<Task> fetchGameFrames;
     private readonly Func<Task> makeTurn;
     private readonly Func<Task> finishGame;
@@ -55,6 +57,7 @@ public sealed class GameFrameProvider : IGameFrameProvider
         random = engine.Services.Random;
         doubleRewardChance = engine.Services.Find<ClientSettings>()?.DoubleRewardChance ?? DoubleRewardChance;
         log = engine.Log;
+        scene = engine.Scenes.Current;
 
         // Made once, so starting a job costs no delegate.
         fetchGameFrames = FetchGameFrames;
@@ -260,6 +263,11 @@ public sealed class GameFrameProvider : IGameFrameProvider
     {
         var response = await dispatcher.Execute(new FinishGameRequest(GameID));
         appMain.Account = response.account;
+        if (scene.HasGone())
+        {
+            return;
+        }
+
         navigator.OpenBattle(BattleArgs.ForFinishedMatch(response, navigator.GameArgs, random.Next(0, 100) < doubleRewardChance));
     }
 }

@@ -117,6 +117,14 @@ public sealed class GameMain : GameComponent, IUpdatable
         }
     }
 
+    // Read when the battle is due, inside the tutorial's job: a file that is missing then fails
+    // that job into the maintenance scene instead of leaving a match without frames.
+    private Func<string> BattleText(string fileName)
+    {
+        var folder = Engine.Services.Find<ClientSettings>()?.TutorialBattlesFolder ?? TutorialBattleTexts.Folder;
+        return () => TutorialBattleTexts.Read(folder, fileName);
+    }
+
     private StillFrameProvider UnknownKind()
     {
         Log.LogError("No frame provider for match kind {Kind}; the board stays empty", Args.frameProviderType);
@@ -132,8 +140,8 @@ public sealed class GameMain : GameComponent, IUpdatable
         FrameProvider = Args.frameProviderType switch
         {
             FrameProviderType.Game => new GameFrameProvider(PlayerStencil, Args.gameID, Args.playerID, Engine),
-            FrameProviderType.FirstTutorial => new FirstTutorialFrameProvider(Args.playerID, PlayerStencil, TutorialBattleTexts.Read(TutorialBattleTexts.First), Engine),
-            FrameProviderType.SecondTutorial => new SecondTutorialFrameProvider(Args.playerID, PlayerStencil, TutorialBattleTexts.Read(TutorialBattleTexts.Second), Engine),
+            FrameProviderType.FirstTutorial => new FirstTutorialFrameProvider(Args.playerID, PlayerStencil, BattleText(TutorialBattleTexts.First), Engine),
+            FrameProviderType.SecondTutorial => new SecondTutorialFrameProvider(Args.playerID, PlayerStencil, BattleText(TutorialBattleTexts.Second), Engine),
             _ => UnknownKind(),
         };
         UseProvider(FrameProvider);

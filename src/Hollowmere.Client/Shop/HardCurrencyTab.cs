@@ -1,75 +1,52 @@
 using System.Globalization;
 using Hollowmere.Client.App;
 using Hollowmere.Client.App.Ads;
-using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Accounts;
-using Hollowmere.Protocol.Json;
-using Hollowmere.Protocol.Requests;
 
 namespace Hollowmere.Client.Shop;
 
 /// <summary>
-/// Free gems after a rewarded video, at most five within any four hours. A video watched to the
-/// end stays pending until a claim is allowed while the tab is on show.
+/// Free gems after a rewarded video, at most five within any four hours. The tab shows the count
+/// and plays the video; the claim itself is the run's (<see cref="FreeGemsClaimer"/>), so a video
+/// watched to the end pays even when the shop has closed under it.
 /// </summary>
 public sealed class HardCurrencyTab : GameComponent, IUpdatable
 {
-    public const string JobID = "claim_free_hard_currency";
+    public const string JobID = FreeGemsClaimer.JobID;
     public const string NoVideoText = "No AD available :(";
-    public const int MaxClaims = 5;
-    public static readonly TimeSpan ClaimWindow = TimeSpan.FromHours(4);
+    public const int MaxClaims = FreeGemsClaims.MaxClaims;
+    public static readonly TimeSpan ClaimWindow = FreeGemsClaims.ClaimWindow;
 
-    private readonly List<DateTimeOffset> claimDates = [];
-    private readonly List<DateTimeOffset> recentClaims = [];
+    private readonly FreeGemsClaims claims = new();
     private ShownNumber counter = null!;
-    private Func<Task> claimFree = null!;
 
     public FreeOffer Free { get; set; } = null!;
 
     public Text CounterText { get; set; } = null!;
 
     /// <summary>The account's recent free claims.</summary>
-    public IReadOnlyList<DateTimeOffset> ClaimDates => claimDates;
+    public IReadOnlyList<DateTimeOffset> ClaimDates => claims.ClaimDates;
 
-    public void MakeClaimDates(Account account)
-    {
-        ArgumentNullException.ThrowIfNull(account);
-        claimDates.Clear();
-        foreach (var text in account.freeHardCurrencyClaimDates ?? [])
-        {
-            // An unreadable date counts no claim; the backend keeps the real count.
-            if (WireDate.TryParseUtc(text, out var utc))
-            {
-                claimDates.Add(new DateTimeOffset(utc, TimeSpan.Zero));
-            }
-        }
-    }
+    public void MakeClaimDates(Account account) => claims.Read(account);
 
     /// <summary>The claims strictly later than four hours before <paramref name="now"/>; the list is reused.</summary>
-    public IReadOnlyList<DateTimeOffset> MakeClaimedInLastFourHours(DateTimeOffset now)
-    {
-        recentClaims.Clear();
-        var windowStart = now - ClaimWindow;
-        foreach (var date in claimDates)
-        {
-            if (date > windowStart)
-            {
-                recentClaims.Add(date);
-            }
-        }
+    public IReadOnlyList<DateTimeOffset> MakeClaimedInLastFourHours(DateTimeOffset now) => claims.RecentAt(now);
 
-        return recentClaims;
-    }
-
-    public bool ReadyToClaim() => MakeClaimedInLastFourHours(Time.UtcNow).Count < MaxClaims;
+    public bool ReadyToClaim() => claims.AllowedAt(Time.UtcNow);
 
     public void SyncFreePanel()
     {
+        // A claim replaces the account; its dates count from the next frame on.
+        if (!ReferenceEquals(claims.ReadFrom, AppMain.Account))
+        {
+            claims.Read(AppMain.Account);
+        }
+
         var now = Time.UtcNow;
-        var recent = MakeClaimedInLastFourHours(now);
+        var recent = claims.RecentAt(now);
         var limitReached = recent.Count >= MaxClaims;
         var claimable = !limitReached && CoreDeps.AdsManager.IsReady(PlacementID.HardCurrencyInShop);
         Free.Show(claimButton: claimable, tick: limitReached, timer: !claimable, cardFirst: limitReached);
@@ -96,31 +73,10 @@ public sealed class HardCurrencyTab : GameComponent, IUpdatable
         }
     }
 
-    /// <summary>The claim's job: the video is spent before the call, so a refused claim loses it.</summary>
-    public async Task ClaimFree()
-    {
-        CoreDeps.AdsManager.ConsumeWatchedAd(PlacementID.HardCurrencyInShop);
-        var input = new ClaimFreeHardCurrencyInput(AppMain.Account.hardCurrency);
-        var response = await CoreDeps.RequestDispatcher.Execute(new ClaimFreeHardCurrency(input));
-        AppMain.Account = response.account;
-        MakeClaimDates(response.account);
-    }
+    public void Update() => SyncFreePanel();
 
-    public void Update()
-    {
-        SyncFreePanel();
-        var runner = CoreDeps.JobRunner;
-        if (!runner.IsBusy && CoreDeps.AdsManager.HasPendingWatchedAd(PlacementID.HardCurrencyInShop) && ReadyToClaim())
-        {
-            runner.Run(JobID, claimFree);
-        }
-    }
-
-    protected override void Awake()
-    {
-        claimFree = ClaimFree;
+    protected override void Awake() =>
         counter = new ShownNumber(CounterText, static n => n.ToString(CultureInfo.InvariantCulture) + "/" + MaxClaims.ToString(CultureInfo.InvariantCulture));
-    }
 
     protected override void OnEnable()
     {

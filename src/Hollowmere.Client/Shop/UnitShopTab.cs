@@ -104,7 +104,7 @@ public sealed class UnitShopTab : GameComponent, IUpdatable
         try
         {
             var response = await CoreDeps.RequestDispatcher.Execute(new ListUnitsBundles());
-            if (!GameObject.IsDestroyed)
+            if (!this.HasGone())
             {
                 for (var i = 0; i < UnitsBundleCards.Count; i++)
                 {

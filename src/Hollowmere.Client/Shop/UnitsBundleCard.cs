@@ -101,7 +101,7 @@ public sealed class UnitsBundleCard : GameComponent, IUpdatable
         var input = new BuyUnitBundleInput(UnitID, account.softCurrency, account.hardCurrency);
         var response = await CoreDeps.RequestDispatcher.Execute(new BuyUnitBundle(input));
         AppMain.Account = response.account;
-        if (!GameObject.IsDestroyed)
+        if (!this.HasGone())
         {
             GameObject.SetActive(false);
         }

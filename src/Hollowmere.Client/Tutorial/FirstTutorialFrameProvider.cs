@@ -30,8 +30,8 @@ public sealed class FirstTutorialFrameProvider : TutorialFrameProvider
     private readonly GameFrame initialFrame;
     private readonly GameFrame finalFrame;
 
-    public FirstTutorialFrameProvider(string playerID, StencilController playerStencil, string battleJSON, GameEngine engine)
-        : base(playerID, playerStencil, battleJSON, engine, Ending)
+    public FirstTutorialFrameProvider(string playerID, StencilController playerStencil, Func<string> readBattle, GameEngine engine)
+        : base(playerID, playerStencil, readBattle, engine, Ending)
     {
         var bot = new PlayerFrame(BotID, 1, Units("peasant", 7), []);
         initialFrame = MakeFrame(playerID, GamePhase.Turn, Gems, TutorialGrid.Empty, Shape, new PlayerFrame(playerID, 0, Units("archer", 4), [Forge(1, "archer", "D", 0)]), bot, new OpponentInput(5, 5, 0));

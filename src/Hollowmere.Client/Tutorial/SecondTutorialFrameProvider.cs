@@ -57,8 +57,8 @@ public sealed class SecondTutorialFrameProvider : TutorialFrameProvider
     // state begins so that a steady scene frame allocates nothing.
     private GameFrame[] frames = [];
 
-    public SecondTutorialFrameProvider(string playerID, StencilController playerStencil, string battleJSON, GameEngine engine)
-        : base(playerID, playerStencil, battleJSON, engine, Ending)
+    public SecondTutorialFrameProvider(string playerID, StencilController playerStencil, Func<string> readBattle, GameEngine engine)
+        : base(playerID, playerStencil, readBattle, engine, Ending)
     {
         player = new PlayerFrame(playerID, 0, [], [Forge(1, "peasant", "W", 0), Forge(1, "archer", "D", 0)]);
         opponent = new PlayerFrame(BotID, 0, [], [Forge(1, "archer", "D", 0), Forge(1, "sorcerer", "I", 0)]);

@@ -11,5 +11,7 @@ public static class TutorialBattleTexts
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "Tutorial", "Battles");
 
-    public static string Read(string fileName) => File.ReadAllText(Path.Combine(Folder, fileName));
+    public static string Read(string fileName) => Read(Folder, fileName);
+
+    public static string Read(string folder, string fileName) => File.ReadAllText(Path.Combine(folder, fileName));
 }

@@ -2,6 +2,7 @@ using Hollowmere.Client.App;
 using Hollowmere.Client.Backend;
 using Hollowmere.Client.Match;
 using Hollowmere.Engine;
+using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.Time;
 using Hollowmere.Protocol.Battles;
 using Hollowmere.Protocol.Json;
@@ -28,17 +29,20 @@ public abstract class TutorialFrameProvider : IGameFrameProvider
     private readonly JobRunner jobs;
     private readonly Navigator navigator;
     private readonly Func<Task> makeTurn;
+    private readonly Func<string> readBattle;
+    private readonly Scene scene;
 
-    protected TutorialFrameProvider(string playerID, StencilController playerStencil, string battleJSON, GameEngine engine, TutorialEnding ending)
+    // readBattle is called in the last move's job, so a record that is missing or unreadable fails that job.
+    protected TutorialFrameProvider(string playerID, StencilController playerStencil, Func<string> readBattle, GameEngine engine, TutorialEnding ending)
     {
         ArgumentNullException.ThrowIfNull(playerID);
         ArgumentNullException.ThrowIfNull(playerStencil);
-        ArgumentNullException.ThrowIfNull(battleJSON);
+        ArgumentNullException.ThrowIfNull(readBattle);
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(ending);
         PlayerID = playerID;
         PlayerStencil = playerStencil;
-        BattleJSON = battleJSON;
+        this.readBattle = readBattle;
         this.ending = ending;
         jobs = CoreDeps.Of(engine).JobRunner;
         navigator = Navigator.Of(engine);
@@ -46,13 +50,12 @@ public abstract class TutorialFrameProvider : IGameFrameProvider
         Time = engine.Time;
         Log = engine.Log;
         makeTurn = MakeTurn;
+        scene = engine.Scenes.Current;
     }
 
     public string PlayerID { get; }
 
     public StencilController PlayerStencil { get; }
-
-    public string BattleJSON { get; }
 
     protected Analytics Analytics { get; }
 
@@ -84,9 +87,13 @@ public abstract class TutorialFrameProvider : IGameFrameProvider
     {
         ShowFinalFrame();
         await Time.Delay(FinalFrameTime);
+        if (scene.HasGone())
+        {
+            return;
+        }
 
-        // An unreadable record fails the job, which leads to the maintenance scene instead of a broken battle.
-        var battle = WireJson.Deserialize<Battle>(BattleJSON);
+        // A missing or unreadable record fails the job, which leads to the maintenance scene instead of a broken battle.
+        var battle = WireJson.Deserialize<Battle>(readBattle());
         battle.Validate();
         navigator.OpenBattle(BattleArgs.ForTutorial(battle, navigator.GameArgs, ending.UnitCard, ending.NextScene, ending.AnalyticsPrefix));
     }

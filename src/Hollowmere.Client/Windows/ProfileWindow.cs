@@ -126,7 +126,7 @@ public sealed class ProfileWindow : Window
         }
 
         AppMain.Account = response.account!;
-        if (!GameObject.IsDestroyed)
+        if (!this.HasGone())
         {
             WindowStack?.Dismiss(this);
         }

@@ -105,7 +105,10 @@ public sealed class UpgradeUnitWindow : Window
         ArgumentNullException.ThrowIfNull(unit);
         var input = new UpgradeUnitInput(unit.unitID ?? string.Empty, unit.level, AppMain.Account.softCurrency);
         AppMain.Account = await CoreDeps.RequestDispatcher.Execute(new UpgradeUnit(input));
-        Setup(UnitID);
+        if (!this.HasGone())
+        {
+            Setup(UnitID);
+        }
     }
 
     public override void Update()

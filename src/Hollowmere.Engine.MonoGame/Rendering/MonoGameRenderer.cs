@@ -155,7 +155,7 @@ public sealed class MonoGameRenderer : IDisposable
             Premultiplied(command.Color),
             command.Rotation,
             Vector2.Zero,
-            new Vector2(scale, scale));
+            new Vector2(scale * command.Scale.X, scale * command.Scale.Y));
     }
 
     private void DrawTriangles(in DrawCommand command, ReadOnlySpan<TexturedVertex> vertices)

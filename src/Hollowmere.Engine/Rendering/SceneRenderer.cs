@@ -11,6 +11,9 @@ namespace Hollowmere.Engine.Rendering;
 /// </summary>
 public sealed class SceneRenderer
 {
+    // Below this height against its width a text line is under a pixel tall.
+    private const float MinTextSquash = 0.01f;
+
     private readonly GameEngine engine;
     private readonly List<Camera> cameras = [];
     private readonly List<Canvas> canvases = [];
@@ -267,6 +270,15 @@ public sealed class SceneRenderer
         var widths = text.LineWidths;
         var lineHeight = text.LineHeight(measurer);
         var scale = MathF.Sqrt((toScreen.M11 * toScreen.M11) + (toScreen.M12 * toScreen.M12));
+
+        // A text squashed like the panel it sits on (a bar flipping about its horizontal axis)
+        // shrinks with it, and one squashed flat is not drawn at all.
+        var squash = scale <= 0f ? 0f : MathF.Sqrt((toScreen.M21 * toScreen.M21) + (toScreen.M22 * toScreen.M22)) / scale;
+        if (squash < MinTextSquash)
+        {
+            return;
+        }
+
         var rotation = MathF.Atan2(toScreen.M12, toScreen.M11);
         var blockHeight = lines.Count * lineHeight;
         var (horizontal, vertical) = Split(text.Alignment);
@@ -295,7 +307,7 @@ public sealed class SceneRenderer
                 Bold = text.Bold,
                 Position = Vector2.Transform(new Vector2(left, top - (i * lineHeight)), toScreen),
                 Rotation = rotation,
-                Scale = Vector2.One,
+                Scale = new Vector2(1f, squash),
                 Color = color,
                 Clip = clip,
             });

@@ -31,6 +31,23 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public async Task Leaving_the_loading_scene_while_it_waits_keeps_the_account_and_opens_nothing_over_the_scene_left_for()
+    {
+        await using var server = await EmbeddedTestServer.Start();
+        using var rig = new StartupRig(server.Url);
+        await rig.RunUntilSignedIn();
+
+        rig.Test.Host.PressBack().Step(2);
+        Assert.Equal(SceneNames.Testbed, rig.Scene);
+        await rig.Run(() => !rig.Deps.JobRunner.IsBusy);
+        rig.Test.Host.Step(2);
+
+        Assert.Equal(SceneNames.Testbed, rig.Scene);
+        Assert.NotEqual("fakeID", AppMain.Of(rig.Test.Engine).Account.playerID);
+        Assert.DoesNotContain(rig.Test.Log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
     public async Task A_returning_player_reaches_the_dashboard_after_a_pause_of_300_ms()
     {
         await using var server = await EmbeddedTestServer.Start();

@@ -47,6 +47,38 @@ public sealed class DashboardTests
     }
 
     [Fact]
+    public async Task The_condition_bar_takes_its_text_with_it_when_it_flips_away_and_shows_it_squashed_while_it_flips()
+    {
+        await using var rig = await DashboardRig.Open();
+        var bar = rig.Main.ConditionBar;
+        rig.ShowPage(1);
+        Assert.Equal(1f, ConditionTextHeight(rig)!.Value, 2);
+
+        // On its way out the text is as squashed as the bar.
+        rig.Main.PagesView.GoToPage(0);
+        rig.Test.Host.StepFor(0.25f);
+        Assert.InRange(bar.Transform.LocalScale.Y, 0.1f, 0.9f);
+        Assert.Equal(bar.Transform.LocalScale.Y, ConditionTextHeight(rig)!.Value, 2);
+
+        rig.Test.Host.StepFor(1f);
+        Assert.Null(ConditionTextHeight(rig));
+    }
+
+    /// <summary>The height of the drawn condition text against its width, or null when it is not drawn.</summary>
+    private static float? ConditionTextHeight(DashboardRig rig)
+    {
+        foreach (var command in rig.Test.Host.LastFrame.Commands)
+        {
+            if (command.Kind == Hollowmere.Engine.Rendering.DrawKind.Text && command.Text is { } text && text.StartsWith("You need ", StringComparison.Ordinal))
+            {
+                return command.Scale.Y / command.Scale.X;
+            }
+        }
+
+        return null;
+    }
+
+    [Fact]
     public async Task The_panel_of_the_page_in_view_is_raised_and_shows_its_cards_and_placeholders()
     {
         await using var rig = await DashboardRig.Open();

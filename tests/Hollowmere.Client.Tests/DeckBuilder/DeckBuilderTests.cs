@@ -152,6 +152,46 @@ public sealed class DeckBuilderTests
     }
 
     [Fact]
+    public async Task The_back_key_while_a_swap_is_saved_waits_for_it_as_the_back_button_does()
+    {
+        await using var rig = await DeckBuilderRig.Open("greenfall", GiveKnight);
+        rig.Use("knight");
+        rig.Tap(rig.DeckCard("archer"));
+        Assert.True(rig.Deps.JobRunner.IsBusy);
+
+        rig.Test.Host.PressBack().Step(2);
+        await rig.Settle();
+        rig.Test.Host.Step(2);
+
+        string[] expected = ["berserker", "knight", "peasant"];
+        Assert.Equal(SceneNames.DeckBuilder, rig.Scene);
+        Assert.Equal(expected, rig.AppMain.Account.GetWorld("greenfall")!.deck!);
+        Assert.Equal(expected, rig.Main.DeckCards.Where(c => c.GameObject.ActiveSelf).Select(c => c.UnitID));
+        Assert.DoesNotContain(rig.Test.Log.Entries, e => e.Level >= LogLevel.Error);
+
+        rig.Test.Host.PressBack().Step(2);
+        Assert.Equal(SceneNames.Dashboard, rig.Scene);
+    }
+
+    [Fact]
+    public async Task A_swap_saved_after_the_deck_builder_has_closed_still_reaches_the_account_and_opens_nothing()
+    {
+        await using var rig = await DeckBuilderRig.Open("greenfall", GiveKnight);
+        rig.Use("knight");
+        rig.Tap(rig.DeckCard("archer"));
+        rig.Navigator.OpenDashboard(new DashboardArgs());
+        rig.Test.Host.Step();
+        Assert.Equal(SceneNames.Dashboard, rig.Scene);
+
+        await rig.Settle();
+        rig.Test.Host.Step(2);
+
+        Assert.Equal(SceneNames.Dashboard, rig.Scene);
+        Assert.Equal(["berserker", "knight", "peasant"], rig.AppMain.Account.GetWorld("greenfall")!.deck!);
+        Assert.DoesNotContain(rig.Test.Log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
     public async Task A_save_the_server_refuses_opens_the_maintenance_screen_and_leaves_the_deck_as_it_was()
     {
         await using var rig = await DeckBuilderRig.Open("greenfall", GiveKnight);

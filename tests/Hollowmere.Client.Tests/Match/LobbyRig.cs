@@ -38,6 +38,18 @@ internal sealed class LobbyRig : ServerRig
         return rig;
     }
 
+    /// <summary>Opens the lobby by its name with no one signed in, as the testbed and <c>--Scene=Lobby</c> do.</summary>
+    public static async Task<LobbyRig> OpenOnItsOwn()
+    {
+        var (test, server) = await Start();
+        test.Engine.Scenes.Register(SceneNames.Dashboard, _ => { });
+        test.Engine.Scenes.Register(SceneNames.Game, _ => { });
+        var rig = new LobbyRig(test, server);
+        test.Engine.Scenes.LoadNow(SceneNames.Lobby);
+        test.Host.Step();
+        return rig;
+    }
+
     /// <summary>Runs until the backend's answer is in and the loot animation has begun.</summary>
     public Task RunUntilAnswered() => Run(() => Main.CreateResponse is not null || Scene != SceneNames.Lobby);
 

@@ -24,6 +24,23 @@ public sealed class LobbyTests
         Assert.True(main.CancelButton.Button.GameObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public async Task Opened_on_its_own_the_lobby_signs_the_device_in_first_and_creates_the_match_for_it()
+    {
+        await using var rig = await LobbyRig.OpenOnItsOwn();
+        await rig.Run(() => rig.Scene != SceneNames.Lobby || rig.Test.Engine.Scenes.Current.Find<LobbyMain>()?.CreateResponse is not null);
+        await rig.Run(() => rig.Scene != SceneNames.Lobby);
+
+        Assert.Equal(SceneNames.Game, rig.Scene);
+        var account = rig.App.Account;
+        Assert.NotEqual("fakeID", account.playerID);
+        var map = account.worlds![0].maps![0];
+        Assert.Equal((map.world, map.tier), (rig.Navigator.LobbyArgs.map.world, rig.Navigator.LobbyArgs.map.tier));
+        Assert.False(string.IsNullOrEmpty(rig.Navigator.GameArgs.gameID));
+        Assert.DoesNotContain(rig.Test.Log.Entries, e => e.Level >= LogLevel.Error);
+        Assert.Single(rig.Test.Log.Entries, e => e.Message == "LogEvent start_game_1");
+    }
+
     [Theory]
     [InlineData(0f, 184f, 0f, 100, 0f, 1f)]
     [InlineData(0.9f, null, 0.5f, 100, 0f, 1f)]

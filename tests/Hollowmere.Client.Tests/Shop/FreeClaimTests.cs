@@ -117,6 +117,44 @@ public sealed class FreeClaimTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Gems_for_a_video_are_paid_once_when_it_ends_whatever_has_closed_under_it(bool escape)
+    {
+        await using var rig = await DashboardRig.Open(videos: Videos);
+        var tab = rig.OpenShop(ShopTabType.HardCurrency).HardCurrencyTab;
+        var gems = rig.App.Account.hardCurrency;
+        rig.Tap(tab.Free.ClaimButton.RectTransform);
+        Assert.NotNull(rig.Videos!.Playing);
+
+        // Escape leaves what is under the video alone; the shop may still close another way.
+        if (escape)
+        {
+            rig.Test.Host.PressBack().Step(2);
+        }
+        else
+        {
+            rig.OnMainLoop(rig.Stack.Pop);
+            rig.Test.Host.Step(2);
+        }
+
+        Assert.Equal((SceneNames.Dashboard, escape), (rig.Scene, rig.Stack.GetWindowOfType<ShopWindow>() is not null));
+        Assert.NotNull(rig.Videos.Playing);
+        Assert.Equal(0, await rig.Ledger(LedgerReasons.FreeHardCurrency));
+
+        await rig.Run(() => rig.Videos.Playing is null);
+        await rig.Run(() => rig.Deps.AdsManager.PendingWatchedAds.Count == 0 && !rig.Deps.JobRunner.IsBusy);
+        Assert.Equal(gems + 5, rig.App.Account.hardCurrency);
+        Assert.Equal(1, await rig.Ledger(LedgerReasons.FreeHardCurrency));
+
+        // The shop opened again shows the claim and pays nothing more.
+        var shown = rig.OpenShop(ShopTabType.HardCurrency).HardCurrencyTab;
+        await rig.RunUntilIdle();
+        Assert.Equal("1/5", shown.CounterText.Content);
+        Assert.Equal(1, await rig.Ledger(LedgerReasons.FreeHardCurrency));
+    }
+
+    [Theory]
     [InlineData(new[] { 300, 180, 60 }, true, "2/5", "Next in: 1h 0m", true, false, false)]
     [InlineData(new[] { 210, 180, 120, 60, 30 }, true, "5/5", "Next in: 30m 0s", false, true, true)]
     [InlineData(new int[0], false, "0/5", HardCurrencyTab.NoVideoText, false, false, false)]

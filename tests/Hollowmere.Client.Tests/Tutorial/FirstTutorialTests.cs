@@ -94,11 +94,44 @@ public sealed class FirstTutorialTests
         Assert.Equal(1, provider.StateIndex);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ \"warriors\": [")]
+    public void A_battle_file_missing_or_broken_leaves_a_playable_match_and_fails_the_last_move_into_maintenance(string? fileText)
+    {
+        var folder = Directory.CreateTempSubdirectory("tutorial-battles-");
+        try
+        {
+            if (fileText is not null)
+            {
+                File.WriteAllText(Path.Combine(folder.FullName, TutorialBattleTexts.First), fileText);
+            }
+
+            using var rig = TutorialRig.First(new ClientSettings { TutorialBattlesFolder = folder.FullName });
+            rig.Run(1f);
+            Assert.IsType<FirstTutorialFrameProvider>(rig.Main.FrameProvider);
+            Assert.DoesNotContain(rig.Test.Log.Entries, e => e.Level >= Microsoft.Extensions.Logging.LogLevel.Error);
+
+            rig.Test.DragStencilTo(rig.Main, 0, 4);
+            rig.TapPlace();
+            rig.Wait(TutorialFrameProvider.FinalFrameTime);
+            rig.Test.Host.Step();
+
+            Assert.Equal(SceneNames.Maintenance, rig.Scene);
+            var error = Assert.Single(rig.Test.Log.Entries, e => e.Level >= Microsoft.Extensions.Logging.LogLevel.Error);
+            Assert.Contains("Job finish_first_tutorial failed", error.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void A_battle_record_that_cannot_be_read_fails_the_job_into_maintenance()
     {
         using var rig = TutorialRig.First();
-        var provider = new FirstTutorialFrameProvider("me", rig.Stencil, "{\"warriors\":null}", rig.Test.Engine);
+        var provider = new FirstTutorialFrameProvider("me", rig.Stencil, () => "{\"warriors\":null}", rig.Test.Engine);
         rig.Main.UseProvider(provider);
         rig.Test.DragStencilTo(rig.Main, 0, 4);
         rig.TapPlace();

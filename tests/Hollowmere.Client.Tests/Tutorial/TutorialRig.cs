@@ -11,9 +11,9 @@ namespace Hollowmere.Client.Tests.Tutorial;
 /// <summary>A tutorial match in the real match scene on the headless host, as the navigator opens it; no backend.</summary>
 internal sealed class TutorialRig : IDisposable
 {
-    private TutorialRig(GameArgs args)
+    private TutorialRig(GameArgs args, ClientSettings? settings = null)
     {
-        Test = new TestEngine().WithClient(new ClientParts { Analytics = Analytics });
+        Test = new TestEngine().WithClient(new ClientParts { Analytics = Analytics, Settings = settings ?? new ClientSettings() });
         Navigator.OpenGame(args);
         Test.Host.Step();
         Main = Test.Engine.Scenes.Current.Get<GameMain>();
@@ -56,7 +56,7 @@ internal sealed class TutorialRig : IDisposable
     /// <summary>Whether any block of the drawn stencil shows.</summary>
     public bool StencilShown => Main.Stencil.Blocks.Any(b => b.GameObject.ActiveSelf);
 
-    public static TutorialRig First() => new(GameArgs.MakeForFirstTutorial("me"));
+    public static TutorialRig First(ClientSettings? settings = null) => new(GameArgs.MakeForFirstTutorial("me"), settings);
 
     public static TutorialRig Second() => new(GameArgs.MakeForSecondTutorial("me"));
 

@@ -44,6 +44,9 @@ public sealed class AdsListener : IAdvertisingListener
     /// <summary>How the last video ended.</summary>
     public AdOutcome LastOutcome { get; private set; }
 
+    /// <summary>A video is on screen; what lies under it keeps still until it ends.</summary>
+    public bool IsShowingVideo { get; private set; }
+
     // A loop rather than LINQ: screens ask every frame, and that must not allocate.
     public bool HasPendingWatchedAd(string placementID)
     {
@@ -69,6 +72,7 @@ public sealed class AdsListener : IAdvertisingListener
 
     public void OnVideoEnded(string placementID, AdOutcome outcome)
     {
+        IsShowingVideo = false;
         EndedVideos++;
         LastOutcome = outcome;
         switch (outcome)
@@ -93,7 +97,5 @@ public sealed class AdsListener : IAdvertisingListener
     {
     }
 
-    public void OnStarted(string placementID)
-    {
-    }
+    public void OnStarted(string placementID) => IsShowingVideo = true;
 }

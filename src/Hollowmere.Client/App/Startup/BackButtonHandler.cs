@@ -11,7 +11,8 @@ public sealed class BackButtonHandler : Component, IUpdatable
 {
     public void Update()
     {
-        if (Input.BackPressed && Scene.Find<IBackKeyHandler>()?.HandleBack() != true)
+        // Nothing under a rewarded video closes while it plays: its reward would wait for a screen that has gone.
+        if (Input.BackPressed && !CoreDeps.Of(Engine).AdsManager.IsShowingVideo && Scene.Find<IBackKeyHandler>()?.HandleBack() != true)
         {
             Engine.Scenes.Load(SceneNames.Testbed);
         }

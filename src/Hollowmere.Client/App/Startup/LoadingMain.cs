@@ -58,6 +58,11 @@ public sealed class LoadingMain : GameComponent, IUpdatable, IFixedUpdatable
         var version = await dispatcher.Execute(new GetVersion());
         progress = 0.25f;
         Log.LogInformation("Api version {ApiVersion}", version.apiVersion);
+        if (this.HasGone())
+        {
+            return;
+        }
+
         if (version.apiVersion > AppConstants.MaxApiVersion)
         {
             Navigator.OpenForceUpdate();
@@ -80,6 +85,11 @@ public sealed class LoadingMain : GameComponent, IUpdatable, IFixedUpdatable
         if (string.IsNullOrEmpty(account.gameID))
         {
             await Time.Delay(newSessionPause);
+            if (this.HasGone())
+            {
+                return;
+            }
+
             if (account.finishedGames != 0)
             {
                 Navigator.OpenDashboard(new DashboardArgs());
@@ -94,6 +104,11 @@ public sealed class LoadingMain : GameComponent, IUpdatable, IFixedUpdatable
         }
 
         var match = await dispatcher.Execute(new ContinueGameRequest(account.gameID));
+        if (this.HasGone())
+        {
+            return;
+        }
+
         Navigator.OpenGame(new GameArgs
         {
             frameProviderType = FrameProviderType.Game,

@@ -175,6 +175,11 @@ public sealed class SummaryOverlay : GameComponent, IUpdatable, ISummaryOverlay
         CoreDeps.AdsManager.ConsumeWatchedAd(PlacementID.DoubleReward);
         var response = await CoreDeps.RequestDispatcher.Execute(new DoubleLastReward());
         AppMain.Account = response.account;
+        if (this.HasGone())
+        {
+            return;
+        }
+
         doubled = true;
         SetPhase(SummaryPhase.Claim);
     }

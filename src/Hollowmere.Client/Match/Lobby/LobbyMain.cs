@@ -158,6 +158,11 @@ public sealed class LobbyMain : GameComponent, IUpdatable
     private async Task ConfirmGame()
     {
         var created = await CoreDeps.RequestDispatcher.Execute(new CreateGame(new CreateGameInput(map.world ?? string.Empty, map.tier)));
+        if (this.HasGone())
+        {
+            return;
+        }
+
         createResponse = created;
         OpponentNickText.Content = created.opponentNick;
         StatusText.Content = string.Empty;

@@ -30,6 +30,9 @@ public static class LobbyScene
         var map = Navigator.Of(scene.Engine).LobbyArgs.map;
         var ui = GameScene.Begin(scene, WorldArt.BackdropOr(map.world, WorldArt.Greenfall));
         var main = ui.AddController<LobbyMain>();
+        var developerStart = ui.Root.GameObject.AddComponent<DeveloperStart>();
+        developerStart.Reopen = static (navigator, account) => navigator.OpenLobby(new LobbyArgs { map = MapIn(account, navigator.LobbyArgs.map) });
+        developerStart.Holds = main;
         var root = ui.Root;
 
         // A dark band keeps the title and the status readable over any sky.
@@ -72,6 +75,21 @@ public static class LobbyScene
     }
 
     /// <summary>"Greenfall, tier 2": the world as a name, and the tier.</summary>
+    /// <summary>The account's map of the asked world and tier; else its first world's first map, as a lobby opened on its own has no real one.</summary>
+    private static Map MapIn(Account account, Map asked)
+    {
+        var worlds = account.worlds ?? [];
+        foreach (var map in account.GetWorld(asked.world ?? string.Empty)?.maps ?? [])
+        {
+            if (map?.tier == asked.tier)
+            {
+                return map;
+            }
+        }
+
+        return worlds is [{ maps: [{ } first, ..] }, ..] ? first : asked;
+    }
+
     private static string TitleOf(Map map)
     {
         var world = string.IsNullOrEmpty(map.world) ? "Unknown world" : char.ToUpperInvariant(map.world[0]) + map.world[1..];

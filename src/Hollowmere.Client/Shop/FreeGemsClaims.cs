@@ -1,0 +1,52 @@
+using Hollowmere.Protocol.Accounts;
+using Hollowmere.Protocol.Json;
+
+namespace Hollowmere.Client.Shop;
+
+/// <summary>The free gem claims an account records, and the rule on them: at most five within any four hours.</summary>
+public sealed class FreeGemsClaims
+{
+    public const int MaxClaims = 5;
+    public static readonly TimeSpan ClaimWindow = TimeSpan.FromHours(4);
+
+    private readonly List<DateTimeOffset> claimDates = [];
+    private readonly List<DateTimeOffset> recentClaims = [];
+
+    /// <summary>The account whose claims were read last.</summary>
+    public Account? ReadFrom { get; private set; }
+
+    public IReadOnlyList<DateTimeOffset> ClaimDates => claimDates;
+
+    public void Read(Account account)
+    {
+        ArgumentNullException.ThrowIfNull(account);
+        ReadFrom = account;
+        claimDates.Clear();
+        foreach (var text in account.freeHardCurrencyClaimDates ?? [])
+        {
+            // An unreadable date counts no claim; the backend keeps the real count.
+            if (WireDate.TryParseUtc(text, out var utc))
+            {
+                claimDates.Add(new DateTimeOffset(utc, TimeSpan.Zero));
+            }
+        }
+    }
+
+    /// <summary>The claims strictly later than four hours before <paramref name="now"/>; the list is reused.</summary>
+    public IReadOnlyList<DateTimeOffset> RecentAt(DateTimeOffset now)
+    {
+        recentClaims.Clear();
+        var windowStart = now - ClaimWindow;
+        foreach (var date in claimDates)
+        {
+            if (date > windowStart)
+            {
+                recentClaims.Add(date);
+            }
+        }
+
+        return recentClaims;
+    }
+
+    public bool AllowedAt(DateTimeOffset now) => RecentAt(now).Count < MaxClaims;
+}
