@@ -21,7 +21,7 @@ public sealed class ResourcePreview : Component, IUpdatable
 
     private Map? map;
 
-    public ResourceImages ResourceImages { get; set; } = null!;
+    public SpriteTable<char> ResourceImages { get; set; } = null!;
 
     public Image Image { get; set; } = null!;
 

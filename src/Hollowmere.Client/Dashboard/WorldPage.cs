@@ -15,7 +15,7 @@ public sealed class WorldPage : GameComponent, IUpdatable
 
     public Image BackgroundImage { get; set; } = null!;
 
-    public WorldSprites WorldSprites { get; set; } = null!;
+    public SpriteTable<string> WorldSprites { get; set; } = null!;
 
     public Template MapCardTemplate { get; set; } = null!;
 

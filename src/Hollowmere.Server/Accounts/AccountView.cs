@@ -1,4 +1,5 @@
 using Hollowmere.Protocol.Accounts;
+using Hollowmere.Protocol.Content;
 using Hollowmere.Protocol.Json;
 using Hollowmere.Server.Content;
 using Hollowmere.Server.Economy;
@@ -49,7 +50,7 @@ public static class AccountView
         return new Unit
         {
             unitID = unit.Id,
-            rarity = RarityRules.WireName(unit.Rarity),
+            rarity = RarityTable.Name(unit.Rarity),
             level = owned.Level,
             health = unit.HealthAt(owned.Level),
             damage = unit.DamageAt(owned.Level),
@@ -67,7 +68,7 @@ public static class AccountView
     private static FreeCard ToWire(CardBundle bundle) => new()
     {
         unitID = bundle.Unit.Id,
-        rarity = RarityRules.WireName(bundle.Unit.Rarity),
+        rarity = RarityTable.Name(bundle.Unit.Rarity),
         resources = ContentWire.Resources(bundle.Unit),
         amount = bundle.Cards,
     };

@@ -1,3 +1,5 @@
+using Hollowmere.Protocol.Content;
+
 namespace Hollowmere.Server.Content;
 
 /// <summary>Prices, amounts and timers of the shop.</summary>

@@ -1,4 +1,5 @@
 using Hollowmere.Protocol.Accounts;
+using Hollowmere.Protocol.Content;
 using Hollowmere.Protocol.Requests;
 using Hollowmere.Server.Accounts;
 using Hollowmere.Server.Content;
@@ -106,7 +107,7 @@ public static class Purchases
     private static UnitsBundle ToWire(UnitBundleOffer offer) => new()
     {
         unitID = offer.Unit.Id,
-        rarity = RarityRules.WireName(offer.Unit.Rarity),
+        rarity = RarityTable.Name(offer.Unit.Rarity),
         price = offer.Price.Price,
         currency = offer.Price.Currency == Currency.Soft ? UnitsBundle.SoftCurrency : UnitsBundle.HardCurrency,
         resources = ContentWire.Resources(offer.Unit),
