@@ -8,6 +8,7 @@ using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Accounts;
 using Hollowmere.Protocol.Json;
 using Hollowmere.Protocol.Requests;
+using Hollowmere.Protocol.Shop;
 
 namespace Hollowmere.Client.Shop;
 
@@ -19,8 +20,8 @@ public sealed class HardCurrencyTab : GameComponent, IUpdatable
 {
     public const string JobID = "claim_free_hard_currency";
     public const string NoVideoText = "No AD available :(";
-    public const int MaxClaims = 5;
-    public static readonly TimeSpan ClaimWindow = TimeSpan.FromHours(4);
+    public const int MaxClaims = FreeHardCurrency.MaxClaims;
+    public static readonly TimeSpan ClaimWindow = FreeHardCurrency.Window;
 
     private readonly List<DateTimeOffset> claimDates = [];
     private readonly List<DateTimeOffset> recentClaims = [];
@@ -52,10 +53,9 @@ public sealed class HardCurrencyTab : GameComponent, IUpdatable
     public IReadOnlyList<DateTimeOffset> MakeClaimedInLastFourHours(DateTimeOffset now)
     {
         recentClaims.Clear();
-        var windowStart = now - ClaimWindow;
         foreach (var date in claimDates)
         {
-            if (date > windowStart)
+            if (FreeHardCurrency.IsRecent(date, now))
             {
                 recentClaims.Add(date);
             }
