@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hollowmere.Protocol.Content;
 using Hollowmere.Server;
 using Hollowmere.Server.Content;
 using Hollowmere.Server.Matches;
@@ -140,7 +141,7 @@ public static class BalanceReport
         foreach (var unit in GameContent.Units)
         {
             var cells = GameContent.Worlds.Select(world => scores.TryGetValue((world.Id, unit.Id), out var score) ? Percent(score) : "");
-            output.WriteLine($"| {unit.Id} | {RarityRules.WireName(unit.Rarity)} | {string.Concat(unit.Forge)} | {string.Join(" | ", cells)} |");
+            output.WriteLine($"| {unit.Id} | {RarityTable.Name(unit.Rarity)} | {string.Concat(unit.Forge)} | {string.Join(" | ", cells)} |");
         }
 
         return scores;

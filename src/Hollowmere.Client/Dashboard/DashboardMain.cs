@@ -6,6 +6,7 @@ using Hollowmere.Client.Windows;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Accounts;
+using Hollowmere.Protocol.Shop;
 
 namespace Hollowmere.Client.Dashboard;
 
@@ -19,7 +20,7 @@ public sealed class DashboardMain : GameComponent, IUpdatable, IBackKeyHandler
     public const string TapPlayPrefix = "tap_play_";
 
     /// <summary>A map of this bet stays playable on any balance: the missing gold is offered for free.</summary>
-    public const int FreeBet = 100;
+    public const int FreeBet = SoftCurrencyTopUp.FreeBalance;
 
     private readonly List<WorldPage> worldPages = [];
     private readonly List<DeckPanel> deckPanels = [];

@@ -21,7 +21,7 @@ public sealed class ResourcePreview : Component, IUpdatable
 
     private Map? map;
 
-    private ResourceImages resourceImages = null!;
+    private SpriteTable<char> resourceImages = null!;
 
     public Image Image { get; set; } = null!;
 

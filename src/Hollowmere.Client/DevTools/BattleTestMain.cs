@@ -1,6 +1,7 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
+using Hollowmere.Protocol.Content;
 
 namespace Hollowmere.Client.DevTools;
 
@@ -8,11 +9,7 @@ namespace Hollowmere.Client.DevTools;
 public sealed class BattleTestMain : GameComponent
 {
     /// <summary>Every unit, in the order the steppers list them.</summary>
-    public static readonly string[] UnitIDs =
-    [
-        "peasant", "archer", "berserker", "swordsman", "bishop", "wood_king", "knight", "sorcerer",
-        "war_dancer", "maniac", "archmage", "magic", "dead_king", "assassin", "dryad", "dead_prince",
-    ];
+    public static readonly string[] UnitIDs = [.. UnitTable.CardIds];
 
     public Func<Transform, TestUnitStepper> StepperTemplate { get; set; } = null!;
 

@@ -3,6 +3,7 @@ using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.Scenes;
+using Hollowmere.Protocol.Content;
 
 namespace Hollowmere.Client.DevTools;
 
@@ -20,25 +21,12 @@ public sealed record CardGalleryPage(IReadOnlyList<SampleCard> Cards, int Number
     /// <summary>The atlases every card needs.</summary>
     private static readonly string[] cardAtlases = [Art.ArtAtlases.Units, Art.ArtAtlases.CardBackgrounds, Art.ArtAtlases.Rarity, Art.ArtAtlases.Badges, Art.ArtAtlases.Resources];
 
-    /// <summary>A hand of every unit, at the rarities and costs the game gives them, levels varied to try the badge's digits.</summary>
+    /// <summary>A hand of every unit from the lowest rarity up, at the costs the game gives them, levels varied to try the badge's digits.</summary>
     public static IReadOnlyList<SampleCard> SampleHand { get; } =
     [
-        new("peasant", "common", "GG", 1),
-        new("archer", "common", "WG", 2),
-        new("berserker", "common", "DG", 3),
-        new("swordsman", "common", "IM", 4),
-        new("sorcerer", "uncommon", "MMI", 5),
-        new("knight", "uncommon", "DDG", 6),
-        new("assassin", "uncommon", "BBB", 7),
-        new("dryad", "uncommon", "WWG", 8),
-        new("maniac", "rare", "BBBB", 9),
-        new("magic", "rare", "MMII", 10),
-        new("war_dancer", "rare", "BBBB", 11),
-        new("bishop", "rare", "GGGG", 12),
-        new("dead_prince", "epic", "TTMII", 13),
-        new("wood_king", "epic", "WWWGG", 14),
-        new("archmage", "epic", "DDGGG", 15),
-        new("dead_king", "legendary", "TTTMB", 16),
+        .. UnitTable.Cards
+            .OrderBy(unit => unit.Rarity)
+            .Select((unit, index) => new SampleCard(unit.Id, RarityTable.Name(unit.Rarity), string.Concat(unit.Forge), index + 1)),
     ];
 
     /// <summary>The card pages, or none when the atlases lack a picture set a card needs.</summary>

@@ -4,13 +4,14 @@ using Hollowmere.Client.Scenes;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
+using Hollowmere.Protocol.Content;
 
 namespace Hollowmere.Client.DevTools;
 
 /// <summary>A developer scene with a button per world and tier that starts a real match on it.</summary>
 public static class TestMapScene
 {
-    public static readonly string[] Worlds = ["greenfall", "shadow", "seaside", "frostbite"];
+    public static readonly string[] Worlds = [.. WorldTable.Ids];
     public const int Tiers = 3;
     public const string LobbyToggleLabel = "Through the lobby";
 

@@ -10,13 +10,13 @@ namespace Hollowmere.Client.Meta;
 /// ones it needs (a card takes four: characters, backgrounds, frames and level badges).
 /// </summary>
 public sealed record PictureSets(
-    UnitSprites CharacterSprites,
-    UnitSprites BackgroundSprites,
-    RaritySprites FrameSprites,
-    RaritySprites LevelSprites,
-    ResourceImages ResourceSprites,
-    ResourceImages ShineSprites,
-    WorldSprites WorldSprites,
+    SpriteTable<string> CharacterSprites,
+    SpriteTable<string> BackgroundSprites,
+    SpriteTable<string> FrameSprites,
+    SpriteTable<string> LevelSprites,
+    SpriteTable<char> ResourceSprites,
+    SpriteTable<char> ShineSprites,
+    SpriteTable<string> WorldSprites,
     AvatarSprites AvatarSprites)
 {
     /// <summary>
@@ -29,13 +29,13 @@ public sealed record PictureSets(
         ArgumentNullException.ThrowIfNull(log);
         SpriteAtlas Atlas(string name) => art.Atlas(name) ?? throw new KeyNotFoundException($"The art holds no atlas '{name}'.");
         return new PictureSets(
-            UnitSprites.FromAtlas(Atlas(ArtAtlases.Units)),
-            UnitSprites.FromAtlas(Atlas(ArtAtlases.CardBackgrounds)),
-            RaritySprites.FromAtlas(Atlas(ArtAtlases.Rarity)),
-            RaritySprites.FromAtlas(Atlas(ArtAtlases.Badges)),
-            ResourceImages.FromAtlas(Atlas(ArtAtlases.Resources)),
-            ResourceImages.FromAtlas(Atlas(ArtAtlases.Shines)),
-            WorldSprites.FromAtlas(Atlas(ArtAtlases.Worlds)),
+            PictureTables.Units(Atlas(ArtAtlases.Units)),
+            PictureTables.Units(Atlas(ArtAtlases.CardBackgrounds)),
+            PictureTables.Rarities(Atlas(ArtAtlases.Rarity)),
+            PictureTables.Rarities(Atlas(ArtAtlases.Badges)),
+            PictureTables.Resources(Atlas(ArtAtlases.Resources)),
+            PictureTables.Resources(Atlas(ArtAtlases.Shines)),
+            PictureTables.Worlds(Atlas(ArtAtlases.Worlds)),
             AvatarSprites.FromAtlas(Atlas(ArtAtlases.Avatars), log));
     }
 

@@ -5,23 +5,17 @@ using Hollowmere.Client.UI;
 using Hollowmere.Client.Windows;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Requests;
+using Hollowmere.Protocol.Shop;
 
 namespace Hollowmere.Client.Shop;
 
-/// <summary>A fixed amount of gold for gems; the backend charges the same prices the card shows.</summary>
+/// <summary>A fixed amount of gold for gems, from the bundle table the backend charges by.</summary>
 public sealed class CoinsBundleCard : GameComponent
 {
     public const string JobPrefix = "tap_buy_sc_bundle_";
 
     /// <summary>The price of a bundle the table does not know.</summary>
     public const int UnknownPrice = 1;
-
-    private static readonly Dictionary<string, (string Amount, int Price)> bundles = new(StringComparer.Ordinal)
-    {
-        ["coins_1000"] = ("1000", 30),
-        ["coins_10000"] = ("10000", 250),
-        ["coins_20000"] = ("20000", 400),
-    };
 
     private WindowStack? windowStack;
 
@@ -35,7 +29,7 @@ public sealed class CoinsBundleCard : GameComponent
 
     public void Setup(WindowStack windowStack) => this.windowStack = windowStack;
 
-    public int GetPrice() => bundles.TryGetValue(BundleID, out var bundle) ? bundle.Price : UnknownPrice;
+    public int GetPrice() => CoinBundles.Find(BundleID)?.HardCurrencyPrice ?? UnknownPrice;
 
     public void OnClick()
     {
@@ -61,9 +55,9 @@ public sealed class CoinsBundleCard : GameComponent
 
     protected override void Awake()
     {
-        if (bundles.TryGetValue(BundleID, out var bundle))
+        if (CoinBundles.Find(BundleID) is { } bundle)
         {
-            AmountText.Content = bundle.Amount;
+            AmountText.Content = bundle.SoftCurrency.ToString(CultureInfo.InvariantCulture);
         }
 
         PriceText.Content = GetPrice().ToString(CultureInfo.InvariantCulture);

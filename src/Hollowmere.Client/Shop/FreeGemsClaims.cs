@@ -1,13 +1,14 @@
 using Hollowmere.Protocol.Accounts;
 using Hollowmere.Protocol.Json;
+using Hollowmere.Protocol.Shop;
 
 namespace Hollowmere.Client.Shop;
 
-/// <summary>The free gem claims an account records, and the rule on them: at most five within any four hours.</summary>
+/// <summary>The free gem claims an account records, read against the shared limit on them.</summary>
 public sealed class FreeGemsClaims
 {
-    public const int MaxClaims = 5;
-    public static readonly TimeSpan ClaimWindow = TimeSpan.FromHours(4);
+    public const int MaxClaims = FreeHardCurrency.MaxClaims;
+    public static readonly TimeSpan ClaimWindow = FreeHardCurrency.Window;
 
     private readonly List<DateTimeOffset> claimDates = [];
     private readonly List<DateTimeOffset> recentClaims = [];
@@ -36,10 +37,9 @@ public sealed class FreeGemsClaims
     public IReadOnlyList<DateTimeOffset> RecentAt(DateTimeOffset now)
     {
         recentClaims.Clear();
-        var windowStart = now - ClaimWindow;
         foreach (var date in claimDates)
         {
-            if (date > windowStart)
+            if (FreeHardCurrency.IsRecent(date, now))
             {
                 recentClaims.Add(date);
             }

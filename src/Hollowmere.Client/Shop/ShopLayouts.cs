@@ -7,6 +7,7 @@ using Hollowmere.Client.Windows;
 using Hollowmere.Engine;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
+using Hollowmere.Protocol.Shop;
 
 namespace Hollowmere.Client.Shop;
 
@@ -19,7 +20,7 @@ public static class ShopLayouts
     public const float UnitCardScale = 0.5f;
     public const float FreeUnitCardScale = 0.6f;
 
-    public static readonly IReadOnlyList<string> CoinBundleIDs = ["coins_1000", "coins_10000", "coins_20000"];
+    public static readonly IReadOnlyList<string> CoinBundleIDs = [.. CoinBundles.All.Select(bundle => bundle.Id)];
 
     private static readonly Vector2 WindowSize = new(1140f, 640f);
     private static readonly Vector2 TabSize = new(250f, 70f);

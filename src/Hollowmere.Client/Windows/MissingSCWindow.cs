@@ -4,6 +4,7 @@ using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Requests;
+using Hollowmere.Protocol.Shop;
 
 namespace Hollowmere.Client.Windows;
 
@@ -12,9 +13,6 @@ public sealed class MissingSCWindow : Window
 {
     public const string JobID = "buy_soft_currency";
     public const string FreeText = "FREE";
-
-    /// <summary>A top-up that brings the balance to exactly this much is free.</summary>
-    public const int FreeTopUpBalance = 100;
 
     public Text QuestionText { get; set; } = null!;
 
@@ -30,7 +28,7 @@ public sealed class MissingSCWindow : Window
 
     /// <summary>The price of <paramref name="amount"/> gold for a balance, at that many gold a gem.</summary>
     public static int PriceOf(int amount, int softCurrency, int hardToSoftCurrency) =>
-        softCurrency + amount == FreeTopUpBalance ? 0 : (int)Math.Ceiling(amount / (double)Math.Max(1, hardToSoftCurrency));
+        SoftCurrencyTopUp.Price(softCurrency, amount, hardToSoftCurrency);
 
     public void Setup(int amount)
     {

@@ -1,3 +1,4 @@
+using Hollowmere.Protocol.Content;
 using Hollowmere.Protocol.Requests;
 
 namespace Hollowmere.Protocol.Accounts;
@@ -105,17 +106,12 @@ public sealed class Account : IResponse
     /// <summary>The built-in account that stands in until the real one is loaded.</summary>
     public static Account MakeFakeAccount()
     {
-        string[] unitIDs =
-        [
-            "peasant", "archer", "berserker", "sorcerer", "knight", "assassin", "maniac", "dead_king",
-            "magic", "swordsman", "dead_prince", "dryad", "wood_king", "war_dancer", "archmage", "bishop",
-        ];
         return new Account
         {
             playerID = "fakeID",
             softCurrency = 999999,
             hardCurrency = 100000000,
-            units = Array.ConvertAll(unitIDs, Unit.MakeFake),
+            units = [.. UnitTable.CardIds.Select(Unit.MakeFake)],
             worlds =
             [
                 MakeFakeWorld("greenfall", "World 1", [100, 200, 500], ["peasant", "magic", "dead_prince"], 0),

@@ -1,5 +1,7 @@
 using Hollowmere.Protocol.Accounts;
+using Hollowmere.Protocol.Content;
 using Hollowmere.Protocol.Json;
+using Hollowmere.Protocol.Shop;
 using Hollowmere.Server.Content;
 using Hollowmere.Server.Economy;
 
@@ -15,7 +17,6 @@ public static class AccountView
 
         // Before the first claim there is no last card; the offer stands in for it.
         var lastClaimed = record.ClaimedFreeCardBundles > 0 ? FreeCardOffer.Draw(record.Seed, record.ClaimedFreeCardBundles - 1) : offer;
-        var windowStart = now - ShopTables.FreeHardCurrencyWindow;
         return new Account
         {
             playerID = record.Id,
@@ -31,7 +32,7 @@ public static class AccountView
             nick = record.Nick,
             avatarID = record.AvatarId,
             freeSoftCurrencyDate = Wire(record.FreeSoftCurrencyDue),
-            freeHardCurrencyClaimDates = [.. state.RecentFreeHardCurrencyClaims.Where(claim => claim > windowStart).Select(Wire)],
+            freeHardCurrencyClaimDates = [.. state.RecentFreeHardCurrencyClaims.Where(claim => FreeHardCurrency.IsRecent(claim, now)).Select(Wire)],
             freeCards = new FreeCards
             {
                 date = Wire(record.FreeCardsDue),
@@ -49,7 +50,7 @@ public static class AccountView
         return new Unit
         {
             unitID = unit.Id,
-            rarity = RarityRules.WireName(unit.Rarity),
+            rarity = RarityTable.Name(unit.Rarity),
             level = owned.Level,
             health = unit.HealthAt(owned.Level),
             damage = unit.DamageAt(owned.Level),
@@ -67,7 +68,7 @@ public static class AccountView
     private static FreeCard ToWire(CardBundle bundle) => new()
     {
         unitID = bundle.Unit.Id,
-        rarity = RarityRules.WireName(bundle.Unit.Rarity),
+        rarity = RarityTable.Name(bundle.Unit.Rarity),
         resources = ContentWire.Resources(bundle.Unit),
         amount = bundle.Cards,
     };

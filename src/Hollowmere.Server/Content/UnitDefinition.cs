@@ -1,3 +1,4 @@
+using Hollowmere.Protocol.Content;
 using Hollowmere.Simulation.Battles;
 
 namespace Hollowmere.Server.Content;

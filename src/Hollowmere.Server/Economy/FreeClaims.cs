@@ -1,4 +1,5 @@
 using Hollowmere.Protocol.Requests;
+using Hollowmere.Protocol.Shop;
 using Hollowmere.Server.Accounts;
 using Hollowmere.Server.Content;
 
@@ -37,10 +38,9 @@ public static class FreeClaims
             return stale;
         }
 
-        var windowStart = now - ShopTables.FreeHardCurrencyWindow;
-        if (state.RecentFreeHardCurrencyClaims.Count(claim => claim > windowStart) >= ShopTables.FreeHardCurrencyClaimsPerWindow)
+        if (state.RecentFreeHardCurrencyClaims.Count(claim => FreeHardCurrency.IsRecent(claim, now)) >= FreeHardCurrency.MaxClaims)
         {
-            return Refusal.Conflict("free hard currency was claimed 5 times in the last 4 hours");
+            return Refusal.Conflict($"free hard currency was claimed {FreeHardCurrency.MaxClaims} times in the last {FreeHardCurrency.Window.TotalHours} hours");
         }
 
         state.RecordLedger(LedgerReasons.FreeHardCurrency, hardDelta: ShopTables.FreeHardCurrencyAmount);

@@ -1,5 +1,7 @@
 using Hollowmere.Protocol.Accounts;
+using Hollowmere.Protocol.Content;
 using Hollowmere.Protocol.Requests;
+using Hollowmere.Protocol.Shop;
 using Hollowmere.Server.Accounts;
 using Hollowmere.Server.Content;
 
@@ -10,7 +12,7 @@ public static class Purchases
 {
     public static Outcome<BuySCBundleResponse> BuyCoinBundle(AccountState state, DateTimeOffset now, BuySCBundleInput input)
     {
-        var bundle = ShopTables.FindCoinBundle(input.bundleID!);
+        var bundle = CoinBundles.Find(input.bundleID);
         if (bundle is null)
         {
             return Refusal.BadInput("unknown bundleID");
@@ -52,9 +54,8 @@ public static class Purchases
         return AccountView.ToWire(state, now);
     }
 
-    /// <summary>Hard currency for missing soft currency: free when it tops the balance up to exactly 100.</summary>
-    public static int SoftCurrencyPrice(int balance, int amount) =>
-        balance + amount == ShopTables.FreeTopUpBalance ? 0 : (amount + ShopTables.HardToSoftCurrency - 1) / ShopTables.HardToSoftCurrency;
+    /// <summary>Hard currency for missing soft currency, by the rule the client shows.</summary>
+    public static int SoftCurrencyPrice(int balance, int amount) => SoftCurrencyTopUp.Price(balance, amount, ShopTables.HardToSoftCurrency);
 
     public static Outcome<BuyUnitBundleResponse> BuyUnitBundle(AccountState state, DateTimeOffset now, BuyUnitBundleInput input)
     {
@@ -106,7 +107,7 @@ public static class Purchases
     private static UnitsBundle ToWire(UnitBundleOffer offer) => new()
     {
         unitID = offer.Unit.Id,
-        rarity = RarityRules.WireName(offer.Unit.Rarity),
+        rarity = RarityTable.Name(offer.Unit.Rarity),
         price = offer.Price.Price,
         currency = offer.Price.Currency == Currency.Soft ? UnitsBundle.SoftCurrency : UnitsBundle.HardCurrency,
         resources = ContentWire.Resources(offer.Unit),

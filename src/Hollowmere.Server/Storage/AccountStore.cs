@@ -52,7 +52,7 @@ public sealed class AccountStore(Database database)
             transaction);
         var claims = await connection.QueryAsync<long>(
             "SELECT created_at FROM ledger WHERE account_id = @accountId AND reason = @reason AND created_at > @since",
-            new { accountId, reason = LedgerReasons.FreeHardCurrency, since = (now - Content.ShopTables.FreeHardCurrencyWindow).ToUnixTimeMilliseconds() },
+            new { accountId, reason = LedgerReasons.FreeHardCurrency, since = (now - Protocol.Shop.FreeHardCurrency.Window).ToUnixTimeMilliseconds() },
             transaction);
         var today = UtcDays.Of(now);
         var bought = await connection.QueryAsync<string>(

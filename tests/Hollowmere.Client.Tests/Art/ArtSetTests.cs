@@ -2,6 +2,7 @@ using System.Numerics;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Meta;
 using Hollowmere.Engine.Rendering;
+using Hollowmere.Protocol.Content;
 using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Hollowmere.Client.Tests.Art;
@@ -9,15 +10,11 @@ namespace Hollowmere.Client.Tests.Art;
 /// <summary>Loads the shipped art once for the class.</summary>
 public sealed class ArtSetFixture
 {
-    public static readonly string[] UnitIds =
-    [
-        "archer", "archmage", "assassin", "berserker", "bishop", "dead_king", "dead_prince", "dryad",
-        "knight", "magic", "maniac", "peasant", "sorcerer", "swordsman", "war_dancer", "wood_king",
-    ];
+    public static readonly string[] UnitIds = [.. UnitTable.CardIds];
 
-    public static readonly string[] Rarities = ["common", "uncommon", "rare", "epic", "legendary"];
+    public static readonly string[] Rarities = [.. RarityTable.Names];
 
-    public static readonly string[] Resources = ["wood", "gem", "gold", "iron", "mana", "plant", "berry", "titan"];
+    public static readonly string[] Resources = [.. ResourceTable.All.Select(resource => resource.Name)];
 
     public IReadOnlyDictionary<string, SpriteAtlas> Atlases { get; } = ArtLibrary.RasterizeDefault();
 }
@@ -41,7 +38,7 @@ public class ArtSetTests(ArtSetFixture art) : IClassFixture<ArtSetFixture>
         Add("badges", 64, 64, ArtSetFixture.Rarities);
         Add("resources", 96, 96, ArtSetFixture.Resources);
         Add("shines", 128, 128, ArtSetFixture.Resources);
-        Add("worlds", 1280, 720, "greenfall", "shadow", "seaside", "frostbite");
+        Add("worlds", 1280, 720, [.. WorldTable.Ids]);
         Add("avatars", 128, 128, Enumerable.Range(1, 20).Select(i => i.ToString("00", System.Globalization.CultureInfo.InvariantCulture)).ToArray());
         Add(
             "ui",
@@ -119,7 +116,7 @@ public class ArtSetTests(ArtSetFixture art) : IClassFixture<ArtSetFixture>
         }
     }
 
-    public static TheoryData<string> RiggedUnits => [.. ArtSetFixture.UnitIds, "skeleton"];
+    public static TheoryData<string> RiggedUnits => [.. UnitTable.Fighters.Select(unit => unit.Id)];
 
     [Theory]
     [MemberData(nameof(RiggedUnits))]
@@ -180,9 +177,6 @@ public class ArtSetTests(ArtSetFixture art) : IClassFixture<ArtSetFixture>
 /// <summary>The picture lookups fill from the shipped art and every key they know finds a picture.</summary>
 public class ArtLookupTests(ArtSetFixture art) : IClassFixture<ArtSetFixture>
 {
-    private static readonly (char Letter, string Name)[] resourceLetters =
-        [('W', "wood"), ('D', "gem"), ('G', "gold"), ('I', "iron"), ('M', "mana"), ('P', "plant"), ('B', "berry"), ('T', "titan")];
-
     private PictureSets Pictures => PictureSets.FromArt(new GameArt(art.Atlases), NullLogger.Instance);
 
     [Theory]
@@ -215,16 +209,16 @@ public class ArtLookupTests(ArtSetFixture art) : IClassFixture<ArtSetFixture>
     public void Every_resource_letter_finds_its_own_picture_and_shine(string atlas)
     {
         var set = atlas == "resources" ? Pictures.ResourceSprites : Pictures.ShineSprites;
-        foreach (var (letter, name) in resourceLetters)
+        foreach (var resource in ResourceTable.All)
         {
-            Assert.Same(art.Atlases[atlas].Get(name), set.GetSprite(letter));
+            Assert.Same(art.Atlases[atlas].Get(resource.Name), set.GetSprite(resource.Letter));
         }
     }
 
     [Fact]
     public void Every_world_and_avatar_id_finds_its_picture()
     {
-        foreach (var id in new[] { "greenfall", "shadow", "seaside", "frostbite" })
+        foreach (var id in WorldTable.Ids)
         {
             Assert.Same(art.Atlases["worlds"].Get(id), Pictures.WorldSprites.GetSprite(id));
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hollowmere.Client.Battles.Replay.Views;
 using Hollowmere.Protocol.Battles;
+using Hollowmere.Protocol.Content;
 using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Client.Tests.Battles;
@@ -9,11 +10,7 @@ public sealed class WarriorActorTests
 {
     // Summoners raise skeletons during the fight, necromancers raise the fallen, the rest fall.
     private static readonly string[] TheDead = ["dead_king", "dead_prince", "peasant", "peasant", "peasant"];
-    private static readonly string[] EveryCard =
-    [
-        "peasant", "archer", "berserker", "sorcerer", "knight", "assassin", "maniac", "dead_king",
-        "magic", "swordsman", "dead_prince", "dryad", "wood_king", "war_dancer", "archmage", "bishop",
-    ];
+    private static readonly string[] EveryCard = [.. UnitTable.CardIds];
 
     private static readonly string[] TheLiving = ["berserker", "berserker", "bishop", "archer", "magic"];
 

@@ -1,5 +1,6 @@
 using Hollowmere.Client.Battles;
 using Hollowmere.Client.Battles.Models;
+using Hollowmere.Protocol.Content;
 using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Client.Tests.Battles;
@@ -11,9 +12,7 @@ public sealed class WarriorModelsTests
     [Fact]
     public void There_is_a_model_for_each_of_the_seventeen_units()
     {
-        string[] expected = ["archer", "archmage", "assassin", "bishop", "berserker", "dead_king", "dead_prince", "dryad", "magic", "maniac", "knight", "peasant", "skeleton", "sorcerer", "swordsman", "war_dancer", "wood_king"];
-
-        Assert.Equal(expected.Order(), WarriorModels.UnitIds.Order());
+        Assert.Equal(UnitTable.Fighters.Select(unit => unit.Id).Order(), WarriorModels.UnitIds.Order());
     }
 
     [Theory]

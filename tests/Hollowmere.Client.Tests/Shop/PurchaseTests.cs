@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hollowmere.Client.Backend;
 using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.Meta;
@@ -6,6 +7,7 @@ using Hollowmere.Client.Tests.Backend;
 using Hollowmere.Client.Tests.Dashboard;
 using Hollowmere.Client.Windows;
 using Hollowmere.Protocol.Accounts;
+using Hollowmere.Protocol.Shop;
 using Hollowmere.Server.Accounts;
 
 namespace Hollowmere.Client.Tests.Shop;
@@ -42,6 +44,17 @@ public sealed class PurchaseTests
         {
             Assert.IsType<MissingHCWindow>(rig.Stack.Windows[^1]);
         }
+    }
+
+    [Fact]
+    public async Task The_gold_cards_are_the_bundles_the_backend_sells_at_its_prices()
+    {
+        await using var rig = await DashboardRig.Open();
+        var shop = rig.OpenShop(ShopTabType.SoftCurrency);
+
+        Assert.Equal(
+            CoinBundles.All.Select(bundle => (bundle.Id, bundle.SoftCurrency.ToString(CultureInfo.InvariantCulture), bundle.HardCurrencyPrice.ToString(CultureInfo.InvariantCulture))),
+            shop.CoinsBundleCards.Select(card => (card.BundleID, card.AmountText.Content, card.PriceText.Content)));
     }
 
     [Fact]

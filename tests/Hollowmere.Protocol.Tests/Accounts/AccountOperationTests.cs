@@ -1,4 +1,5 @@
 using Hollowmere.Protocol.Accounts;
+using Hollowmere.Protocol.Content;
 using Hollowmere.Protocol.Json;
 using Hollowmere.Protocol.Requests;
 
@@ -137,7 +138,7 @@ public class AccountOperationTests
             Validation.Without(Validation.Without(WireJson.Serialize(account), "units"), "worlds"));
         Assert.NotSame(account.freeCards!.card, account.freeCards.lastClaimedCard);
         Assert.Equal(
-            ["peasant", "archer", "berserker", "sorcerer", "knight", "assassin", "maniac", "dead_king", "magic", "swordsman", "dead_prince", "dryad", "wood_king", "war_dancer", "archmage", "bishop"],
+            UnitTable.CardIds,
             account.units!.Select(u => u.unitID));
         Assert.All(account.units!, u => Assert.Equal(WireJson.Serialize(Unit.MakeFake(u.unitID!)), WireJson.Serialize(u)));
     }

@@ -1,4 +1,5 @@
 using Hollowmere.Protocol.Accounts;
+using Hollowmere.Protocol.Content;
 using Hollowmere.Server.Content;
 using Hollowmere.Simulation.Battles;
 
@@ -66,15 +67,10 @@ public sealed class ContentTests
     }
 
     [Fact]
-    public void Ids_match_the_clients_tables_and_the_skeleton_is_no_card()
+    public void Ids_are_the_shared_tables_and_the_skeleton_is_no_card()
     {
-        string[] clientIds =
-        [
-            "peasant", "archer", "berserker", "sorcerer", "knight", "assassin", "maniac", "dead_king",
-            "magic", "swordsman", "dead_prince", "dryad", "wood_king", "war_dancer", "archmage", "bishop",
-        ];
-        Assert.Equal(clientIds, GameContent.Units.Select(unit => unit.Id));
-        Assert.Equal(["greenfall", "shadow", "seaside", "frostbite"], GameContent.Worlds.Select(world => world.Id));
+        Assert.Equal(UnitTable.CardIds, GameContent.Units.Select(unit => unit.Id));
+        Assert.Equal(WorldTable.Ids, GameContent.Worlds.Select(world => world.Id));
         Assert.Null(GameContent.FindUnit(GameContent.Skeleton.Id));
         Assert.All(Enum.GetValues<BattleRole>(), role => Assert.Contains(GameContent.Units, unit => unit.Role == role));
     }

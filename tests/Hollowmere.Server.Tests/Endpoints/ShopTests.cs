@@ -2,26 +2,39 @@ using System.Net;
 using Hollowmere.Protocol.Accounts;
 using Hollowmere.Protocol.Json;
 using Hollowmere.Protocol.Requests;
+using Hollowmere.Protocol.Shop;
+using Hollowmere.Server.Content;
 using Hollowmere.Server.Tests.Infrastructure;
 
 namespace Hollowmere.Server.Tests.Endpoints;
 
 public sealed class ShopTests : SignedInTest
 {
+    public static TheoryData<string, int, int> Bundles()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var bundle in CoinBundles.All)
+        {
+            data.Add(bundle.Id, bundle.SoftCurrency, bundle.HardCurrencyPrice);
+        }
+
+        return data;
+    }
+
     [Theory]
-    [InlineData("coins_1000", 1000, 30)]
-    [InlineData("coins_10000", 10000, 250)]
-    [InlineData("coins_20000", 20000, 400)]
+    [MemberData(nameof(Bundles))]
     public async Task A_coin_bundle_costs_what_the_client_shows(string bundleId, int amount, int price)
     {
-        await GiveHardCurrencyAsync(400 - 30);
+        // Enough gems for the dearest bundle.
+        const int gems = 1000;
+        await GiveHardCurrencyAsync(gems - StarterAccount.HardCurrency);
 
-        var answer = (await Player.PostAsync("/shop/buy-sc-bundle", new BuySCBundleInput(bundleId, 400, 300)))
+        var answer = (await Player.PostAsync("/shop/buy-sc-bundle", new BuySCBundleInput(bundleId, gems, 300)))
             .ShouldBe(HttpStatusCode.OK).Read<BuySCBundleResponse>();
 
         Assert.Equal((amount, price), (answer.amount, answer.price));
         var account = await Player.AccountAsync();
-        Assert.Equal((300 + amount, 400 - price), (account.softCurrency, account.hardCurrency));
+        Assert.Equal((300 + amount, gems - price), (account.softCurrency, account.hardCurrency));
         Assert.Equal(300 + amount, account.achievedSoftCurrency);
         (await Harness.LedgerAsync(Player.AccountId)).ShouldBalance();
     }

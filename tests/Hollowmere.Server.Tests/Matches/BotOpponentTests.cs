@@ -1,3 +1,4 @@
+using Hollowmere.Protocol.Content;
 using Hollowmere.Server.Content;
 using Hollowmere.Server.Matches;
 

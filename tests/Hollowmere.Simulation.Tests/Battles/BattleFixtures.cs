@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Protocol.Content;
 using Hollowmere.Simulation.Battles;
 
 namespace Hollowmere.Simulation.Tests.Battles;
@@ -6,11 +7,7 @@ namespace Hollowmere.Simulation.Tests.Battles;
 /// <summary>Armies for the battle tests, named by what they show.</summary>
 internal static class BattleFixtures
 {
-    public static readonly string[] AllCards =
-    [
-        "peasant", "archer", "berserker", "sorcerer", "knight", "assassin", "maniac", "dead_king",
-        "magic", "swordsman", "dead_prince", "dryad", "wood_king", "war_dancer", "archmage", "bishop",
-    ];
+    public static readonly string[] AllCards = [.. UnitTable.CardIds];
 
     /// <summary>Named battles that between them use every role.</summary>
     public static readonly IReadOnlyDictionary<string, (string[] Left, string[] Right)> Battles = new Dictionary<string, (string[], string[])>

@@ -1,3 +1,5 @@
+using Hollowmere.Protocol.Content;
+
 namespace Hollowmere.Client.Art.Keys;
 
 /// <summary>The pictures of the battle scene.</summary>
@@ -11,9 +13,9 @@ public static class BattleArt
     public static readonly ArtKey BeamEnd = Battle("beam_end");
     public static readonly ArtKey Thunder = Battle("thunder");
 
-    /// <summary>The battlefield of a world id; any other id gets greenfall's.</summary>
+    /// <summary>The battlefield of a world id; any other id gets the first world's.</summary>
     public static ArtKey Field(string? worldID) =>
-        Battle("field_" + (worldID is "greenfall" or "shadow" or "seaside" or "frostbite" ? worldID : "greenfall"));
+        Battle("field_" + (WorldTable.IsKnown(worldID) ? worldID : WorldTable.Ids[0]));
 
     private static ArtKey Battle(string name) => new(ArtAtlases.Battle, name);
 }

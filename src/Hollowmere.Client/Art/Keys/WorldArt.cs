@@ -1,3 +1,5 @@
+using Hollowmere.Protocol.Content;
+
 namespace Hollowmere.Client.Art.Keys;
 
 /// <summary>The worlds' backdrops, 1280 × 720, calm where the board lies.</summary>
@@ -13,5 +15,5 @@ public static class WorldArt
 
     /// <summary>The backdrop of a world id, or <paramref name="fallback"/> for an id no world of the art has.</summary>
     public static ArtKey BackdropOr(string? worldID, ArtKey fallback) =>
-        worldID is "greenfall" or "shadow" or "seaside" or "frostbite" ? Backdrop(worldID) : fallback;
+        WorldTable.IsKnown(worldID) ? Backdrop(worldID) : fallback;
 }

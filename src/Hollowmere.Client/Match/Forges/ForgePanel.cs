@@ -38,7 +38,7 @@ public sealed class ForgePanel : Component, IUpdatable
     /// <summary>Pictures of the units the forge builds, one per unit.</summary>
     public Image[] CharacterImages { get; set; } = [];
 
-    public UnitSprites CharacterSprites { get; set; } = null!;
+    public SpriteTable<string> CharacterSprites { get; set; } = null!;
 
     public RectTransform CharactersRectTransform { get; set; } = null!;
 

@@ -32,9 +32,9 @@ public sealed class ForgeResource : Component, IUpdatable
     /// <summary>The picture that flies in from the board, on the scene's flying layer so it passes over the panels.</summary>
     public Image FlyingImage { get; private set; } = null!;
 
-    public ResourceImages ResourceSprites { get; set; } = null!;
+    public SpriteTable<char> ResourceSprites { get; set; } = null!;
 
-    public ResourceImages ShineSprites { get; set; } = null!;
+    public SpriteTable<char> ShineSprites { get; set; } = null!;
 
     /// <summary>The slot's resource letter; a space until a forge names one.</summary>
     public char ResourceID { get; private set; } = ' ';

@@ -1,26 +1,10 @@
+using Hollowmere.Protocol.Content;
+
 namespace Hollowmere.Server.Content;
 
-public enum Rarity
-{
-    Common,
-    Uncommon,
-    Rare,
-    Epic,
-    Legendary,
-}
-
-/// <summary>What a rarity means for names on the wire, levels, card amounts and draws.</summary>
+/// <summary>What a rarity means for levels, card amounts and draws.</summary>
 public static class RarityRules
 {
-    public static string WireName(Rarity rarity) => rarity switch
-    {
-        Rarity.Common => "common",
-        Rarity.Uncommon => "uncommon",
-        Rarity.Rare => "rare",
-        Rarity.Epic => "epic",
-        _ => "legendary",
-    };
-
     public static int MaxLevel(Rarity rarity) => rarity switch
     {
         Rarity.Common => 11,
