@@ -5,9 +5,9 @@ using System.Globalization;
 namespace Hollowmere.SmokeTests;
 
 /// <summary>
-/// Plays in the game's window through xdotool as a person would. The engine polls its input once
-/// a frame, so every press is held for a while before it is let go, and every release stands
-/// a while before the next press (or the engine would see one long press).
+/// Plays in the game's window through xdotool as a person would: presses held a while, and the
+/// instant clicks and key taps xdotool makes on its own (pressed and let go inside one frame),
+/// which the game must see as well.
 /// </summary>
 public sealed class GameWindow
 {
@@ -38,6 +38,15 @@ public sealed class GameWindow
 
     /// <summary>A press short enough to count as a tap on the board (which turns the stencil), not the start of a drag.</summary>
     public Task TapAsync(Point at) => PressAt(at, "0.12");
+
+    /// <summary>A click as xdotool makes it: down and up at once.</summary>
+    public Task InstantClickAsync(Point at) => RunAsync([.. MoveTo(at), "sleep", Settle, "click", "1", "sleep", Hold]);
+
+    /// <summary>Two instant clicks 60 ms apart, as a quick double-click.</summary>
+    public Task DoubleClickAsync(Point at) => RunAsync([.. MoveTo(at), "sleep", Settle, "click", "1", "sleep", "0.06", "click", "1", "sleep", Hold]);
+
+    /// <summary>A key tap as xdotool makes it: down and up at once.</summary>
+    public Task InstantKeyAsync(string key) => RunAsync("key", key, "sleep", Hold);
 
     /// <summary>Presses at one point, moves to the other in small steps and lets go there.</summary>
     public Task DragAsync(Point from, Point to, int steps = 6)
