@@ -23,9 +23,10 @@ public sealed class GameEngine
         Log = services.Logging.CreateLogger("Hollowmere");
         Time = new EngineTime(services.Clock);
         MainLoop = new MainLoopSynchronizationContext(e => Log.LogError(e, "A continuation on the main loop failed"));
-        Lifecycle = new Lifecycle(Log);
+        var steadyTargets = new SteadyTargets();
+        Lifecycle = new Lifecycle(Log, steadyTargets);
         Scenes = new SceneManager(this);
-        Pointer = new PointerEvents(this);
+        Pointer = new PointerEvents(this, steadyTargets);
         Renderer = new SceneRenderer(this);
     }
 

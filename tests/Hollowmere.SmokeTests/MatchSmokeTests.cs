@@ -18,6 +18,9 @@ public sealed class MatchSmokeTests : WindowTest
         await using var game = GameProcess.Start(Display.Name, "--Scene=TestMap", $"--DataFolder={Folder}", "--DeviceId=smoke-match-player");
         await game.WaitForLogAsync("Scene 'TestMap' loaded", GameProcess.Timeout);
         var window = await GameWindow.FindAsync(Display.Name);
+
+        // The window lays the scene out in its first frames, and a button takes a click only once it has stood still.
+        await Task.Delay(TimeSpan.FromSeconds(1.5));
         await window.ClickAsync(ThroughTheLobby);
         await Task.Delay(TimeSpan.FromSeconds(1));
         await window.ClickAsync(GreenfallOne);

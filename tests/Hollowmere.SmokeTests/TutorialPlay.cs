@@ -20,6 +20,9 @@ internal static class TutorialPlay
     {
         picture ??= _ => Task.CompletedTask;
 
+        // The window lays the scene out in its first frames, and a button takes a click only once it has stood still.
+        await Task.Delay(TimeSpan.FromSeconds(1.5));
+
         // The first tutorial refuses the stencil where it starts, and takes it on the two gems.
         await picture("first-tutorial");
         await window.ClickAsync(PlaceButton);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Protocol.Matches;
 
@@ -44,31 +45,58 @@ public sealed class Board : Component, IUpdatable
             return;
         }
 
-        var world = camera.ScreenToWorld(Input.PointerPosition);
-        var point = new Vector2(world.X, world.Y);
         if (IsDragging)
         {
             touchTime += Time.DeltaTime;
         }
 
-        if (Input.PointerDown && Bounds.Contains(point) && !Engine.Pointer.PressedOnUI)
+        // Every press and release since the last frame, in order: a quick tap is down and up at once.
+        var changes = Input.PointerChanges;
+        for (var i = 0; i < changes.Length; i++)
         {
-            main.PlayerStencil.OnStartDrag();
-            IsDragging = true;
-            dragStartPosition = point;
-            touchTime = 0f;
-        }
-        else if (Input.PointerHeld && IsDragging)
-        {
-            main.PlayerStencil.OnDrag(point - dragStartPosition);
-        }
-        else if (!Input.PointerHeld && IsDragging)
-        {
-            IsDragging = false;
-            if (touchTime < TapSeconds && Vector2.Distance(point, dragStartPosition) < TapDistance)
+            var at = ToBoard(camera, changes[i].Position);
+            if (changes[i].Down)
             {
-                main.PlayerStencil.Rotate();
+                if (Bounds.Contains(at) && !Engine.Pointer.PressedOnUI)
+                {
+                    main.PlayerStencil.OnStartDrag();
+                    IsDragging = true;
+                    dragStartPosition = at;
+                    touchTime = 0f;
+                }
             }
+            else if (IsDragging)
+            {
+                EndDrag(at);
+            }
+        }
+
+        if (changes.IsEmpty && IsDragging)
+        {
+            var point = ToBoard(camera, Input.PointerPosition);
+            if (Input.PointerHeld)
+            {
+                main.PlayerStencil.OnDrag(point - dragStartPosition);
+            }
+            else
+            {
+                EndDrag(point);
+            }
+        }
+    }
+
+    private static Vector2 ToBoard(Camera camera, Vector2 pixel)
+    {
+        var world = camera.ScreenToWorld(pixel);
+        return new Vector2(world.X, world.Y);
+    }
+
+    private void EndDrag(Vector2 point)
+    {
+        IsDragging = false;
+        if (touchTime < TapSeconds && Vector2.Distance(point, dragStartPosition) < TapDistance)
+        {
+            main.PlayerStencil.Rotate();
         }
     }
 

@@ -9,7 +9,7 @@ namespace Hollowmere.Client.UI;
 /// The game's button: an invisible hit area that shrinks <see cref="Child"/> to 0.8 while pressed
 /// and reports clicks. A tap always plays the whole press before springing back.
 /// </summary>
-public sealed class PushButton : Graphic, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IPointerClickHandler, IUpdatable
+public sealed class PushButton : Graphic, IInteractable, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IPointerClickHandler, IUpdatable
 {
     private const float pressSeconds = 0.2f;
     private const float pressedScale = 0.8f;

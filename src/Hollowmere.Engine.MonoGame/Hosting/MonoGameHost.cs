@@ -11,34 +11,38 @@ using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 namespace Hollowmere.Engine.MonoGame.Hosting;
 
 /// <summary>
-/// Runs the engine in a desktop window: polls mouse and keyboard into the engine's input once a
-/// frame, steps the engine with the frame's time, and draws what it collects, letterboxed.
+/// Runs the engine in a desktop window: hands the engine every mouse-button press and release,
+/// key press and typed character since the last frame (from the window's events, so a click or
+/// tap quicker than a frame still counts), steps the engine with the frame's time, and draws
+/// what it collects, letterboxed.
 /// </summary>
 public sealed class MonoGameHost : Game
 {
-    private static readonly (XnaKeys Xna, EngineKey Engine)[] WatchedKeys =
-    [
-        (XnaKeys.Escape, EngineKey.Escape),
-        (XnaKeys.Back, EngineKey.Backspace),
-        (XnaKeys.Delete, EngineKey.Delete),
-        (XnaKeys.Enter, EngineKey.Enter),
-        (XnaKeys.Tab, EngineKey.Tab),
-        (XnaKeys.Left, EngineKey.Left),
-        (XnaKeys.Right, EngineKey.Right),
-        (XnaKeys.Up, EngineKey.Up),
-        (XnaKeys.Down, EngineKey.Down),
-        (XnaKeys.Home, EngineKey.Home),
-        (XnaKeys.End, EngineKey.End),
-        (XnaKeys.Space, EngineKey.Space),
-        (XnaKeys.R, EngineKey.R),
-    ];
+    private static readonly Dictionary<XnaKeys, EngineKey> WatchedKeys = new()
+    {
+        [XnaKeys.Escape] = EngineKey.Escape,
+        [XnaKeys.Back] = EngineKey.Backspace,
+        [XnaKeys.Delete] = EngineKey.Delete,
+        [XnaKeys.Enter] = EngineKey.Enter,
+        [XnaKeys.Tab] = EngineKey.Tab,
+        [XnaKeys.Left] = EngineKey.Left,
+        [XnaKeys.Right] = EngineKey.Right,
+        [XnaKeys.Up] = EngineKey.Up,
+        [XnaKeys.Down] = EngineKey.Down,
+        [XnaKeys.Home] = EngineKey.Home,
+        [XnaKeys.End] = EngineKey.End,
+        [XnaKeys.Space] = EngineKey.Space,
+        [XnaKeys.R] = EngineKey.R,
+    };
 
     private readonly GameEngine engine;
     private readonly GameFonts fonts;
     private readonly HostOptions options;
     private readonly GraphicsDeviceManager graphics;
     private readonly List<char> typed = [];
-    private KeyboardState previousKeys;
+    private readonly List<(EngineKey Key, bool Down)> keyChanges = [];
+    private readonly ButtonChange[] buttonChanges = new ButtonChange[16];
+    private readonly SdlMouseButtons? mouseButtons;
     private int previousWheel;
     private MonoGameRenderer? renderer;
     private Rectangle gameArea;
@@ -64,6 +68,9 @@ public sealed class MonoGameHost : Game
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
         Window.TextInput += (_, e) => typed.Add(e.Character);
+        Window.KeyDown += (_, e) => OnKey(e.Key, down: true);
+        Window.KeyUp += (_, e) => OnKey(e.Key, down: false);
+        mouseButtons = SdlMouseButtons.TryWatch();
     }
 
     /// <summary>Set when a screenshot was asked for and could not be saved.</summary>
@@ -114,6 +121,7 @@ public sealed class MonoGameHost : Game
         if (disposing)
         {
             renderer?.Dispose();
+            mouseButtons?.Dispose();
         }
 
         base.Dispose(disposing);
@@ -139,26 +147,46 @@ public sealed class MonoGameHost : Game
         engine.Screen.Resize(width, height);
     }
 
+    private void OnKey(XnaKeys xna, bool down)
+    {
+        if (WatchedKeys.TryGetValue(xna, out var key))
+        {
+            keyChanges.Add((key, down));
+        }
+    }
+
     private void PollInput(InputState input)
     {
         var mouse = Mouse.GetState(Window);
-        var inWindow = IsActive || mouse.LeftButton == ButtonState.Pressed;
         var (x, y) = SdlPointer.TryGetPosition(out var sdlX, out var sdlY) ? (sdlX, sdlY) : (mouse.X, mouse.Y);
-        var position = new System.Numerics.Vector2(x - gameArea.X, y - gameArea.Y);
-        input.SetPointer(position, inWindow && mouse.LeftButton == ButtonState.Pressed);
+        var position = ToGameArea(x, y);
+        if (mouseButtons is null)
+        {
+            var inWindow = IsActive || mouse.LeftButton == ButtonState.Pressed;
+            input.SetPointer(position, inWindow && mouse.LeftButton == ButtonState.Pressed);
+        }
+        else
+        {
+            DrainButtons(mouseButtons, input);
+            input.MovePointer(position);
+        }
+
         input.Scroll((mouse.ScrollWheelValue - previousWheel) / 120f);
         previousWheel = mouse.ScrollWheelValue;
 
-        var keys = Keyboard.GetState();
-        foreach (var (xna, key) in WatchedKeys)
+        foreach (var (key, down) in keyChanges)
         {
-            if (keys.IsKeyDown(xna) && !previousKeys.IsKeyDown(xna))
+            if (down)
             {
-                input.PressKey(key);
+                input.KeyDown(key);
+            }
+            else
+            {
+                input.KeyUp(key);
             }
         }
 
-        previousKeys = keys;
+        keyChanges.Clear();
         foreach (var character in typed)
         {
             input.Type(character);
@@ -166,6 +194,31 @@ public sealed class MonoGameHost : Game
 
         typed.Clear();
     }
+
+    private void DrainButtons(SdlMouseButtons buttons, InputState input)
+    {
+        int drained;
+        do
+        {
+            drained = buttons.Drain(buttonChanges);
+            for (var i = 0; i < drained; i++)
+            {
+                var change = buttonChanges[i];
+                var at = ToGameArea(change.X, change.Y);
+                if (change.Down)
+                {
+                    input.PressPointer(at);
+                }
+                else
+                {
+                    input.ReleasePointer(at);
+                }
+            }
+        }
+        while (drained == buttonChanges.Length);
+    }
+
+    private System.Numerics.Vector2 ToGameArea(int x, int y) => new(x - gameArea.X, y - gameArea.Y);
 
     /// <summary>Looks for the request file every few frames; a file still being written waits for the next look.</summary>
     private void SaveRequestedScreenshot()

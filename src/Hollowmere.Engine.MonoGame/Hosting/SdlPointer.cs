@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace Hollowmere.Engine.MonoGame.Hosting;
@@ -11,14 +10,9 @@ namespace Hollowmere.Engine.MonoGame.Hosting;
 /// </summary>
 internal static class SdlPointer
 {
-    private const string Library = "SDL2";
-
-    // The names MonoGame ships SDL under on each desktop.
-    private static readonly string[] Candidates = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so"];
-
     private static bool unavailable;
 
-    static SdlPointer() => NativeLibrary.SetDllImportResolver(typeof(SdlPointer).Assembly, Resolve);
+    static SdlPointer() => SdlLibrary.EnsureResolver();
 
     /// <summary>The pointer over the window SDL has the mouse focus in; false when SDL cannot say.</summary>
     public static bool TryGetPosition(out int x, out int y)
@@ -42,24 +36,6 @@ internal static class SdlPointer
         }
     }
 
-    [DllImport(Library, EntryPoint = "SDL_GetMouseState", ExactSpelling = true)]
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_GetMouseState", ExactSpelling = true)]
     private static extern uint GetMouseState(out int x, out int y);
-
-    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
-    {
-        if (!string.Equals(name, Library, StringComparison.Ordinal))
-        {
-            return IntPtr.Zero;
-        }
-
-        foreach (var candidate in Candidates)
-        {
-            if (NativeLibrary.TryLoad(candidate, assembly, path, out var handle))
-            {
-                return handle;
-            }
-        }
-
-        return IntPtr.Zero;
-    }
 }

@@ -15,6 +15,7 @@ public sealed class HeadlessHost
 {
     private readonly List<char> typed = [];
     private readonly List<Key> keys = [];
+    private readonly List<PointerChange> pointerChanges = [];
     private Vector2 pointer;
     private bool held;
     private bool back;
@@ -26,6 +27,9 @@ public sealed class HeadlessHost
         Engine = engine;
         engine.Screen.Resize(width, height);
     }
+
+    /// <summary>How long a tap waits at most for its target to stand still.</summary>
+    public const float PatienceSeconds = 1f;
 
     public GameEngine Engine { get; }
 
@@ -40,6 +44,18 @@ public sealed class HeadlessHost
         {
             var input = Engine.Input;
             input.BeginFrame();
+            foreach (var change in pointerChanges)
+            {
+                if (change.Down)
+                {
+                    input.PressPointer(change.Position);
+                }
+                else
+                {
+                    input.ReleasePointer(change.Position);
+                }
+            }
+
             input.SetPointer(pointer, held);
             foreach (var key in keys)
             {
@@ -61,6 +77,7 @@ public sealed class HeadlessHost
                 input.Scroll(scroll);
             }
 
+            pointerChanges.Clear();
             keys.Clear();
             typed.Clear();
             back = false;
@@ -92,11 +109,32 @@ public sealed class HeadlessHost
         return this;
     }
 
-    /// <summary>Presses for one frame and releases in the next, as a quick tap does.</summary>
+    /// <summary>
+    /// Presses for one frame and releases in the next, as a quick tap does. Like a player, it
+    /// first waits (a second at most) for what is there to stand still long enough to take it.
+    /// </summary>
     public void Tap(Vector2 position)
     {
+        for (var waited = 0f; waited < PatienceSeconds && !Engine.Pointer.CouldClickAt(position); waited += FrameTime)
+        {
+            Step();
+        }
+
         PressPointer(position).Step();
         ReleasePointer().Step();
+    }
+
+    /// <summary>
+    /// Presses and releases before the next frame, as a window sees a quick click between two
+    /// frames; nothing happens until the next step.
+    /// </summary>
+    public HeadlessHost Click(Vector2 position)
+    {
+        pointerChanges.Add(new PointerChange(position, Down: true));
+        pointerChanges.Add(new PointerChange(position, Down: false));
+        pointer = position;
+        held = false;
+        return this;
     }
 
     /// <summary>Presses at one point, moves to another over several frames and releases there.</summary>
@@ -149,19 +187,7 @@ public sealed class HeadlessHost
     public void TapOn(RectTransform rect)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        var canvas = CanvasOf(rect) ?? throw new InvalidOperationException($"'{rect.GameObject.Name}' is on no canvas.");
+        var canvas = UiState.RootCanvas(rect) ?? throw new InvalidOperationException($"'{rect.GameObject.Name}' is on no canvas.");
         Tap(CanvasToScreen(canvas, rect.TransformPoint(rect.Rect.Center)));
-    }
-
-    private static Canvas? CanvasOf(RectTransform rect)
-    {
-        Canvas? found = null;
-        for (Transform? t = rect; t is not null; t = t.Parent)
-        {
-            // The root canvas decides the pixels; a nested one only sorts.
-            found = t.GameObject.GetComponent<Canvas>() ?? found;
-        }
-
-        return found;
     }
 }

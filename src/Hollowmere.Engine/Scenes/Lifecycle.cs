@@ -1,3 +1,4 @@
+using Hollowmere.Engine.UI;
 using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Engine.Scenes;
@@ -14,6 +15,7 @@ public sealed class Lifecycle
     private static readonly Action<ILateUpdatable> RunLateUpdate = static c => c.LateUpdate();
 
     private readonly ILogger log;
+    private readonly SteadyTargets steadyTargets;
     private readonly ComponentList<IUpdatable> updates = new();
     private readonly ComponentList<IFixedUpdatable> fixedUpdates = new();
     private readonly ComponentList<ILateUpdatable> lateUpdates = new();
@@ -24,9 +26,10 @@ public sealed class Lifecycle
 
     private readonly Action<object, Exception> reportFailure;
 
-    internal Lifecycle(ILogger log)
+    internal Lifecycle(ILogger log, SteadyTargets steadyTargets)
     {
         this.log = log;
+        this.steadyTargets = steadyTargets;
         reportFailure = ReportFailure;
     }
 
@@ -239,6 +242,11 @@ public sealed class Lifecycle
         {
             lateUpdates.Add(lateUpdate);
         }
+
+        if (component is IPointerClickHandler)
+        {
+            steadyTargets.Add(component);
+        }
     }
 
     private void Unregister(Component component)
@@ -256,6 +264,11 @@ public sealed class Lifecycle
         if (component is ILateUpdatable lateUpdate)
         {
             lateUpdates.Remove(lateUpdate);
+        }
+
+        if (component is IPointerClickHandler)
+        {
+            steadyTargets.Remove(component);
         }
     }
 

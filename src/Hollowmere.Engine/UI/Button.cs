@@ -4,7 +4,7 @@ using Hollowmere.Engine.Scenes;
 namespace Hollowmere.Engine.UI;
 
 /// <summary>A clickable element: tints its graphic while pressed or disabled and reports clicks.</summary>
-public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IUpdatable
+public sealed class Button : Component, IInteractable, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IUpdatable
 {
     private bool pressed;
 
@@ -54,12 +54,30 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
 public static class UiState
 {
     /// <summary>No canvas group above the object switches interaction off.</summary>
-    public static bool IsInteractable(GameObject gameObject)
+    public static bool IsInteractable(GameObject gameObject) => AllGroupsAllow(gameObject, raycasts: false);
+
+    /// <summary>No canvas group above the object switches interaction off or lets the pointer through.</summary>
+    public static bool TakesPointer(GameObject gameObject) => AllGroupsAllow(gameObject, raycasts: true);
+
+    /// <summary>The outermost canvas above a node: it decides the pixels; a nested one only sorts.</summary>
+    public static Canvas? RootCanvas(Transform node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        Canvas? found = null;
+        for (Transform? t = node; t is not null; t = t.Parent)
+        {
+            found = t.GameObject.GetComponent<Canvas>() ?? found;
+        }
+
+        return found;
+    }
+
+    private static bool AllGroupsAllow(GameObject gameObject, bool raycasts)
     {
         ArgumentNullException.ThrowIfNull(gameObject);
         for (var t = gameObject.Transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, Interactable: false })
+            if (t.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group && (!group.Interactable || (raycasts && !group.BlocksRaycasts)))
             {
                 return false;
             }

@@ -1,19 +1,26 @@
 using System.Numerics;
 using Hollowmere.Engine.Scenes;
+using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Engine.UI;
 
 /// <summary>
 /// Sends the primary pointer to the user interface each frame: finds the topmost element under
 /// it, and tells the handlers on that element or its parents of enter, exit, down, up, click and
-/// drags. It also keeps which element has the keyboard focus.
+/// drags, for every press and release since the previous frame in the order they came. A press
+/// clicks only an element that stood still, interactable, for <see cref="SteadySeconds"/> when
+/// it began. It also keeps which element has the keyboard focus.
 /// </summary>
 public sealed class PointerEvents
 {
     /// <summary>How far a pressed pointer moves, in pixels, before the press becomes a drag.</summary>
     public const float DragThreshold = 10f;
 
+    /// <summary>How long an element stands still, interactable, before a press on it can click it.</summary>
+    public const float SteadySeconds = SteadyTargets.SteadySeconds;
+
     private readonly GameEngine engine;
+    private readonly SteadyTargets steadyTargets;
     private readonly PointerEventData data = new();
     private GameObject? hovered;
     private IPointerUpHandler? upHandler;
@@ -23,9 +30,10 @@ public sealed class PointerEvents
     private bool dragging;
     private Vector2 lastDragPosition;
 
-    internal PointerEvents(GameEngine engine)
+    internal PointerEvents(GameEngine engine, SteadyTargets steadyTargets)
     {
         this.engine = engine;
+        this.steadyTargets = steadyTargets;
     }
 
     /// <summary>The element under the pointer in the last processed frame.</summary>
@@ -33,7 +41,7 @@ public sealed class PointerEvents
 
     public IFocusable? Focused { get; private set; }
 
-    /// <summary>Whether the pointer went down on the user interface in this frame.</summary>
+    /// <summary>Whether the pointer's last press in this frame went down on the user interface.</summary>
     public bool PressedOnUI { get; private set; }
 
     /// <summary>Gives the keyboard focus to an element, or takes it away with null.</summary>
@@ -48,6 +56,17 @@ public sealed class PointerEvents
         Focused = focusable;
         previous?.OnBlur();
         focusable?.OnFocus();
+    }
+
+    /// <summary>
+    /// Whether a press at a screen pixel now would start a click: false only when the element
+    /// there takes clicks but has not stood still, interactable, long enough.
+    /// </summary>
+    public bool CouldClickAt(Vector2 pixel)
+    {
+        var now = engine.Time.UnscaledTimeSinceStart;
+        steadyTargets.Sample(now);
+        return Raycast(pixel, out _) is not { } hit || FindHandler<IPointerClickHandler>(hit) is not Component target || steadyTargets.IsSteady(target, now);
     }
 
     /// <summary>The topmost element under a screen pixel that takes the pointer, and its canvas.</summary>
@@ -78,12 +97,50 @@ public sealed class PointerEvents
     internal void Process()
     {
         var input = engine.Input;
+        var now = engine.Time.UnscaledTimeSinceStart;
         PressedOnUI = false;
-        var hit = Raycast(input.PointerPosition, out var canvas);
-        data.Position = input.PointerPosition;
+        steadyTargets.Sample(now);
+        var changes = input.PointerChanges;
+        for (var i = 0; i < changes.Length; i++)
+        {
+            var change = changes[i];
+            var at = Point(change.Position);
+            if (change.Down)
+            {
+                // What an earlier click of this frame moved or hid must not count as standing.
+                if (i > 0)
+                {
+                    steadyTargets.Sample(now);
+                }
+
+                Press(at, change.Position, now);
+            }
+            else
+            {
+                // Only a move since the last drag event is news; a repeat would read as a stop.
+                if (dragHandler is not null && change.Position != lastDragPosition)
+                {
+                    Drag(change.Position);
+                }
+
+                Release(at);
+            }
+        }
+
+        Point(input.PointerPosition);
+        if (input.PointerHeld && dragHandler is not null)
+        {
+            Drag(input.PointerPosition);
+        }
+    }
+
+    /// <summary>Moves the pointer to a place: the element under it, told of the pointer entering and leaving.</summary>
+    private GameObject? Point(Vector2 position)
+    {
+        var hit = Raycast(position, out var canvas);
+        data.Position = position;
         data.Canvas = canvas;
         data.Dragging = dragging;
-
         if (hit != hovered)
         {
             if (hovered is not null && FindHandler<IPointerExitHandler>(hovered) is { } exit)
@@ -98,23 +155,10 @@ public sealed class PointerEvents
             }
         }
 
-        if (input.PointerDown)
-        {
-            Press(hit, input.PointerPosition);
-        }
-
-        if (input.PointerHeld && dragHandler is not null)
-        {
-            Drag(input.PointerPosition);
-        }
-
-        if (input.PointerUp)
-        {
-            Release(hit);
-        }
+        return hit;
     }
 
-    private void Press(GameObject? hit, Vector2 position)
+    private void Press(GameObject? hit, Vector2 position, float now)
     {
         PressedOnUI = hit is not null;
         data.PressPosition = position;
@@ -131,6 +175,12 @@ public sealed class PointerEvents
 
         upHandler = FindHandler<IPointerUpHandler>(hit);
         clickHandler = FindHandler<IPointerClickHandler>(hit);
+        if (clickHandler is Component target && !steadyTargets.IsSteady(target, now))
+        {
+            engine.Log.LogDebug("A press on '{Object}' clicks nothing: it had not stood still for {Seconds} s", target.GameObject.Name, SteadySeconds);
+            clickHandler = null;
+        }
+
         dragHandler = FindHandler<IDragHandler>(hit, out dragObject);
         if (Focused is not Component focused || !IsSelfOrAncestor(focused.GameObject, hit))
         {

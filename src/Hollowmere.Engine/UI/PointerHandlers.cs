@@ -60,6 +60,12 @@ public interface IEndDragHandler
     void OnEndDrag(PointerEventData eventData);
 }
 
+/// <summary>An element that can switch its own pointer input off.</summary>
+public interface IInteractable
+{
+    bool IsInteractable { get; }
+}
+
 /// <summary>An element that holds the keyboard while it is focused.</summary>
 public interface IFocusable
 {

@@ -117,6 +117,9 @@ public sealed class PushButtonTests
     {
         using var scene = new ButtonScene(underDragHandler: gesture == Gesture.DragUnderADragHandler);
         var host = scene.Host;
+
+        // On screen long enough to take a click, as a button is by the time a player reaches it.
+        host.StepFor(PointerEvents.SteadySeconds);
         switch (gesture)
         {
             case Gesture.Tap:

@@ -1,0 +1,82 @@
+using System.Drawing;
+using Microsoft.Data.Sqlite;
+
+namespace Hollowmere.SmokeTests;
+
+/// <summary>
+/// Clicks as quick as xdotool makes them (press and release at once, inside one frame) on a
+/// returning player's dashboard and shop: each counts once, and a double-click on an offer
+/// buys only that offer, not the one that slides into its place.
+/// </summary>
+[Collection(DevelopmentPort.Name)]
+public sealed class QuickClickSmokeTests : WindowTest
+{
+    private const string Device = "smoke-quick-clicks";
+
+    // Where things stand in the 1280 × 720 window.
+    private static readonly Point SettingsButton = new(440, 50);
+    private static readonly Point ShopButton = new(1213, 50);
+    private static readonly Point CardsTab = new(840, 190);
+    private static readonly Point FirstOfferPrice = new(450, 568);
+
+    private static readonly TimeSpan Step = TimeSpan.FromMinutes(1);
+
+    [Fact]
+    public async Task Instant_clicks_open_the_settings_and_a_double_click_on_an_offer_buys_it_once()
+    {
+        var database = Path.Combine(Folder, "hollowmere.db");
+        var first = await GameProcess.RunAsync(Display.Name, $"--DataFolder={Folder}", "--DeviceId=" + Device, "--ScreenshotFrame=120", $"--Screenshot={Path.Combine(Folder, "first.png")}");
+        Assert.True(first.ExitCode == 0, first.Output);
+        await ExecuteAsync(database, "UPDATE accounts SET finished_games = 1, soft_currency = 5000, hard_currency = 500");
+
+        var pictures = new StepPictures(Folder, "quick-clicks");
+        await using var game = GameProcess.Start(Display.Name, $"--DataFolder={Folder}", "--DeviceId=" + Device, pictures.Argument);
+        await game.WaitForLogAsync("Scene 'Dashboard' loaded", GameProcess.Timeout);
+        var window = await GameWindow.FindAsync(Display.Name);
+        await Settle();
+        await pictures.TakeAsync(game, "dashboard");
+
+        await window.InstantClickAsync(SettingsButton);
+        await game.WaitForLogAsync("LogEvent push_window_settings", Step);
+        await Settle();
+        await pictures.TakeAsync(game, "settings");
+        await window.InstantKeyAsync("Escape");
+        await Settle();
+
+        await window.InstantClickAsync(ShopButton);
+        await game.WaitForLogAsync("LogEvent push_window_shop", Step);
+        await Settle();
+        await window.InstantClickAsync(CardsTab);
+        await Settle();
+        await pictures.TakeAsync(game, "shop-cards");
+        await window.DoubleClickAsync(FirstOfferPrice);
+        await game.WaitForLogAsync("Job tap_buy_unit_bundle_", Step);
+        await Settle();
+        await pictures.TakeAsync(game, "shop-after-double-click");
+
+        Assert.DoesNotContain("Scene 'Maintenance' loaded", game.Output, StringComparison.Ordinal);
+        Assert.Single(game.Output.Split('\n'), line => line.Contains("Job tap_buy_unit_bundle_", StringComparison.Ordinal) && line.Contains(" started", StringComparison.Ordinal));
+        Assert.Equal(1L, await ScalarAsync(database, "SELECT COUNT(*) FROM ledger WHERE reason = 'unit_bundle'"));
+    }
+
+    /// <summary>Windows slide and fade in; a press waits for them to stand.</summary>
+    private static Task Settle() => Task.Delay(TimeSpan.FromSeconds(1.5));
+
+    private static async Task ExecuteAsync(string database, string sql)
+    {
+        await using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        Assert.Equal(1, await command.ExecuteNonQueryAsync());
+    }
+
+    private static async Task<long> ScalarAsync(string database, string sql)
+    {
+        await using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return (long)(await command.ExecuteScalarAsync())!;
+    }
+}
