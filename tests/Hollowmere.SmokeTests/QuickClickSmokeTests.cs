@@ -1,5 +1,4 @@
 using System.Drawing;
-using Microsoft.Data.Sqlite;
 
 namespace Hollowmere.SmokeTests;
 
@@ -24,10 +23,8 @@ public sealed class QuickClickSmokeTests : WindowTest
     [Fact]
     public async Task Instant_clicks_open_the_settings_and_a_double_click_on_an_offer_buys_it_once()
     {
-        var database = Path.Combine(Folder, "hollowmere.db");
-        var first = await GameProcess.RunAsync(Display.Name, $"--DataFolder={Folder}", "--DeviceId=" + Device, "--ScreenshotFrame=120", $"--Screenshot={Path.Combine(Folder, "first.png")}");
-        Assert.True(first.ExitCode == 0, first.Output);
-        await ExecuteAsync(database, "UPDATE accounts SET finished_games = 1, soft_currency = 5000, hard_currency = 500");
+        var database = GameDatabase.PathIn(Folder);
+        await GameDatabase.MakeReturningPlayerAsync(Display.Name, Folder, Device, "soft_currency = 5000, hard_currency = 500");
 
         var pictures = new StepPictures(Folder, "quick-clicks");
         await using var game = GameProcess.Start(Display.Name, $"--DataFolder={Folder}", "--DeviceId=" + Device, pictures.Argument);
@@ -56,27 +53,9 @@ public sealed class QuickClickSmokeTests : WindowTest
 
         Assert.DoesNotContain("Scene 'Maintenance' loaded", game.Output, StringComparison.Ordinal);
         Assert.Single(game.Output.Split('\n'), line => line.Contains("Job tap_buy_unit_bundle_", StringComparison.Ordinal) && line.Contains(" started", StringComparison.Ordinal));
-        Assert.Equal(1L, await ScalarAsync(database, "SELECT COUNT(*) FROM ledger WHERE reason = 'unit_bundle'"));
+        Assert.Equal(1L, await GameDatabase.ScalarAsync(database, "SELECT COUNT(*) FROM ledger WHERE reason = 'unit_bundle'"));
     }
 
     /// <summary>Windows slide and fade in; a press waits for them to stand.</summary>
     private static Task Settle() => Task.Delay(TimeSpan.FromSeconds(1.5));
-
-    private static async Task ExecuteAsync(string database, string sql)
-    {
-        await using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
-        await connection.OpenAsync();
-        await using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        Assert.Equal(1, await command.ExecuteNonQueryAsync());
-    }
-
-    private static async Task<long> ScalarAsync(string database, string sql)
-    {
-        await using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
-        await connection.OpenAsync();
-        await using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return (long)(await command.ExecuteScalarAsync())!;
-    }
 }
