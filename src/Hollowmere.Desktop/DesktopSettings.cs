@@ -8,6 +8,12 @@ namespace Hollowmere.Desktop;
 /// </summary>
 public sealed class DesktopSettings
 {
+#if DEBUG
+    private const bool DebugBuild = true;
+#else
+    private const bool DebugBuild = false;
+#endif
+
     /// <summary>A .ttf file to use instead of the system's sans-serif font.</summary>
     public string? Font { get; set; }
 
@@ -26,8 +32,11 @@ public sealed class DesktopSettings
     /// <summary>A file the running game watches: when it appears, the next frame is saved to the path it holds.</summary>
     public string? ScreenshotRequest { get; set; }
 
-    /// <summary>The scene to open.</summary>
+    /// <summary>The scene to open; a developer scene only in developer mode.</summary>
     public string Scene { get; set; } = "Loading";
+
+    /// <summary>Developer mode (the testbed on Escape, developer scenes first): on in a Debug build, off in a player's.</summary>
+    public bool Developer { get; set; } = DebugBuild;
 
     /// <summary>A game server to use instead of starting the embedded one.</summary>
     public string? ServerUrl { get; set; }

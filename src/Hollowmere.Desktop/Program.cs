@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Hollowmere.Client.App;
 using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.App.Notifications;
+using Hollowmere.Client.App.Startup;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Backend;
 using Hollowmere.Client.Scenes;
@@ -45,6 +46,9 @@ internal static class Program
             log.LogCritical("{Reason}", exception.Message);
             return 2;
         }
+
+        settings.Client.Developer = settings.Developer;
+        settings.Scene = StartScene.Choose(settings.Scene, settings.Client, log);
 
         // A player's start begins the server and the art at once, beside the window's own start;
         // the loading scene waits for both. Another first scene (a developer's) is built with the

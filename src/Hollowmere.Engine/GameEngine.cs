@@ -52,6 +52,12 @@ public sealed class GameEngine
     /// <summary>Turns the scene tree into a list of things to draw.</summary>
     public SceneRenderer Renderer { get; }
 
+    /// <summary>Set once the game has asked its host to close, as the window's close button would.</summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>Asks the host to close after this frame; the host ends the run as it does for its own close.</summary>
+    public void RequestClose() => CloseRequested = true;
+
     public GameObject CreateObject(string name, Transform? parent = null) => Create(name, parent, hasRect: false);
 
     /// <summary>An object with a rectangle transform, for the user interface.</summary>

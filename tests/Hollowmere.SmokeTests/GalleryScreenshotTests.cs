@@ -12,7 +12,7 @@ public sealed class GalleryScreenshotTests : WindowTest
     {
         var path = Path.Combine(Folder, $"gallery-{page}.png");
 
-        var result = await GameProcess.RunAsync(Display.Name, "--Scene=ArtGallery", $"--DataFolder={Folder}", $"--Screenshot={path}", "--ScreenshotFrame=20", $"--GalleryPage={page}");
+        var result = await GameProcess.RunAsync(Display.Name, "--Developer=true", "--Scene=ArtGallery", $"--DataFolder={Folder}", $"--Screenshot={path}", "--ScreenshotFrame=20", $"--GalleryPage={page}");
 
         Assert.True(result.ExitCode == 0, result.Output);
         Assert.Contains("Saved a screenshot of frame 20", result.Output, StringComparison.Ordinal);

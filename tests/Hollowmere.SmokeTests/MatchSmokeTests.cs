@@ -15,7 +15,7 @@ public sealed class MatchSmokeTests : WindowTest
     [Fact]
     public async Task A_player_goes_through_the_lobby_and_plays_a_tier_one_match_against_the_bot_to_its_end_with_the_mouse_and_the_keys()
     {
-        await using var game = GameProcess.Start(Display.Name, "--Scene=TestMap", $"--DataFolder={Folder}", "--DeviceId=smoke-match-player");
+        await using var game = GameProcess.Start(Display.Name, "--Developer=true", "--Scene=TestMap", $"--DataFolder={Folder}", "--DeviceId=smoke-match-player");
         await game.WaitForLogAsync("Scene 'TestMap' loaded", GameProcess.Timeout);
         var window = await GameWindow.FindAsync(Display.Name);
 
@@ -46,15 +46,7 @@ public sealed class MatchSmokeTests : WindowTest
     [Fact]
     public async Task A_returning_player_lands_on_the_dashboard()
     {
-        var first = await GameProcess.RunAsync(Display.Name, $"--DataFolder={Folder}", "--DeviceId=smoke-returning-device", "--ScreenshotFrame=120", $"--Screenshot={Path.Combine(Folder, "first.png")}");
-        Assert.True(first.ExitCode == 0, first.Output);
-        await using (var connection = new SqliteConnection($"Data Source={Path.Combine(Folder, "hollowmere.db")};Pooling=False"))
-        {
-            await connection.OpenAsync();
-            await using var finished = connection.CreateCommand();
-            finished.CommandText = "UPDATE accounts SET finished_games = 1";
-            Assert.Equal(1, await finished.ExecuteNonQueryAsync());
-        }
+        await GameDatabase.MakeReturningPlayerAsync(Display.Name, Folder, "smoke-returning-device");
 
         var path = Path.Combine(Folder, "dashboard.png");
         var result = await GameProcess.RunAsync(Display.Name, $"--DataFolder={Folder}", "--DeviceId=smoke-returning-device", $"--Screenshot={path}", "--ScreenshotFrame=240");

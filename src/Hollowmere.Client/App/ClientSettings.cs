@@ -20,6 +20,12 @@ public sealed class ClientSettings
 
     public RewardedVideoSettings RewardedVideos { get; set; } = new();
 
+    /// <summary>
+    /// Developer mode: the back key opens the testbed and a developer scene may open first. Off,
+    /// as a player's build runs, no way leads to a developer scene.
+    /// </summary>
+    public bool Developer { get; set; }
+
     /// <summary>Battles in a hundred whose summary offers to double the reward; a developer setting (100 always offers it).</summary>
     public int DoubleRewardChance { get; set; } = Match.GameFrameProvider.DoubleRewardChance;
 

@@ -15,7 +15,7 @@ namespace Hollowmere.Client.Dashboard;
 /// the panel of the page in view, applies the play rules of the map cards and keeps the nick and
 /// avatar in the corner in step with the account.
 /// </summary>
-public sealed class DashboardMain : GameComponent, IUpdatable, IBackKeyHandler
+public sealed class DashboardMain : GameComponent, IUpdatable, IBackKeyHandler, IQuitQuestion
 {
     public const string TapPlayPrefix = "tap_play_";
 
@@ -133,6 +133,8 @@ public sealed class DashboardMain : GameComponent, IUpdatable, IBackKeyHandler
 
     public void OnHardCurrencyPlusClick() => WindowStack.PushShopOnHCTab();
 
+    public void AskToQuit() => WindowStack.PushQuitWindow();
+
     /// <summary>The back key closes the top window; with none open it is left to the back-key handler.</summary>
     public bool HandleBack()
     {
@@ -175,6 +177,7 @@ public sealed class DashboardMain : GameComponent, IUpdatable, IBackKeyHandler
     protected override void Awake()
     {
         Scene.Add<IBackKeyHandler>(this);
+        Scene.Add<IQuitQuestion>(this);
         memory = DashboardMemory.Of(Engine);
         AvatarSprites ??= PictureSets.Of(Engine).AvatarSprites;
         var worlds = AppMain.Account.worlds ?? [];

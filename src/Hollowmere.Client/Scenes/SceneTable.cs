@@ -10,8 +10,11 @@ using Hollowmere.Engine.Scenes;
 
 namespace Hollowmere.Client.Scenes;
 
-/// <summary>A scene of the game: its name and its builder, or none while it is still to be built.</summary>
-public sealed record SceneEntry(string Name, SceneBuilder? Build)
+/// <summary>
+/// A scene of the game: its name, its builder (or none while it is still to be built), and whether
+/// it is a developer's, which opens only in developer mode.
+/// </summary>
+public sealed record SceneEntry(string Name, SceneBuilder? Build, bool IsDeveloper = false)
 {
     public bool IsBuilt => Build is not null;
 }
@@ -32,20 +35,22 @@ public static class SceneTable
         new(SceneNames.Battle, BattleScene.Build),
         new(SceneNames.ForceUpdate, MessageScenes.BuildForceUpdate),
         new(SceneNames.Maintenance, MessageScenes.BuildMaintenance),
-        new(SceneNames.Testbed, TestbedScene.Build),
-        new(SceneNames.ArtGallery, ArtGalleryScene.Build),
-        new(SceneNames.RewardedVideoPreview, RewardedVideoPreviewScene.Build),
-        new(SceneNames.TestMap, TestMapScene.Build),
-        new(SceneNames.MatchPreview, MatchPreviewScene.Build),
-        new(SceneNames.UnitAnimation, UnitAnimationScene.Build),
-        new(SceneNames.SummaryPreview, SummaryPreviewScene.Build),
-        new(SceneNames.BattlePreview, BattlePreviewScene.Build),
-        new(SceneNames.ScriptRoom, ScriptRoomScene.Build),
-        new(SceneNames.BattleTest, BattleTestScene.Build),
-        new(SceneNames.NotificationsTest, NotificationsTestScene.Build),
+        new(SceneNames.Testbed, TestbedScene.Build, IsDeveloper: true),
+        new(SceneNames.ArtGallery, ArtGalleryScene.Build, IsDeveloper: true),
+        new(SceneNames.RewardedVideoPreview, RewardedVideoPreviewScene.Build, IsDeveloper: true),
+        new(SceneNames.TestMap, TestMapScene.Build, IsDeveloper: true),
+        new(SceneNames.MatchPreview, MatchPreviewScene.Build, IsDeveloper: true),
+        new(SceneNames.UnitAnimation, UnitAnimationScene.Build, IsDeveloper: true),
+        new(SceneNames.SummaryPreview, SummaryPreviewScene.Build, IsDeveloper: true),
+        new(SceneNames.BattlePreview, BattlePreviewScene.Build, IsDeveloper: true),
+        new(SceneNames.ScriptRoom, ScriptRoomScene.Build, IsDeveloper: true),
+        new(SceneNames.BattleTest, BattleTestScene.Build, IsDeveloper: true),
+        new(SceneNames.NotificationsTest, NotificationsTestScene.Build, IsDeveloper: true),
     ];
 
     public static IEnumerable<SceneEntry> Built => All.Where(s => s.IsBuilt);
 
     public static bool Contains(string name) => All.Any(s => s.Name == name);
+
+    public static bool IsDeveloperScene(string name) => All.Any(s => s.Name == name && s.IsDeveloper);
 }

@@ -13,6 +13,7 @@ public static class WindowLayouts
 {
     private static readonly Vector2 SmallSize = new(640f, 400f);
     private static readonly Vector2 ProfileSize = new(720f, 520f);
+    private static readonly Vector2 QuestionSize = new(640f, 300f);
     private static readonly Vector2 ButtonSize = new(280f, 76f);
     private static readonly Vector2 CloseSize = new(64f, 64f);
     private static readonly Vector2 ArrowSize = new(64f, 64f);
@@ -24,6 +25,8 @@ public static class WindowLayouts
     public static Template MissingHC { get; } = new("MissingHCWindow", BuildMissingHC);
 
     public static Template Profile { get; } = new("ProfileWindow", BuildProfile);
+
+    public static Template Quit { get; } = new("QuitWindow", BuildQuit);
 
     /// <summary>Draws the windows over the scene's own canvas.</summary>
     public const int CanvasOrder = 100;
@@ -41,6 +44,7 @@ public static class WindowLayouts
         stack.MissingSCWindowTemplate = MissingSC;
         stack.MissingHCWindowTemplate = MissingHC;
         stack.ProfileWindowTemplate = Profile;
+        stack.QuitWindowTemplate = Quit;
         stack.UpgradeUnitWindowTemplate = UpgradeUnitLayout.Template;
         stack.ShopWindowTemplate = Shop.ShopLayouts.Window;
         return stack;
@@ -71,6 +75,14 @@ public static class WindowLayouts
         body.AddImage("Gem", UiArt.Gem, new Vector2(90f, 90f), new Vector2(0f, 50f));
         body.AddText("Message", "Get more gems in the shop.", Theme.PanelBody, 30f, new Vector2(540f, 44f), new Vector2(0f, -24f));
         body.AddGameButton("GoToShop", "Go to shop", ButtonSize, new Vector2(0f, -110f), window.OnGoToShopClick);
+        return root;
+    }
+
+    private static GameObject BuildQuit(GameEngine engine)
+    {
+        var (root, window, body) = Frame<QuitWindow>(engine, "QuitWindow", QuestionSize, QuitWindow.Question);
+        window.YesButton = body.AddGameButton("Yes", "Yes", ButtonSize, new Vector2(-150f, -40f), window.OnYesClick);
+        window.NoButton = body.AddGameButton("No", "No", ButtonSize, new Vector2(150f, -40f), window.OnNoClick);
         return root;
     }
 

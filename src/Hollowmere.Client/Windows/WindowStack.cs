@@ -34,6 +34,8 @@ public sealed class WindowStack : GameComponent, IUpdatable
 
     public Template ShopWindowTemplate { get; set; } = null!;
 
+    public Template QuitWindowTemplate { get; set; } = null!;
+
     /// <summary>Full-screen dimmer under the windows; set in the scene.</summary>
     public Image Curtain { get; set; } = null!;
 
@@ -67,6 +69,8 @@ public sealed class WindowStack : GameComponent, IUpdatable
     }
 
     public ProfileWindow PushProfileWindow() => Push<ProfileWindow>(ProfileWindowTemplate, "profile");
+
+    public QuitWindow PushQuitWindow() => Push<QuitWindow>(QuitWindowTemplate, QuitWindow.WindowName);
 
     public ShopWindow PushShop() => PushShopOnTab(ShopTabType.HardCurrency);
 

@@ -89,6 +89,11 @@ public sealed class MonoGameHost : Game
         input.BeginFrame();
         PollInput(input);
         engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (engine.CloseRequested)
+        {
+            Exit();
+        }
+
         base.Update(gameTime);
     }
 

@@ -172,9 +172,9 @@ public sealed class StartupTests
     }
 
     [Fact]
-    public void The_runs_one_back_key_handler_outlives_every_scene_and_opens_the_testbed_from_each()
+    public void The_runs_one_back_key_handler_outlives_every_scene_and_opens_the_testbed_from_each_in_developer_mode()
     {
-        using var test = new TestEngine().WithClient();
+        using var test = new TestEngine().WithClient(new ClientParts { Settings = new ClientSettings { Developer = true } });
         foreach (var name in new[] { SceneNames.Maintenance, SceneNames.ForceUpdate, SceneNames.Testbed, SceneNames.Loading })
         {
             test.Engine.Scenes.LoadNow(name);

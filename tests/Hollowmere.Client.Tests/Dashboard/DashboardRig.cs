@@ -36,12 +36,12 @@ internal sealed class DashboardRig : ServerRig
     /// <paramref name="videos"/> the stand-in videos play; <paramref name="serverBehind"/> sets the
     /// server's clock back from the device's; <paramref name="http"/> replaces the game's HTTP client;
     /// <paramref name="asThisDevice"/> signs in as the engine's device, so that start-up run again
-    /// finds the same account.
+    /// finds the same account; <paramref name="settings"/> adjusts the client's settings.
     /// </summary>
-    public static async Task<DashboardRig> Open(string? sql = null, bool standInLobby = true, RewardedVideoSettings? videos = null, TimeSpan serverBehind = default, HttpClient? http = null, bool asThisDevice = false)
+    public static async Task<DashboardRig> Open(string? sql = null, bool standInLobby = true, RewardedVideoSettings? videos = null, TimeSpan serverBehind = default, HttpClient? http = null, bool asThisDevice = false, Action<ClientSettings>? settings = null)
     {
         OverlayAdvertisingService? service = null;
-        var (test, server) = await Start(videos is null ? null : t => service = new OverlayAdvertisingService(t.Engine, videos), serverBehind, http: http);
+        var (test, server) = await Start(videos is null ? null : t => service = new OverlayAdvertisingService(t.Engine, videos), serverBehind, settings, http);
         service?.Initialize("dashboard-tests", testMode: true);
         if (standInLobby)
         {

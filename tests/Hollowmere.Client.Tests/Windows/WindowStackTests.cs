@@ -79,7 +79,7 @@ public sealed class WindowStackTests
     [Fact]
     public async Task The_lowest_window_of_a_kind_is_found_and_the_back_key_closes_the_top_one()
     {
-        await using var rig = await DashboardRig.Open();
+        await using var rig = await DashboardRig.Open(settings: s => s.Developer = true);
         var stack = rig.Stack;
         var first = stack.PushMissingHCWindow();
         stack.PushSettingsWindow();
@@ -92,7 +92,7 @@ public sealed class WindowStackTests
         Assert.IsType<SettingsWindow>(stack.Windows[^1]);
         Assert.Equal(SceneNames.Dashboard, rig.Scene);
 
-        // With no window left the press is the testbed's, as everywhere.
+        // With no window left a developer's press is the testbed's, as everywhere.
         stack.Pop();
         stack.Pop();
         rig.Test.Host.PressBack().Step();
