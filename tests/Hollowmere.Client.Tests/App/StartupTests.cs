@@ -37,7 +37,9 @@ public sealed class StartupTests
         using var rig = new StartupRig(server.Url);
         await rig.RunUntilSignedIn();
 
-        rig.Test.Host.PressBack().Step(2);
+        // A developer's Escape to the testbed, say: any scene load while the sign-in runs.
+        rig.Test.Engine.Scenes.Load(SceneNames.Testbed);
+        rig.Test.Host.Step(2);
         Assert.Equal(SceneNames.Testbed, rig.Scene);
         await rig.Run(() => !rig.Deps.JobRunner.IsBusy);
         rig.Test.Host.Step(2);
