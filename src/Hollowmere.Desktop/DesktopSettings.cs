@@ -1,10 +1,13 @@
 using Hollowmere.Client.App;
+using Hollowmere.Engine.MonoGame.Hosting;
+using Microsoft.Extensions.Configuration;
 
 namespace Hollowmere.Desktop;
 
 /// <summary>
 /// The launcher's settings, from the command line (--Name=value) or the environment
-/// (HOLLOWMERE_Name=value).
+/// (HOLLOWMERE_Name=value). The client's own settings are read from the same options
+/// (--SummaryResult=lose) and from their section (--Client:SummaryResult=lose), the section last.
 /// </summary>
 public sealed class DesktopSettings
 {
@@ -35,36 +38,41 @@ public sealed class DesktopSettings
     /// <summary>The scene to open; a developer scene only in developer mode.</summary>
     public string Scene { get; set; } = "Loading";
 
-    /// <summary>Developer mode (the testbed on Escape, developer scenes first): on in a Debug build, off in a player's.</summary>
-    public bool Developer { get; set; } = DebugBuild;
-
     /// <summary>A game server to use instead of starting the embedded one.</summary>
     public string? ServerUrl { get; set; }
 
     /// <summary>The device identifier to sign in with, instead of this machine's (two players on one machine).</summary>
     public string? DeviceId { get; set; }
 
-    /// <summary>The gallery page to open on.</summary>
-    public int GalleryPage { get; set; }
-
-    /// <summary>The unit the animation preview opens on ("all" for every one).</summary>
-    public string PreviewUnit { get; set; } = "archer";
-
-    /// <summary>Operations the animation preview plays at once, comma-separated.</summary>
-    public string PreviewPlay { get; set; } = string.Empty;
-
-    /// <summary>The result the summary preview shows (win, lose, draw, open).</summary>
-    public string SummaryResult { get; set; } = "win";
-
-    /// <summary>The battle preview's armies, "left units/right units", each comma-separated.</summary>
-    public string BattleArmies { get; set; } = string.Empty;
-
-    /// <summary>The battle scene shows each warrior's raw replay data instead of its model.</summary>
-    public bool DebugWarriors { get; set; }
-
     /// <summary>Where the game keeps its files (analytics, the embedded server's database).</summary>
     public string DataFolder { get; set; } = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Hollowmere");
 
-    /// <summary>Base URLs, advertising and rewarded-video behaviour (--Client:Name=value).</summary>
-    public ClientSettings Client { get; set; } = new();
+    /// <summary>
+    /// Base URLs, advertising, rewarded videos and the developer options; developer mode (the
+    /// testbed on Escape, developer scenes first) is on by default in a Debug build only.
+    /// </summary>
+    public ClientSettings Client { get; set; } = new() { Developer = DebugBuild };
+
+    /// <summary>The window's size and screenshots.</summary>
+    public HostOptions HostOptions() => new()
+    {
+        Width = Width,
+        Height = Height,
+        ScreenshotPath = Screenshot,
+        ScreenshotFrame = ScreenshotFrame,
+        ScreenshotEvery = ScreenshotEvery,
+        ScreenshotRequestPath = ScreenshotRequest,
+    };
+
+    public static DesktopSettings Read(string[] args)
+    {
+        var configuration = new ConfigurationBuilder()
+            .AddEnvironmentVariables("HOLLOWMERE_")
+            .AddCommandLine(args)
+            .Build();
+        var settings = configuration.Get<DesktopSettings>() ?? new DesktopSettings();
+        configuration.Bind(settings.Client);
+        configuration.GetSection(nameof(Client)).Bind(settings.Client);
+        return settings;
+    }
 }

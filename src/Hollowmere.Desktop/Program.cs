@@ -12,7 +12,6 @@ using Hollowmere.Engine.MonoGame.Platform;
 using Hollowmere.Engine.MonoGame.Text;
 using Hollowmere.Engine.Platform;
 using Hollowmere.Engine.Rendering;
-using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Desktop;
@@ -27,11 +26,7 @@ internal static class Program
     // needs; only stopping the embedded server is awaited.
     private static async Task<int> Main(string[] args)
     {
-        var settings = new ConfigurationBuilder()
-            .AddEnvironmentVariables("HOLLOWMERE_")
-            .AddCommandLine(args)
-            .Build()
-            .Get<DesktopSettings>() ?? new DesktopSettings();
+        var settings = DesktopSettings.Read(args);
 
         using var logging = LoggerFactory.Create(builder => builder.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Information));
         var log = logging.CreateLogger("Hollowmere.Desktop");
@@ -47,7 +42,6 @@ internal static class Program
             return 2;
         }
 
-        settings.Client.Developer = settings.Developer;
         settings.Scene = StartScene.Choose(settings.Scene, settings.Client, log);
 
         // A player's start begins the server and the art at once, beside the window's own start;
@@ -68,12 +62,6 @@ internal static class Program
             settings.Client.AdminKey = embedded.AdminKey;
         }
 
-        settings.Client.GalleryPage = settings.GalleryPage;
-        settings.Client.PreviewUnit = settings.PreviewUnit;
-        settings.Client.PreviewPlay = settings.PreviewPlay;
-        settings.Client.SummaryResult = settings.SummaryResult;
-        settings.Client.BattleArmies = settings.BattleArmies;
-        settings.Client.DebugWarriors = settings.DebugWarriors;
         var art = GameArt.Pending(logging.CreateLogger<GameArt>());
         var drawing = playerStart ? ArtLibrary.LoadDefaultAsync() : null;
         if (drawing is null && !TryLoadArt(art, log))
@@ -107,17 +95,8 @@ internal static class Program
         });
         engine.Scenes.LoadNow(settings.Scene);
 
-        var options = new HostOptions
-        {
-            Width = settings.Width,
-            Height = settings.Height,
-            ScreenshotPath = settings.Screenshot,
-            ScreenshotFrame = settings.ScreenshotFrame,
-            ScreenshotEvery = settings.ScreenshotEvery,
-            ScreenshotRequestPath = settings.ScreenshotRequest,
-        };
         var exitCode = 0;
-        using (var host = new MonoGameHost(engine, fonts, options))
+        using (var host = new MonoGameHost(engine, fonts, settings.HostOptions()))
         {
             // Ctrl+C and a stop request close the window as its close button does, so the
             // embedded server stops and the process ends.

@@ -41,9 +41,9 @@ public static class GameClient
         var analytics = new Analytics(parts.Analytics, logging.CreateLogger("Analytics"));
         services.With(navigator).With(analytics).With(new CoreDeps(engine, parts.Settings, parts.Http, parts.Advertising ?? new NoAdvertisingService(), analytics, navigator));
 
-        foreach (var scene in SceneTable.Built)
+        foreach (var scene in SceneTable.All)
         {
-            engine.Scenes.Register(scene.Name, scene.Build!);
+            engine.Scenes.Register(scene.Name, scene.Build);
         }
 
         LocalNotifications.Install(engine);

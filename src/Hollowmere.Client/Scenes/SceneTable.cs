@@ -10,18 +10,11 @@ using Hollowmere.Engine.Scenes;
 
 namespace Hollowmere.Client.Scenes;
 
-/// <summary>
-/// A scene of the game: its name, its builder (or none while it is still to be built), and whether
-/// it is a developer's, which opens only in developer mode.
-/// </summary>
-public sealed record SceneEntry(string Name, SceneBuilder? Build, bool IsDeveloper = false)
-{
-    public bool IsBuilt => Build is not null;
-}
+/// <summary>A scene of the game: its name, its builder, and whether it is a developer's, which opens only in developer mode.</summary>
+public sealed record SceneEntry(string Name, SceneBuilder Build, bool IsDeveloper = false);
 
 /// <summary>
-/// Every scene of the game, once. The engine registers the built ones; the testbed lists them all
-/// in this order (loading one still to be built logs that it does not exist).
+/// Every scene of the game, once. The engine registers them all; the testbed lists them in this order.
 /// </summary>
 public static class SceneTable
 {
@@ -47,8 +40,6 @@ public static class SceneTable
         new(SceneNames.BattleTest, BattleTestScene.Build, IsDeveloper: true),
         new(SceneNames.NotificationsTest, NotificationsTestScene.Build, IsDeveloper: true),
     ];
-
-    public static IEnumerable<SceneEntry> Built => All.Where(s => s.IsBuilt);
 
     public static bool Contains(string name) => All.Any(s => s.Name == name);
 

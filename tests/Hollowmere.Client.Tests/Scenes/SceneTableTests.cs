@@ -7,11 +7,11 @@ namespace Hollowmere.Client.Tests.Scenes;
 
 public sealed class SceneTableTests
 {
-    public static TheoryData<string> BuiltScenes => [.. SceneTable.Built.Select(s => s.Name)];
+    public static TheoryData<string> AllScenes => [.. SceneTable.All.Select(s => s.Name)];
 
     [Theory]
-    [MemberData(nameof(BuiltScenes))]
-    public void Every_built_scene_runs_a_second_without_an_error_or_a_missing_picture(string name)
+    [MemberData(nameof(AllScenes))]
+    public void Every_scene_runs_a_second_without_an_error_or_a_missing_picture(string name)
     {
         // A closed port: start-up keeps retrying quietly on the unmoved clock instead of routing on.
         using var test = new TestEngine().WithClient(new ClientParts { Settings = new ClientSettings { DevelopmentURL = "http://127.0.0.1:9" } });
@@ -25,12 +25,12 @@ public sealed class SceneTableTests
     }
 
     [Fact]
-    public void Names_are_listed_once_and_the_engine_knows_exactly_the_built_ones()
+    public void Names_are_listed_once_and_the_engine_knows_exactly_them()
     {
         using var test = new TestEngine().WithClient();
 
         Assert.Equal(SceneTable.All.Count, SceneTable.All.Select(s => s.Name).Distinct().Count());
-        Assert.Equal(SceneTable.Built.Select(s => s.Name).Order(), test.Engine.Scenes.Names.Order());
+        Assert.Equal(SceneTable.All.Select(s => s.Name).Order(), test.Engine.Scenes.Names.Order());
         Assert.All(typeof(SceneNames).GetFields().Select(f => (string)f.GetValue(null)!), n => Assert.True(SceneTable.Contains(n), n));
     }
 }

@@ -13,10 +13,10 @@ namespace Hollowmere.Client.Tests.Scenes;
 /// </summary>
 public sealed class SceneWiringTests
 {
-    public static TheoryData<string> BuiltScenes => [.. SceneTable.Built.Select(s => s.Name)];
+    public static TheoryData<string> AllScenes => [.. SceneTable.All.Select(s => s.Name)];
 
     [Theory]
-    [MemberData(nameof(BuiltScenes))]
+    [MemberData(nameof(AllScenes))]
     public void Every_handle_of_a_scene_and_of_what_its_templates_build_is_set(string name)
     {
         using var test = new TestEngine().WithClient(new ClientParts { Settings = new ClientSettings { DevelopmentURL = "http://127.0.0.1:9" } });
