@@ -3,7 +3,9 @@ using Hollowmere.Client.App.Notifications;
 using Hollowmere.Client.App.Startup;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Scenes;
+using Hollowmere.Client.Match;
 using Hollowmere.Client.Shop;
+using Hollowmere.Client.Tutorial;
 using Hollowmere.Engine;
 using Hollowmere.Engine.Rendering;
 using Microsoft.Extensions.Logging;
@@ -31,7 +33,8 @@ public static class GameClient
         services
             .With(parts.Settings)
             .With(parts.Art ?? new GameArt(new Dictionary<string, SpriteAtlas>(), logging.CreateLogger<GameArt>()))
-            .With(new AppMain());
+            .With(new AppMain())
+            .With<IScriptedMatches>(new TutorialMatches());
         if (parts.Backend is { } backend)
         {
             services.With(backend);

@@ -1,7 +1,6 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.Match.Forges;
 using Hollowmere.Client.Match.Hud;
-using Hollowmere.Client.Tutorial;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Protocol.Matches;
@@ -117,14 +116,6 @@ public sealed class GameMain : GameComponent, IUpdatable
         }
     }
 
-    // Read when the battle is due, inside the tutorial's job: a file that is missing then fails
-    // that job into the maintenance scene instead of leaving a match without frames.
-    private Func<string> BattleText(string fileName)
-    {
-        var folder = Engine.Services.Find<ClientSettings>()?.TutorialBattlesFolder ?? TutorialBattleTexts.Folder;
-        return () => TutorialBattleTexts.Read(folder, fileName);
-    }
-
     private StillFrameProvider UnknownKind()
     {
         Log.LogError("No frame provider for match kind {Kind}; the board stays empty", Args.frameProviderType);
@@ -140,9 +131,7 @@ public sealed class GameMain : GameComponent, IUpdatable
         FrameProvider = Args.frameProviderType switch
         {
             FrameProviderType.Game => new GameFrameProvider(PlayerStencil, Args.gameID, Args.playerID, Engine),
-            FrameProviderType.FirstTutorial => new FirstTutorialFrameProvider(Args.playerID, PlayerStencil, BattleText(TutorialBattleTexts.First), Engine),
-            FrameProviderType.SecondTutorial => new SecondTutorialFrameProvider(Args.playerID, PlayerStencil, BattleText(TutorialBattleTexts.Second), Engine),
-            _ => UnknownKind(),
+            _ => Engine.Services.Find<IScriptedMatches>()?.Create(Args, PlayerStencil, Engine) ?? UnknownKind(),
         };
         UseProvider(FrameProvider);
     }
