@@ -10,7 +10,7 @@ using Hollowmere.Protocol.Shop;
 namespace Hollowmere.Client.Shop;
 
 /// <summary>A fixed amount of gold for gems, from the bundle table the backend charges by.</summary>
-public sealed class CoinsBundleCard : GameComponent
+public sealed class CoinsBundleCard : ClientComponent
 {
     public const string JobPrefix = "tap_buy_sc_bundle_";
 

@@ -11,7 +11,7 @@ namespace Hollowmere.Client.Shop;
 /// window or scene has closed while it played; the balance changes at once. One per run, on an
 /// object that survives scene loads.
 /// </summary>
-public sealed class FreeGemsClaimer : GameComponent, IUpdatable
+public sealed class FreeGemsClaimer : ClientComponent, IUpdatable
 {
     public const string JobID = "claim_free_hard_currency";
 

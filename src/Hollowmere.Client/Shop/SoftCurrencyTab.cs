@@ -6,7 +6,7 @@ using Hollowmere.Protocol.Requests;
 namespace Hollowmere.Client.Shop;
 
 /// <summary>Free gold whenever the backend's timer has come, beside the gold bundles bought with gems.</summary>
-public sealed class SoftCurrencyTab : GameComponent, IUpdatable
+public sealed class SoftCurrencyTab : ClientComponent, IUpdatable
 {
     public const string JobID = "claim_free_soft_currency";
 

@@ -15,7 +15,7 @@ namespace Hollowmere.Client.Shop;
 /// One offer of the unit shop: the unit's card, its price in gold or gems, and the cards the
 /// player would hold after buying against what the next level needs.
 /// </summary>
-public sealed class UnitsBundleCard : GameComponent, IUpdatable
+public sealed class UnitsBundleCard : ClientComponent, IUpdatable
 {
     public const string JobPrefix = "tap_buy_unit_bundle_";
 

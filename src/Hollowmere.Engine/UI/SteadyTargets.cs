@@ -7,7 +7,8 @@ namespace Hollowmere.Engine.UI;
 /// Every running element that takes clicks, and since when it has stood where it is on screen,
 /// interactable. A press counts as the start of a click only on an element that had stood so
 /// for <see cref="SteadySeconds"/>: what appears, moves or slides under a pointer (the next
-/// offer taking a bought one's place) does not take a press meant for what stood there.
+/// offer taking a bought one's place) does not take a press meant for what stood there. Where it
+/// stands is its middle: a button that pulses or a card that wiggles in place stays clickable.
 /// </summary>
 internal sealed class SteadyTargets
 {
@@ -65,7 +66,7 @@ internal sealed class SteadyTargets
 
     private sealed class Entry(Component target)
     {
-        private RectF place;
+        private Vector2 place;
         private float since = float.NaN;
 
         public Component Target { get; } = target;
@@ -90,27 +91,18 @@ internal sealed class SteadyTargets
         private static bool TakesPointer(Component target) =>
             (target is not IInteractable interactable || interactable.IsInteractable) && UiState.TakesPointer(target.GameObject);
 
-        private static bool Same(RectF a, RectF b) =>
-            MathF.Abs(a.X - b.X) <= SamePlace && MathF.Abs(a.Y - b.Y) <= SamePlace
-            && MathF.Abs(a.Width - b.Width) <= SamePlace && MathF.Abs(a.Height - b.Height) <= SamePlace;
+        private static bool Same(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= SamePlace && MathF.Abs(a.Y - b.Y) <= SamePlace;
 
-        /// <summary>The screen pixels the element covers, or null when it is on no screen canvas.</summary>
-        private static RectF? ScreenPlace(GameObject gameObject)
+        /// <summary>The screen pixel at the element's middle, or null when it is on no screen canvas.</summary>
+        private static Vector2? ScreenPlace(GameObject gameObject)
         {
             if (gameObject.Transform is not RectTransform rect || UiState.RootCanvas(rect) is not { WorldSpace: false } canvas)
             {
                 return null;
             }
 
-            var toScreen = rect.WorldMatrix * canvas.ToScreenMatrix;
             var local = rect.Rect;
-            var a = Vector2.Transform(local.Min, toScreen);
-            var b = Vector2.Transform(local.Max, toScreen);
-            var c = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), toScreen);
-            var d = Vector2.Transform(new Vector2(local.X + local.Width, local.Y), toScreen);
-            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-            return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+            return Vector2.Transform(local.Center, rect.WorldMatrix * canvas.ToScreenMatrix);
         }
     }
 }

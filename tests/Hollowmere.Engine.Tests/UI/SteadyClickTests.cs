@@ -14,7 +14,6 @@ public sealed class SteadyClickTests
         MovedHere,
         MadeInteractable,
         GroupLetThePointerIn,
-        Resized,
     }
 
     [Theory]
@@ -27,8 +26,6 @@ public sealed class SteadyClickTests
     [InlineData(Change.MadeInteractable, 0.3f, 1)]
     [InlineData(Change.GroupLetThePointerIn, 0.2f, 0)]
     [InlineData(Change.GroupLetThePointerIn, 0.3f, 1)]
-    [InlineData(Change.Resized, 0.2f, 0)]
-    [InlineData(Change.Resized, 0.3f, 1)]
     public void A_button_takes_a_click_only_once_it_has_stood_still_interactable_for_a_quarter_second(Change change, float stoodSeconds, int clicks)
     {
         using var t = new TestEngine();
@@ -41,14 +38,12 @@ public sealed class SteadyClickTests
         button.Interactable = change != Change.MadeInteractable;
         group.BlocksRaycasts = change != Change.GroupLetThePointerIn;
         rect.AnchoredPosition = change == Change.MovedHere ? new Vector2(-400f, 0f) : Vector2.Zero;
-        rect.SizeDelta = change == Change.Resized ? new Vector2(400f, 80f) : new Vector2(200f, 80f);
         t.Host.MovePointer(Middle).StepFor(1f);
 
         button.GameObject.SetActive(true);
         button.Interactable = true;
         group.BlocksRaycasts = true;
         rect.AnchoredPosition = Vector2.Zero;
-        rect.SizeDelta = new Vector2(200f, 80f);
         if (stoodSeconds > 0f)
         {
             t.Host.StepFor(stoodSeconds);
@@ -57,6 +52,28 @@ public sealed class SteadyClickTests
         t.Host.Click(Middle).Step();
 
         Assert.Equal(clicks, clicked);
+    }
+
+    [Fact]
+    public void A_button_that_pulses_and_wiggles_where_it_stands_takes_a_click()
+    {
+        using var t = new TestEngine();
+        var canvas = t.Engine.CreateCanvas("Canvas");
+        var clicked = 0;
+        var button = canvas.Transform.AddButton("Place", null, "Place", new Vector2(200f, 80f), Vector2.Zero, () => clicked++);
+        var rect = button.GameObject.RectTransform;
+        t.Host.MovePointer(Middle).Step();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            // Growing about its middle and swinging a few degrees either way, as a hint or a wiggling card does.
+            rect.LocalScale = new Vector3(1f + (0.1f * MathF.Sin(frame * 0.3f)), 1f + (0.1f * MathF.Sin(frame * 0.3f)), 1f);
+            rect.LocalRotation = 2f * MathF.Sin(frame * 0.5f);
+            t.Host.Step();
+        }
+
+        t.Host.Click(Middle).Step();
+
+        Assert.Equal(1, clicked);
     }
 
     [Fact]
