@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Drawing;
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Hollowmere.Client.Backend.Requests;
 using Hollowmere.HeadlessPlayer;
 using Hollowmere.Protocol.Matches;
@@ -17,7 +16,7 @@ namespace Hollowmere.SmokeTests;
 /// drag and the arrow keys, checked against the position the game reports to the server, and
 /// placed with Return. Returns once the battle scene has loaded.
 /// </summary>
-internal sealed partial class AimedMatchPlay : IDisposable
+internal sealed class AimedMatchPlay : IDisposable
 {
     // The board's middle and its 48-pixel tiles in the 1280 × 720 window.
     private static readonly Point BoardMiddle = new(640, 360);
@@ -56,10 +55,8 @@ internal sealed partial class AimedMatchPlay : IDisposable
     /// <summary>Joins the match the window plays: the server from the game's log, the match from its database, the device signed in a second time.</summary>
     public static async Task<AimedMatchPlay> JoinAsync(GameWindow window, RunningGame game, string database, string deviceId)
     {
-        var listening = ListeningLine().Match(game.Output);
-        Assert.True(listening.Success, "the game never said where its embedded server listens: " + game.Output);
         var (gameId, playerId) = await ReadSeatAsync(database);
-        var reader = new HeadlessClient(new Uri(listening.Groups[1].Value), deviceId, TimeProvider.System);
+        var reader = new HeadlessClient(game.EmbeddedServer, deviceId, TimeProvider.System);
         try
         {
             var auth = await reader.Dispatcher.Execute(new DeviceAuthentication(deviceId));
@@ -110,9 +107,6 @@ internal sealed partial class AimedMatchPlay : IDisposable
     }
 
     public void Dispose() => reader.Dispose();
-
-    [GeneratedRegex(@"The embedded server listens on (\S+) with its data")]
-    private static partial Regex ListeningLine();
 
     private async Task TakeTurnAsync(GameFrame frame, PlayerFrame me, TimeSpan timeLeft)
     {

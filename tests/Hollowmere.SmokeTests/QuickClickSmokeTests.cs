@@ -1,4 +1,6 @@
 using System.Drawing;
+using Hollowmere.Client.Backend.Requests;
+using Hollowmere.HeadlessPlayer;
 
 namespace Hollowmere.SmokeTests;
 
@@ -16,7 +18,11 @@ public sealed class QuickClickSmokeTests : WindowTest
     private static readonly Point SettingsButton = new(440, 50);
     private static readonly Point ShopButton = new(1213, 50);
     private static readonly Point CardsTab = new(840, 190);
-    private static readonly Point FirstOfferPrice = new(450, 568);
+
+    // The offers stand in a row of 128-pixel cells centred on this column, their prices on this line.
+    private const int OffersMiddle = 770;
+    private const int OfferCell = 128;
+    private const int OfferPriceY = 568;
 
     private static readonly TimeSpan Step = TimeSpan.FromMinutes(1);
 
@@ -46,7 +52,7 @@ public sealed class QuickClickSmokeTests : WindowTest
         await window.InstantClickAsync(CardsTab);
         await Settle();
         await pictures.TakeAsync(game, "shop-cards");
-        await window.DoubleClickAsync(FirstOfferPrice);
+        await window.DoubleClickAsync(await FirstOfferPriceAsync(game));
         await game.WaitForLogAsync("Job tap_buy_unit_bundle_", Step);
         await Settle();
         await pictures.TakeAsync(game, "shop-after-double-click");
@@ -54,6 +60,15 @@ public sealed class QuickClickSmokeTests : WindowTest
         Assert.DoesNotContain("Scene 'Maintenance' loaded", game.Output, StringComparison.Ordinal);
         Assert.Single(game.Output.Split('\n'), line => line.Contains("Job tap_buy_unit_bundle_", StringComparison.Ordinal) && line.Contains(" started", StringComparison.Ordinal));
         Assert.Equal(1L, await GameDatabase.ScalarAsync(database, "SELECT COUNT(*) FROM ledger WHERE reason = 'unit_bundle'"));
+    }
+
+    /// <summary>The first offer's price button: the server draws three to six offers a day, and the row centres them.</summary>
+    private static async Task<Point> FirstOfferPriceAsync(RunningGame game)
+    {
+        using var reader = new HeadlessClient(game.EmbeddedServer, Device, TimeProvider.System);
+        await reader.SignInAsync();
+        var offers = (await reader.Dispatcher.Execute(new ListUnitsBundles())).bundles.Length;
+        return new Point(OffersMiddle - ((offers - 1) * OfferCell / 2), OfferPriceY);
     }
 
     /// <summary>Windows slide and fade in; a press waits for them to stand.</summary>
