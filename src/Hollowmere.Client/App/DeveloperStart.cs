@@ -10,7 +10,7 @@ namespace Hollowmere.Client.App;
 /// again on it. Until then the scene's controller, when it would talk to the backend on its own,
 /// is held still.
 /// </summary>
-public sealed class DeveloperStart : GameComponent
+public sealed class DeveloperStart : ClientComponent
 {
     public const string JobID = "developer_sign_in";
 

@@ -15,7 +15,7 @@ namespace Hollowmere.Client.Dashboard;
 /// the panel of the page in view, applies the play rules of the map cards and keeps the nick and
 /// avatar in the corner in step with the account.
 /// </summary>
-public sealed class DashboardMain : GameComponent, IUpdatable, IBackKeyHandler, IQuitQuestion
+public sealed class DashboardMain : ClientComponent, IUpdatable, IBackKeyHandler, IQuitQuestion
 {
     public const string TapPlayPrefix = "tap_play_";
 

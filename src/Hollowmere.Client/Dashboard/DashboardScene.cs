@@ -25,7 +25,7 @@ public static class DashboardScene
 
     public static void Build(Scene scene)
     {
-        var ui = GameScene.Begin(scene, backdrop: null);
+        var ui = SceneScaffold.Begin(scene, backdrop: null);
         var main = ui.AddController<DashboardMain>();
         var root = ui.Root;
 

@@ -10,7 +10,7 @@ namespace Hollowmere.Client.Dashboard;
 /// A unit card of a deck, filled from the account's unit of that id, with a bobbing arrow while
 /// the unit can be upgraded. The card is redrawn only when the account brings a new unit record.
 /// </summary>
-public sealed class DeckCard : GameComponent, IUpdatable
+public sealed class DeckCard : ClientComponent, IUpdatable
 {
     public const float BobHeight = 10f;
     public const float BobSpeed = 3f;

@@ -12,7 +12,7 @@ namespace Hollowmere.Client.Dashboard;
 /// to play, and flips out when it has enough. The flip about the horizontal axis is drawn as the
 /// bar's height shrinking with the cosine of the angle.
 /// </summary>
-public sealed class DeckConditionBar : GameComponent, IUpdatable
+public sealed class DeckConditionBar : ClientComponent, IUpdatable
 {
     private int shownMinCards = -1;
 

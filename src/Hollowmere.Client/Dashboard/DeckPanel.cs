@@ -10,7 +10,7 @@ namespace Hollowmere.Client.Dashboard;
 /// A world's deck under the pages: its cards, a placeholder for each card still missing to play,
 /// and the edit button. Only the panel of the page in view is raised.
 /// </summary>
-public sealed class DeckPanel : GameComponent, IUpdatable
+public sealed class DeckPanel : ClientComponent, IUpdatable
 {
     public const int MAX_CARDS_IN_DECK = 8;
     public const float LoweredY = -150f;

@@ -9,7 +9,7 @@ using Hollowmere.Protocol.Accounts;
 namespace Hollowmere.Client.Dashboard;
 
 /// <summary>A map of a world: its tier, its bet, a preview of its resources and the play button.</summary>
-public sealed class MapCard : GameComponent, IUpdatable
+public sealed class MapCard : ClientComponent, IUpdatable
 {
     private DashboardMain? dashboard;
 

@@ -7,7 +7,7 @@ using Hollowmere.Protocol.Accounts;
 namespace Hollowmere.Client.Dashboard;
 
 /// <summary>One world on the dashboard: its title, its picture and a card per map; a further map shows once the player holds, or has ever held, its bet.</summary>
-public sealed class WorldPage : GameComponent, IUpdatable
+public sealed class WorldPage : ClientComponent, IUpdatable
 {
     private readonly List<MapCard> mapCards = [];
 

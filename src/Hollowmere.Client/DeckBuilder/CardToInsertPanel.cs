@@ -5,7 +5,7 @@ using Hollowmere.Client.UI;
 namespace Hollowmere.Client.DeckBuilder;
 
 /// <summary>The card waiting to go into the deck, in place of the collection, with a way back.</summary>
-public sealed class CardToInsertPanel : GameComponent
+public sealed class CardToInsertPanel : ClientComponent
 {
     public UnitCardView DeckCard { get; set; } = null!;
 

@@ -15,7 +15,7 @@ namespace Hollowmere.Client.DeckBuilder;
 /// chosen with "use" waits in the insert panel while the deck wiggles, and a tap on a deck card
 /// (or an empty slot) puts it there; every change goes to the backend at once as the whole deck.
 /// </summary>
-public sealed class DeckBuilderMain : GameComponent, IUpdatable, IBackKeyHandler
+public sealed class DeckBuilderMain : ClientComponent, IUpdatable, IBackKeyHandler
 {
     public const string BackJobID = "back_to_dashboard";
     public const string CollectionHeading = "CARDS COLLECTION\n";

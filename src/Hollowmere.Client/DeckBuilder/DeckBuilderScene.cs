@@ -28,7 +28,7 @@ public static class DeckBuilderScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var worldID = Navigator.Of(scene.Engine).DeckBuilderArgs.worldID;
-        var ui = GameScene.Begin(scene, WorldArt.BackdropOr(worldID, WorldArt.Shadow));
+        var ui = SceneScaffold.Begin(scene, WorldArt.BackdropOr(worldID, WorldArt.Shadow));
         var main = ui.AddController<DeckBuilderMain>();
         scene.Add<IBackKeyHandler>(main);
         ui.Root.GameObject.AddComponent<DeveloperStart>().Reopen = static (navigator, _) => navigator.OpenDeckBuilder(navigator.DeckBuilderArgs);

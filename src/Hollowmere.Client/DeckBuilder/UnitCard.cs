@@ -12,7 +12,7 @@ namespace Hollowmere.Client.DeckBuilder;
 /// a mark when the world cannot use it, an arrow when it can be upgraded, and its "use" and
 /// "upgrade" buttons, shown on demand.
 /// </summary>
-public sealed class UnitCard : GameComponent, IUpdatable
+public sealed class UnitCard : ClientComponent, IUpdatable
 {
     private Unit? shownUnit;
     private World? shownWorld;

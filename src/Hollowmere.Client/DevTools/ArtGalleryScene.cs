@@ -17,7 +17,7 @@ public static class ArtGalleryScene
 {
     public static void Build(Scene scene)
     {
-        var ui = GameScene.Begin(scene, backdrop: null);
+        var ui = SceneScaffold.Begin(scene, backdrop: null);
         var main = ui.AddController<ArtGalleryMain>();
         var root = ui.Root;
         var atlases = GameArt.Of(scene.Engine).Atlases.OrderBy(a => a.Name, StringComparer.Ordinal).ToList();

@@ -6,7 +6,7 @@ namespace Hollowmere.Client.DevTools;
 /// Opens the battle scene straight away with a battle the server simulates between two armies
 /// named by a setting, so the replay can be watched without playing a match first.
 /// </summary>
-public sealed class BattlePreviewMain : GameComponent
+public sealed class BattlePreviewMain : ClientComponent
 {
     public const string JobID = FunBattle.JobID;
 

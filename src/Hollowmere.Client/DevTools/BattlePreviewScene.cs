@@ -11,7 +11,7 @@ public static class BattlePreviewScene
 {
     public static void Build(Scene scene)
     {
-        var ui = GameScene.Begin(scene, WorldArt.Seaside);
+        var ui = SceneScaffold.Begin(scene, WorldArt.Seaside);
         ui.AddController<BattlePreviewMain>();
         ui.Root.AddTitle("Title", "Simulating a battle...", Theme.Title, 40f, new Vector2(800f, 60f), Vector2.Zero);
     }

@@ -6,7 +6,7 @@ using Hollowmere.Protocol.Content;
 namespace Hollowmere.Client.DevTools;
 
 /// <summary>Two armies composed unit by unit; the server fights them and the battle scene replays it.</summary>
-public sealed class BattleTestMain : GameComponent
+public sealed class BattleTestMain : ClientComponent
 {
     /// <summary>Every unit, in the order the steppers list them.</summary>
     public static readonly string[] UnitIDs = [.. UnitTable.CardIds];

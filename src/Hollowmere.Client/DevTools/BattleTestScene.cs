@@ -15,7 +15,7 @@ public static class BattleTestScene
 
     public static void Build(Scene scene)
     {
-        var ui = GameScene.Begin(scene, WorldArt.Seaside);
+        var ui = SceneScaffold.Begin(scene, WorldArt.Seaside);
         var main = ui.AddController<BattleTestMain>();
         var panel = ui.Root.AddPanel("Panel", new Vector2(1240f, 690f)).Transform;
         panel.AddText("Title", "Battle test", Theme.PanelTitle, 40f, new Vector2(600f, 50f), new Vector2(0f, 305f));

@@ -5,7 +5,7 @@ using Hollowmere.Client.UI;
 namespace Hollowmere.Client.DevTools;
 
 /// <summary>Sends a local notification that fires twenty seconds later.</summary>
-public sealed class NotificationsTestMain : GameComponent
+public sealed class NotificationsTestMain : ClientComponent
 {
     public static readonly NotificationChannel Channel = new("reminders", "Reminders channel", 3, "Reminding notifications");
 

@@ -11,7 +11,7 @@ public static class NotificationsTestScene
 {
     public static void Build(Scene scene)
     {
-        var ui = GameScene.Begin(scene, WorldArt.Greenfall);
+        var ui = SceneScaffold.Begin(scene, WorldArt.Greenfall);
         var main = ui.AddController<NotificationsTestMain>();
         var panel = ui.Root.AddPanel("Panel", new Vector2(700f, 320f)).Transform;
         panel.AddText("Title", "Notification test", Theme.PanelTitle, 44f, new Vector2(600f, 60f), new Vector2(0f, 100f));

@@ -10,7 +10,7 @@ namespace Hollowmere.Client.DevTools;
 /// Plays a rewarded video as the scene opens, and another whenever the placement is ready. The
 /// line under the button says what is pending.
 /// </summary>
-public sealed class RewardedVideoPreview : GameComponent, IUpdatable
+public sealed class RewardedVideoPreview : ClientComponent, IUpdatable
 {
     private int shownPending = -1;
     private bool shownReady;

@@ -10,7 +10,7 @@ public static class RewardedVideoPreviewScene
 {
     public static void Build(Scene scene)
     {
-        var ui = GameScene.Begin(scene, backdrop: null);
+        var ui = SceneScaffold.Begin(scene, backdrop: null);
         var main = ui.AddController<RewardedVideoPreview>();
         ui.Root.AddText("Title", "Rewarded videos", Theme.WorkshopTitle, 40f, new Vector2(900f, 60f), new Vector2(0f, 200f));
         main.ShowButton = ui.Root.AddGameButton("Show", "Show video", new Vector2(300f, 80f), new Vector2(0f, 40f), main.Show);

@@ -7,7 +7,7 @@ using Hollowmere.Engine.Scenes;
 namespace Hollowmere.Client.DevTools;
 
 /// <summary>Opens the preview's overlay as the battle loop would after its tap, and optionally its chest.</summary>
-public sealed class SummaryPreviewMain : GameComponent, IUpdatable
+public sealed class SummaryPreviewMain : ClientComponent, IUpdatable
 {
     // As long as a player takes to look at the finished battle and tap.
     private const float secondsBeforeTap = 0.5f;

@@ -18,7 +18,7 @@ public static class SummaryPreviewScene
         ArgumentNullException.ThrowIfNull(scene);
         var result = scene.Engine.Services.Get<ClientSettings>().SummaryResult;
         scene.Add(ArgsFor(result));
-        var ui = GameScene.Begin(scene, WorldArt.Shadow);
+        var ui = SceneScaffold.Begin(scene, WorldArt.Shadow);
         var preview = ui.AddController<SummaryPreviewMain>();
         preview.ClaimsDoubled = string.Equals(result, "double", StringComparison.OrdinalIgnoreCase);
         preview.OpensChest = preview.ClaimsDoubled || string.Equals(result, "open", StringComparison.OrdinalIgnoreCase);

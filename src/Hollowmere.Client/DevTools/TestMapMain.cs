@@ -13,7 +13,7 @@ namespace Hollowmere.Client.DevTools;
 /// Starts a real match on the chosen world and tier: signs in, creates it and opens it, or, with
 /// "Through the lobby" on, loads the account and lets the lobby create it.
 /// </summary>
-public sealed class TestMapMain : GameComponent
+public sealed class TestMapMain : ClientComponent
 {
     public const string JobID = "test_map";
 

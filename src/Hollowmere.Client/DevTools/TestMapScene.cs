@@ -20,7 +20,7 @@ public static class TestMapScene
 
     public static void Build(Scene scene)
     {
-        var ui = GameScene.Begin(scene, WorldArt.Seaside);
+        var ui = SceneScaffold.Begin(scene, WorldArt.Seaside);
         var main = ui.AddController<TestMapMain>();
         var panel = ui.Root.AddPanel("Panel", new Vector2(1060f, 580f)).Transform;
         panel.AddText("Title", "Map test", Theme.PanelTitle, 46f, new Vector2(800f, 64f), new Vector2(0f, 180f));

@@ -6,7 +6,7 @@ using Hollowmere.Client.UI;
 namespace Hollowmere.Client.DevTools;
 
 /// <summary>The developer hub the back key opens: any scene by name, or the staging backend.</summary>
-public sealed class TestbedMain : GameComponent
+public sealed class TestbedMain : ClientComponent
 {
     /// <summary>A button per scene, by scene name.</summary>
     public Dictionary<string, GameButton> SceneButtons { get; } = new(StringComparer.Ordinal);

@@ -16,7 +16,7 @@ public static class TestbedScene
 
     public static void Build(Scene scene)
     {
-        var ui = GameScene.Begin(scene, WorldArt.Frostbite);
+        var ui = SceneScaffold.Begin(scene, WorldArt.Frostbite);
         var main = ui.AddController<TestbedMain>();
         var panel = ui.Root.AddPanel("Panel", new Vector2(1160f, 690f)).Transform;
         panel.AddText("Title", "Testbed", Theme.PanelTitle, 50f, new Vector2(800f, 70f), new Vector2(0f, 290f));

@@ -16,7 +16,7 @@ namespace Hollowmere.Client.DevTools;
 /// The animation preview: shows a unit's model (or all of them side by side), plays an operation
 /// on it per button, and prints the state of both of its layers and its face.
 /// </summary>
-public sealed class UnitAnimationMain : GameComponent, IUpdatable
+public sealed class UnitAnimationMain : ClientComponent, IUpdatable
 {
     /// <summary>The picker's choice that shows every model at once.</summary>
     public const string AllUnits = "all";

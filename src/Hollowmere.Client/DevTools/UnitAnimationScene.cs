@@ -17,7 +17,7 @@ public static class UnitAnimationScene
 
     public static void Build(Scene scene)
     {
-        var ui = GameScene.Begin(scene, backdrop: null);
+        var ui = SceneScaffold.Begin(scene, backdrop: null);
         var main = ui.AddController<UnitAnimationMain>();
         main.Stage = scene.Engine.CreateObject("Stage").Transform;
         main.Models = WarriorModels.AddTo(main.Stage.GameObject);

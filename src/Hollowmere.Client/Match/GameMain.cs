@@ -14,7 +14,7 @@ namespace Hollowmere.Client.Match;
 /// a frame, lets the buttons work only in the player's own turns and places the stencil by
 /// itself when the turn runs out. The scene's other components find it in the scene.
 /// </summary>
-public sealed class GameMain : GameComponent, IUpdatable
+public sealed class GameMain : ClientComponent, IUpdatable
 {
     // The player's finished turns when its stencil last started a turn; −1 before the first.
     private int startedTurn = -1;

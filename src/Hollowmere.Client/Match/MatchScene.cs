@@ -24,7 +24,7 @@ public static class MatchScene
     public static void Build(Scene scene)
     {
         var args = ArgsOf(scene);
-        var ui = GameScene.Begin(scene, WorldArt.Backdrop(args.worldID));
+        var ui = SceneScaffold.Begin(scene, WorldArt.Backdrop(args.worldID));
         ui.Camera.GameObject.AddComponent<CameraScaler>();
         var main = ui.AddController<GameMain>();
         main.CanvasTransform = ui.Canvas.GameObject.RectTransform;

@@ -8,7 +8,7 @@ using Hollowmere.Protocol.Shop;
 namespace Hollowmere.Client.Shop;
 
 /// <summary>A fixed amount of gold for gems, from the bundle table the backend charges by.</summary>
-public sealed class CoinsBundleCard : GameComponent
+public sealed class CoinsBundleCard : ClientComponent
 {
     /// <summary>The price of a bundle the table does not know.</summary>
     public const int UnknownPrice = 1;

@@ -9,7 +9,7 @@ namespace Hollowmere.Client.Shop;
 /// window or scene has closed while it played; the balance changes at once. One per run, on an
 /// object that survives scene loads.
 /// </summary>
-public sealed class FreeGemsClaimer : GameComponent, IUpdatable
+public sealed class FreeGemsClaimer : ClientComponent, IUpdatable
 {
     private readonly FreeGemsClaims claims = new();
 

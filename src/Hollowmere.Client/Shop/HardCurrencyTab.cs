@@ -13,7 +13,7 @@ namespace Hollowmere.Client.Shop;
 /// and plays the video; the claim itself is the run's (<see cref="FreeGemsClaimer"/>), so a video
 /// watched to the end pays even when the shop has closed under it.
 /// </summary>
-public sealed class HardCurrencyTab : GameComponent, IUpdatable
+public sealed class HardCurrencyTab : ClientComponent, IUpdatable
 {
     public const string JobID = AccountActions.ClaimFreeGemsJobID;
     public const string NoVideoText = "No AD available :(";

@@ -6,7 +6,7 @@ using Hollowmere.Engine.Scenes;
 namespace Hollowmere.Client.Shop;
 
 /// <summary>A tab button of the shop: the selected one shows its own picture and grows to full size.</summary>
-public sealed class ShopTab : GameComponent, IUpdatable
+public sealed class ShopTab : ClientComponent, IUpdatable
 {
     public const string EventPrefix = "select_shop_tab_";
     public const float NotSelectedScale = 0.84f;

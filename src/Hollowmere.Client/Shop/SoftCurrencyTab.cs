@@ -4,7 +4,7 @@ using Hollowmere.Engine.Scenes;
 namespace Hollowmere.Client.Shop;
 
 /// <summary>Free gold whenever the backend's timer has come, beside the gold bundles bought with gems.</summary>
-public sealed class SoftCurrencyTab : GameComponent, IUpdatable
+public sealed class SoftCurrencyTab : ClientComponent, IUpdatable
 {
     public FreeOffer Free { get; set; } = null!;
 

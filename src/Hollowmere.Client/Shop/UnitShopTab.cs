@@ -16,7 +16,7 @@ namespace Hollowmere.Client.Shop;
 /// unit bundles until its deadline, after which the player fetches the next one. The offer is
 /// fetched outside the job runner: it may run beside a job, and its failure is only logged.
 /// </summary>
-public sealed class UnitShopTab : GameComponent, IUpdatable
+public sealed class UnitShopTab : ClientComponent, IUpdatable
 {
     public const string DeadlinePrefix = "New items in: ";
 

@@ -13,7 +13,7 @@ namespace Hollowmere.Client.Shop;
 /// One offer of the unit shop: the unit's card, its price in gold or gems, and the cards the
 /// player would hold after buying against what the next level needs.
 /// </summary>
-public sealed class UnitsBundleCard : GameComponent, IUpdatable
+public sealed class UnitsBundleCard : ClientComponent, IUpdatable
 {
     /// <summary>Cards a unit not yet held needs to join the collection.</summary>
     public const int NewUnitCards = 1;

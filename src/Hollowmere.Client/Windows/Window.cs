@@ -10,7 +10,7 @@ namespace Hollowmere.Client.Windows;
 /// A modal dialog on a <see cref="WindowStack"/>: it springs open when pushed, shrinks away while
 /// a window above it is shown, and is destroyed when closed. A new window starts invisible.
 /// </summary>
-public abstract class Window : GameComponent, IUpdatable
+public abstract class Window : ClientComponent, IUpdatable
 {
     public const float ShowSeconds = 0.3f;
 

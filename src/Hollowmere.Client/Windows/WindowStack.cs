@@ -13,7 +13,7 @@ namespace Hollowmere.Client.Windows;
 /// shrink away until it closes, and a dark curtain covers the screen while any window is open.
 /// Every push is reported as "push_window_" and the window's name.
 /// </summary>
-public sealed class WindowStack : GameComponent, IUpdatable
+public sealed class WindowStack : ClientComponent, IUpdatable
 {
     public const string EventPrefix = "push_window_";
     public const float CurtainOpacity = 0.8f;

@@ -180,7 +180,7 @@ public sealed class AccountActionsTests
     }
 
     /// <summary>A screen that notices a new account by identity, as the unit cards do.</summary>
-    private sealed class AccountProbe : GameComponent, IUpdatable
+    private sealed class AccountProbe : ClientComponent, IUpdatable
     {
         public Account? Seen { get; private set; }
 

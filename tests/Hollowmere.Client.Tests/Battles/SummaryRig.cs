@@ -71,7 +71,7 @@ internal sealed class SummaryRig : IAsyncDisposable
         });
         service.Initialize("summary-tests", testMode: true);
         test.Engine.Scenes.Register(SceneNames.Dashboard, _ => { });
-        test.Engine.Scenes.Register(SceneNames.Battle, scene => scene.Add(SummaryOverlayView.Build(GameScene.Begin(scene, null).Root)));
+        test.Engine.Scenes.Register(SceneNames.Battle, scene => scene.Add(SummaryOverlayView.Build(SceneScaffold.Begin(scene, null).Root)));
 
         var dispatcher = rig.Deps.RequestDispatcher;
         var auth = await dispatcher.Execute(new DeviceAuthentication(DeviceID));

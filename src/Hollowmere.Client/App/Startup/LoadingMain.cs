@@ -12,7 +12,7 @@ namespace Hollowmere.Client.App.Startup;
 /// The first scene's controller: checks the backend's version, signs in with the device's
 /// identifier, loads the account and opens the screen the player belongs on.
 /// </summary>
-public sealed class LoadingMain : GameComponent, IUpdatable, IFixedUpdatable
+public sealed class LoadingMain : ClientComponent, IUpdatable, IFixedUpdatable
 {
     public const string JobID = "loading";
 

@@ -11,7 +11,7 @@ public static class LoadingScene
 {
     public static void Build(Scene scene)
     {
-        var ui = GameScene.Begin(scene, WorldArt.Greenfall);
+        var ui = SceneScaffold.Begin(scene, WorldArt.Greenfall);
         var main = ui.AddController<LoadingMain>();
         ui.Root.AddTitle("Title", "Hollowmere", Theme.Title, 96f, new Vector2(1000f, 120f), new Vector2(0f, 150f));
         ui.Root.AddTitle("Tagline", "Forge your army. Win the field.", Theme.Tagline, 30f, new Vector2(1000f, 44f), new Vector2(0f, 70f));

@@ -37,9 +37,9 @@ public static class MessageScenes
     }
 
     private static (TMain Main, GameButton Button) Build<TMain>(Scene scene, ArtKey backdrop, Message message, Func<TMain, Action> onClick)
-        where TMain : GameComponent, new()
+        where TMain : ClientComponent, new()
     {
-        var ui = GameScene.Begin(scene, backdrop);
+        var ui = SceneScaffold.Begin(scene, backdrop);
         var main = ui.AddController<TMain>();
         var panel = ui.Root.AddPanel("Panel", new Vector2(720f, 380f)).Transform;
         panel.AddText("Title", message.Title, Theme.PanelTitle, message.TitleSize, new Vector2(640f, 64f), new Vector2(0f, 110f));

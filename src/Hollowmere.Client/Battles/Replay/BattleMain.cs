@@ -12,7 +12,7 @@ namespace Hollowmere.Client.Battles.Replay;
 /// delay, runs the battle clock on scaled time, invites a tap once the longest warrior track has
 /// ended, then hands over to the summary overlay and leaves when it is done.
 /// </summary>
-public sealed class BattleMain : GameComponent, IUpdatable, IBattleProgress
+public sealed class BattleMain : ClientComponent, IUpdatable, IBattleProgress
 {
     public const float StartDelay = 1f;
 

@@ -31,7 +31,7 @@ public static class BattleScene
         var args = ArgsOf(scene);
         var engine = scene.Engine;
         var art = GameArt.Of(engine);
-        var ui = GameScene.Begin(scene, BattleArt.Field(args.worldID));
+        var ui = SceneScaffold.Begin(scene, BattleArt.Field(args.worldID));
         ui.Camera.GameObject.AddComponent<CameraScaler>();
         var main = ui.AddController<BattleMain>();
         main.Args = args;

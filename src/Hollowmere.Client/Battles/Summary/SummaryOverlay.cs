@@ -17,7 +17,7 @@ namespace Hollowmere.Client.Battles.Summary;
 /// opens on the won card, and the claim, plain or doubled after a rewarded video. Each phase is
 /// one timeline that one controller plays; the battle loop leaves once <see cref="Completed"/>.
 /// </summary>
-public sealed class SummaryOverlay : GameComponent, IUpdatable, ISummaryOverlay
+public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverlay
 {
     public const string SkippedNote = "Video skipped: the reward stays as it is";
     public const string FailedNote = "The video failed: the reward stays as it is";

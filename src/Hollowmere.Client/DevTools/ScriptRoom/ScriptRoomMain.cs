@@ -11,7 +11,7 @@ namespace Hollowmere.Client.DevTools.ScriptRoom;
 /// Downloads a script by name, lets it be edited, and runs its first command: a fresh sign-in,
 /// the backend's create-game call, then start-up again so the prepared match is continued.
 /// </summary>
-public sealed class ScriptRoomMain : GameComponent, IDisposable
+public sealed class ScriptRoomMain : ClientComponent, IDisposable
 {
     private readonly CancellationTokenSource gone = new();
     private bool running;

@@ -12,7 +12,7 @@ public static class ScriptRoomScene
 {
     public static void Build(Scene scene)
     {
-        var ui = GameScene.Begin(scene, WorldArt.Frostbite);
+        var ui = SceneScaffold.Begin(scene, WorldArt.Frostbite);
         var main = ui.AddController<ScriptRoomMain>();
         var panel = ui.Root.AddPanel("Panel", new Vector2(1000f, 640f)).Transform;
         panel.AddText("Title", "Script room", Theme.PanelTitle, 46f, new Vector2(800f, 60f), new Vector2(0f, 260f));

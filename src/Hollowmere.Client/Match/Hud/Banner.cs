@@ -13,7 +13,7 @@ namespace Hollowmere.Client.Match.Hud;
 /// One side's banner: nick, avatar, the turn's time bar and the moves left. The avatar of whoever
 /// is placing swells a little once a second.
 /// </summary>
-public sealed class Banner : GameComponent, IUpdatable
+public sealed class Banner : ClientComponent, IUpdatable
 {
     private GameMain main = null!;
     private AnimationController pulsingAnimation = null!;

@@ -15,7 +15,7 @@ namespace Hollowmere.Client.Match.Lobby;
 /// the loot animation over the answer and hands over to the match. Until the request is sent the
 /// player may cancel back to the dashboard.
 /// </summary>
-public sealed class LobbyMain : GameComponent, IUpdatable
+public sealed class LobbyMain : ClientComponent, IUpdatable
 {
     public const string ConfirmingText = "Confirming game...";
 

@@ -28,7 +28,7 @@ public static class LobbyScene
     public static void Build(Scene scene)
     {
         var map = Navigator.Of(scene.Engine).LobbyArgs.map;
-        var ui = GameScene.Begin(scene, WorldArt.BackdropOr(map.world, WorldArt.Greenfall));
+        var ui = SceneScaffold.Begin(scene, WorldArt.BackdropOr(map.world, WorldArt.Greenfall));
         var main = ui.AddController<LobbyMain>();
         var developerStart = ui.Root.GameObject.AddComponent<DeveloperStart>();
         developerStart.Reopen = static (navigator, account) => navigator.OpenLobby(new LobbyArgs { map = MapIn(account, navigator.LobbyArgs.map) });

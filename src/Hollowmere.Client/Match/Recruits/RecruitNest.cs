@@ -5,7 +5,7 @@ using Hollowmere.Protocol.Matches;
 namespace Hollowmere.Client.Match.Recruits;
 
 /// <summary>One side's built units beside the board, one recruit per entry of its units list, in the order built.</summary>
-public sealed class RecruitNest : GameComponent, IUpdatable
+public sealed class RecruitNest : ClientComponent, IUpdatable
 {
     public const string BuildUnitEvent = "build_unit";
 

@@ -8,7 +8,7 @@ using Hollowmere.Engine.UI;
 namespace Hollowmere.Client.Battles.Replay.Views;
 
 /// <summary>Both players' nicks and avatars along the top; they slide up out of the way for the summary.</summary>
-public sealed class BattleBanners : GameComponent, IUpdatable
+public sealed class BattleBanners : ClientComponent, IUpdatable
 {
     public const float HiddenRise = 236f;
 

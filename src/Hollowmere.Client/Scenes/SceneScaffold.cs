@@ -11,7 +11,7 @@ namespace Hollowmere.Client.Scenes;
 /// What every scene of the game starts with: a camera, a world backdrop or a plain ground, a
 /// canvas, and the loading spinner and no-connection sign in its top-right corner.
 /// </summary>
-public static class GameScene
+public static class SceneScaffold
 {
     /// <summary>Lays out the shared objects of a scene; its builder goes on from the returned canvas.</summary>
     public static SceneUi Begin(Scene scene, ArtKey? backdrop)

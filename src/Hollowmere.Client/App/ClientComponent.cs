@@ -3,7 +3,7 @@ using Hollowmere.Engine.Scenes;
 namespace Hollowmere.Client.App;
 
 /// <summary>A component of the game's own scenes, with the run's shared services at hand.</summary>
-public abstract class GameComponent : Component
+public abstract class ClientComponent : Component
 {
     protected CoreDeps CoreDeps => CoreDeps.Of(Engine);
 
