@@ -9,6 +9,9 @@ public abstract class ClientComponent : Component
 
     protected AppMain AppMain => AppMain.Of(Engine);
 
+    /// <summary>The actions that change the account; widgets call them and never assign the account themselves.</summary>
+    protected AccountActions AccountActions => AccountActions.Of(Engine);
+
     protected Navigator Navigator => Navigator.Of(Engine);
 
     protected Analytics Analytics => Analytics.Of(Engine);

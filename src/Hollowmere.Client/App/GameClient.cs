@@ -30,10 +30,11 @@ public static class GameClient
         }
 
         var logging = services.Logging;
+        var appMain = new AppMain();
         services
             .With(parts.Settings)
             .With(parts.Art ?? new GameArt(new Dictionary<string, SpriteAtlas>(), logging.CreateLogger<GameArt>()))
-            .With(new AppMain())
+            .With(appMain)
             .With<IScriptedMatches>(new TutorialMatches());
         if (parts.Backend is { } backend)
         {
@@ -42,7 +43,8 @@ public static class GameClient
 
         var navigator = new Navigator(engine.Scenes);
         var analytics = new Analytics(parts.Analytics, logging.CreateLogger("Analytics"));
-        services.With(navigator).With(analytics).With(new CoreDeps(engine, parts.Settings, parts.Http, parts.Advertising ?? new NoAdvertisingService(), analytics, navigator));
+        var deps = new CoreDeps(engine, parts.Settings, parts.Http, parts.Advertising ?? new NoAdvertisingService(), analytics, navigator);
+        services.With(navigator).With(analytics).With(deps).With(new AccountActions(deps.JobRunner, deps.RequestDispatcher, deps.AdsManager, appMain));
 
         foreach (var scene in SceneTable.All)
         {

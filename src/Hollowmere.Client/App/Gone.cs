@@ -9,11 +9,14 @@ namespace Hollowmere.Client.App;
 /// </summary>
 public static class Gone
 {
-    /// <summary>Whether the component's object has gone with its scene or its window.</summary>
+    /// <summary>
+    /// Whether the component's object has gone with its scene or its window, or goes at the end of
+    /// this frame: a window closed in the frame its answer lands in counts as gone.
+    /// </summary>
     public static bool HasGone(this Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
-        return component.GameObject.IsDestroyed;
+        return component.GameObject.IsGoing;
     }
 
     /// <summary>Whether the engine has moved on to another scene.</summary>

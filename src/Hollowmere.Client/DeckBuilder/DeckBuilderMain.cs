@@ -1,14 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Hollowmere.Client.App;
-using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
 using Hollowmere.Client.Windows;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Accounts;
-using Hollowmere.Protocol.Requests;
 
 namespace Hollowmere.Client.DeckBuilder;
 
@@ -19,7 +17,6 @@ namespace Hollowmere.Client.DeckBuilder;
 /// </summary>
 public sealed class DeckBuilderMain : ClientComponent, IUpdatable, IBackKeyHandler
 {
-    public const string ReplaceJobID = "replace_deck_card";
     public const string BackJobID = "back_to_dashboard";
     public const string CollectionHeading = "CARDS COLLECTION\n";
 
@@ -241,9 +238,9 @@ public sealed class DeckBuilderMain : ClientComponent, IUpdatable, IBackKeyHandl
 
     /// <summary>
     /// Sends the deck with <paramref name="newUnitID"/> in place of the first <paramref name="oldUnitID"/>
-    /// (at the end when that is null), and takes it into the account once the backend has it.
+    /// (at the end when that is null); the account takes it once the backend has it. Whether the save started.
     /// </summary>
-    public async Task ReplaceDeckCard(string? oldUnitID, string newUnitID)
+    public bool ReplaceDeckCard(string? oldUnitID, string newUnitID)
     {
         var deck = new List<string>(World?.deck ?? []);
         var index = oldUnitID is null ? -1 : deck.IndexOf(oldUnitID);
@@ -256,17 +253,14 @@ public sealed class DeckBuilderMain : ClientComponent, IUpdatable, IBackKeyHandl
             deck.Add(newUnitID);
         }
 
-        CardToInsertPanel.Hide();
-        var input = new SetDeckInput(worldID, [.. deck]);
-        await CoreDeps.RequestDispatcher.Execute(new SetDeck(input));
-        AppMain.Account = AppMain.Account.SetDeck(input);
-        if (this.HasGone())
+        if (!AccountActions.SetDeck(worldID, [.. deck], this, _ => ShowSavedDeck()))
         {
-            return;
+            return false;
         }
 
-        Sync();
-        SetActive(CardCollection, true);
+        // The collection stays hidden while the save runs.
+        CardToInsertPanel.Hide();
+        return true;
     }
 
     public void Update()
@@ -333,8 +327,14 @@ public sealed class DeckBuilderMain : ClientComponent, IUpdatable, IBackKeyHandl
     {
         if (World is { } world && !Contains(world, newUnitID))
         {
-            CoreDeps.JobRunner.Run(ReplaceJobID, () => ReplaceDeckCard(oldUnitID, newUnitID));
+            ReplaceDeckCard(oldUnitID, newUnitID);
         }
+    }
+
+    private void ShowSavedDeck()
+    {
+        Sync();
+        SetActive(CardCollection, true);
     }
 
     private void PushUpgradeWindow(string unitID) => WindowStack.PushUpgradeUnitWindow(unitID);

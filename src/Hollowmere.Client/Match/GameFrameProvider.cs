@@ -5,6 +5,7 @@ using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Engine;
 using Hollowmere.Engine.Platform;
 using Hollowmere.Engine.Scenes;
+using Hollowmere.Protocol.Battles;
 using Hollowmere.Protocol.Matches;
 using Hollowmere.Protocol.Requests;
 using Microsoft.Extensions.Logging;
@@ -19,7 +20,6 @@ namespace Hollowmere.Client.Match;
 public sealed class GameFrameProvider : IGameFrameProvider
 {
     public const string FetchJobID = "fetch_game_frames";
-    public const string FinishJobID = "finish_game";
     public const string PlaceJobPrefix = "place_";
 
     /// <summary>Battles in a hundred whose summary offers to double the reward, unless the settings say otherwise.</summary>
@@ -27,7 +27,7 @@ public sealed class GameFrameProvider : IGameFrameProvider
 
     private readonly JobRunner jobs;
     private readonly RequestDispatcher dispatcher;
-    private readonly AppMain appMain;
+    private readonly AccountActions actions;
     private readonly Navigator navigator;
     private readonly TimeProvider clock;
     private readonly IRandomSource random;
@@ -36,7 +36,7 @@ public sealed class GameFrameProvider : IGameFrameProvider
     private readonly Scene scene;
     private readonly Func<Task> fetchGameFrames;
     private readonly Func<Task> makeTurn;
-    private readonly Func<Task> finishGame;
+    private readonly Action<FinishGameResponse> openBattle;
     private GameFrame[] gameFrames = [];
 
     public GameFrameProvider(StencilController playerStencil, string gameID, string playerID, GameEngine engine)
@@ -51,7 +51,7 @@ public sealed class GameFrameProvider : IGameFrameProvider
         var deps = CoreDeps.Of(engine);
         jobs = deps.JobRunner;
         dispatcher = deps.RequestDispatcher;
-        appMain = AppMain.Of(engine);
+        actions = AccountActions.Of(engine);
         navigator = Navigator.Of(engine);
         clock = engine.Services.Clock;
         random = engine.Services.Random;
@@ -62,7 +62,7 @@ public sealed class GameFrameProvider : IGameFrameProvider
         // Made once, so starting a job costs no delegate.
         fetchGameFrames = FetchGameFrames;
         makeTurn = MakeTurn;
-        finishGame = FinishGame;
+        openBattle = OpenBattle;
 
         Now = clock.GetUtcNow();
         EstimatedStartGameTime = Now;
@@ -145,7 +145,7 @@ public sealed class GameFrameProvider : IGameFrameProvider
         else if (ShouldFinishGame())
         {
             // Once: the scene that asked for the battle still runs the frame its answer lands in.
-            FinishStarted = jobs.Run(FinishJobID, finishGame);
+            FinishStarted = actions.FinishGame(GameID, scene, openBattle);
         }
     }
 
@@ -259,15 +259,6 @@ public sealed class GameFrameProvider : IGameFrameProvider
         log.LogInformation("Fetched new game frames ({Count})", response.frames.Length);
     }
 
-    private async Task FinishGame()
-    {
-        var response = await dispatcher.Execute(new FinishGameRequest(GameID));
-        appMain.Account = response.account;
-        if (scene.HasGone())
-        {
-            return;
-        }
-
+    private void OpenBattle(FinishGameResponse response) =>
         navigator.OpenBattle(BattleArgs.ForFinishedMatch(response, navigator.GameArgs, random.Next(0, 100) < doubleRewardChance));
-    }
 }

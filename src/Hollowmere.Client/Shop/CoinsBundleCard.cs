@@ -1,10 +1,8 @@
 using System.Globalization;
 using Hollowmere.Client.App;
-using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.UI;
 using Hollowmere.Client.Windows;
 using Hollowmere.Engine.UI;
-using Hollowmere.Protocol.Requests;
 using Hollowmere.Protocol.Shop;
 
 namespace Hollowmere.Client.Shop;
@@ -12,8 +10,6 @@ namespace Hollowmere.Client.Shop;
 /// <summary>A fixed amount of gold for gems, from the bundle table the backend charges by.</summary>
 public sealed class CoinsBundleCard : ClientComponent
 {
-    public const string JobPrefix = "tap_buy_sc_bundle_";
-
     /// <summary>The price of a bundle the table does not know.</summary>
     public const int UnknownPrice = 1;
 
@@ -39,18 +35,7 @@ public sealed class CoinsBundleCard : ClientComponent
             return;
         }
 
-        CoreDeps.JobRunner.Run(JobPrefix + BundleID, BuyBundle);
-    }
-
-    /// <summary>The answer carries no account: the balances change in place by what the backend says it gave and took.</summary>
-    public async Task BuyBundle()
-    {
-        var account = AppMain.Account;
-        var input = new BuySCBundleInput(BundleID, account.hardCurrency, account.softCurrency);
-        var response = await CoreDeps.RequestDispatcher.Execute(new BuySCBundle(input));
-        var current = AppMain.Account;
-        current.softCurrency += response.amount;
-        current.hardCurrency -= response.price;
+        AccountActions.BuyCoinsBundle(BundleID);
     }
 
     protected override void Awake()

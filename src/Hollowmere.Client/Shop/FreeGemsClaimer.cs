@@ -1,8 +1,6 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.App.Ads;
-using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Engine.Scenes;
-using Hollowmere.Protocol.Requests;
 
 namespace Hollowmere.Client.Shop;
 
@@ -13,10 +11,7 @@ namespace Hollowmere.Client.Shop;
 /// </summary>
 public sealed class FreeGemsClaimer : ClientComponent, IUpdatable
 {
-    public const string JobID = "claim_free_hard_currency";
-
     private readonly FreeGemsClaims claims = new();
-    private Func<Task> claimFree = null!;
 
     public void Update()
     {
@@ -34,18 +29,7 @@ public sealed class FreeGemsClaimer : ClientComponent, IUpdatable
 
         if (claims.AllowedAt(Time.UtcNow))
         {
-            runner.Run(JobID, claimFree);
+            AccountActions.ClaimFreeGems();
         }
     }
-
-    /// <summary>The claim's job: the video is spent before the call, so a refused claim loses it.</summary>
-    public async Task ClaimFree()
-    {
-        CoreDeps.AdsManager.ConsumeWatchedAd(PlacementID.HardCurrencyInShop);
-        var input = new ClaimFreeHardCurrencyInput(AppMain.Account.hardCurrency);
-        var response = await CoreDeps.RequestDispatcher.Execute(new ClaimFreeHardCurrency(input));
-        AppMain.Account = response.account;
-    }
-
-    protected override void Awake() => claimFree = ClaimFree;
 }

@@ -15,7 +15,7 @@ namespace Hollowmere.Client.Shop;
 /// </summary>
 public sealed class HardCurrencyTab : ClientComponent, IUpdatable
 {
-    public const string JobID = FreeGemsClaimer.JobID;
+    public const string JobID = AccountActions.ClaimFreeGemsJobID;
     public const string NoVideoText = "No AD available :(";
     public const int MaxClaims = FreeGemsClaims.MaxClaims;
     public static readonly TimeSpan ClaimWindow = FreeGemsClaims.ClaimWindow;

@@ -7,7 +7,6 @@ using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Accounts;
 using Hollowmere.Protocol.Json;
-using Hollowmere.Protocol.Requests;
 using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Client.Shop;
@@ -19,7 +18,6 @@ namespace Hollowmere.Client.Shop;
 /// </summary>
 public sealed class UnitShopTab : ClientComponent, IUpdatable
 {
-    public const string ClaimJobID = "claim_free_cards";
     public const string DeadlinePrefix = "New items in: ";
 
     private CountdownText deadlineText = null!;
@@ -165,15 +163,8 @@ public sealed class UnitShopTab : ClientComponent, IUpdatable
         AmountText.Content = freeCard.amount.ToString(CultureInfo.InvariantCulture) + "x";
     }
 
-    public void OnClaimFreeClick() => CoreDeps.JobRunner.Run(ClaimJobID, ClaimFree);
-
-    public async Task ClaimFree()
-    {
-        var input = new ClaimFreeCardsInput(AppMain.Account.freeCards?.claimedBundles ?? 0);
-        var response = await CoreDeps.RequestDispatcher.Execute(new ClaimFreeCards(input));
-        AppMain.Account = response.account;
-        FreeCardsDate = ShopDates.DueAt(response.account.freeCards?.date);
-    }
+    public void OnClaimFreeClick() =>
+        AccountActions.ClaimFreeCards(this, account => FreeCardsDate = ShopDates.DueAt(account.freeCards?.date));
 
     public void Update()
     {

@@ -1,5 +1,4 @@
 using Hollowmere.Client.App;
-using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
 using Hollowmere.Client.Windows;
@@ -7,7 +6,6 @@ using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Accounts;
-using Hollowmere.Protocol.Requests;
 
 namespace Hollowmere.Client.Shop;
 
@@ -17,8 +15,6 @@ namespace Hollowmere.Client.Shop;
 /// </summary>
 public sealed class UnitsBundleCard : ClientComponent, IUpdatable
 {
-    public const string JobPrefix = "tap_buy_unit_bundle_";
-
     /// <summary>Cards a unit not yet held needs to join the collection.</summary>
     public const int NewUnitCards = 1;
 
@@ -91,20 +87,8 @@ public sealed class UnitsBundleCard : ClientComponent, IUpdatable
             return;
         }
 
-        CoreDeps.JobRunner.Run(JobPrefix + UnitID, BuyBundle);
-    }
-
-    /// <summary>A bundle bought is sold out for the day, so its slot leaves the offer.</summary>
-    public async Task BuyBundle()
-    {
-        var account = AppMain.Account;
-        var input = new BuyUnitBundleInput(UnitID, account.softCurrency, account.hardCurrency);
-        var response = await CoreDeps.RequestDispatcher.Execute(new BuyUnitBundle(input));
-        AppMain.Account = response.account;
-        if (!this.HasGone())
-        {
-            GameObject.SetActive(false);
-        }
+        // A bundle bought is sold out for the day, so its slot leaves the offer.
+        AccountActions.BuyUnitBundle(UnitID, this, _ => GameObject.SetActive(false));
     }
 
     /// <summary>Another claim or purchase may bring cards of the unit: the count follows the account.</summary>

@@ -1,9 +1,7 @@
 using System.Globalization;
 using Hollowmere.Client.App;
-using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.UI;
-using Hollowmere.Protocol.Requests;
 using Hollowmere.Protocol.Shop;
 
 namespace Hollowmere.Client.Windows;
@@ -11,7 +9,6 @@ namespace Hollowmere.Client.Windows;
 /// <summary>Offers the gold an action lacks for gems; with too few gems it sends the player on to the missing-gems window.</summary>
 public sealed class MissingSCWindow : Window
 {
-    public const string JobID = "buy_soft_currency";
     public const string FreeText = "FREE";
 
     public Text QuestionText { get; set; } = null!;
@@ -47,14 +44,6 @@ public sealed class MissingSCWindow : Window
             return;
         }
 
-        CoreDeps.JobRunner.Run(JobID, Buy);
-    }
-
-    private async Task Buy()
-    {
-        var account = AppMain.Account;
-        var input = new BuySoftCurrencyInput(Amount, account.softCurrency, account.hardCurrency);
-        AppMain.Account = await CoreDeps.RequestDispatcher.Execute(new BuySoftCurrency(input));
-        WindowStack?.Dismiss(this);
+        AccountActions.BuySoftCurrency(Amount, this, _ => WindowStack?.Dismiss(this));
     }
 }

@@ -1,11 +1,8 @@
 using Hollowmere.Client.App;
-using Hollowmere.Client.Backend;
-using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.UI;
-using Hollowmere.Protocol.Requests;
 
 namespace Hollowmere.Client.Windows;
 
@@ -16,13 +13,9 @@ namespace Hollowmere.Client.Windows;
 /// </summary>
 public sealed class ProfileWindow : Window
 {
-    public const string JobID = "update_profile";
-    private const int BadRequest = 400;
-
     private NickProblem shownProblem = NickProblem.None;
     private NickProblem refusal = NickProblem.None;
     private string? refusedNick;
-    private Func<Task> save = null!;
 
     private AvatarSprites avatarSprites = null!;
 
@@ -57,7 +50,16 @@ public sealed class ProfileWindow : Window
 
     public void OnPrevAvatarClick() => ShowAvatar(avatarSprites.PrevAvatar(BannerAvatarImage.Sprite));
 
-    public void OnConfirmClick() => CoreDeps.JobRunner.Run(JobID, save);
+    public void OnConfirmClick()
+    {
+        var nick = NickField.Value;
+        AccountActions.UpdateProfile(nick, BannerAvatarImage.Sprite?.Name ?? string.Empty, this, _ => WindowStack?.Dismiss(this), () =>
+        {
+            // A refusal is about this nick, not the connection: say so and let the player try another.
+            refusal = NickProblem.Refused;
+            refusedNick = nick;
+        });
+    }
 
     public override void Update()
     {
@@ -85,7 +87,6 @@ public sealed class ProfileWindow : Window
     protected override void Awake()
     {
         base.Awake();
-        save = Save;
         avatarSprites = PictureSets.Of(Engine).AvatarSprites;
         var account = AppMain.Account;
         NickField.Value = account.nick ?? string.Empty;
@@ -102,33 +103,5 @@ public sealed class ProfileWindow : Window
     {
         BannerAvatarImage.Sprite = sprite;
         PickerAvatarImage.Sprite = sprite;
-    }
-
-    private async Task Save()
-    {
-        var nick = NickField.Value;
-        if (!NickValid(nick))
-        {
-            return;
-        }
-
-        UpdateProfileResponse response;
-        try
-        {
-            response = await CoreDeps.RequestDispatcher.Execute(new UpdateProfile(new UpdateProfileInput(nick, BannerAvatarImage.Sprite?.Name ?? string.Empty)));
-        }
-        catch (HttpException refused) when (refused.StatusCode == BadRequest)
-        {
-            // A refusal is about this nick, not the connection: say so and let the player try another.
-            refusal = NickProblem.Refused;
-            refusedNick = nick;
-            return;
-        }
-
-        AppMain.Account = response.account!;
-        if (!this.HasGone())
-        {
-            WindowStack?.Dismiss(this);
-        }
     }
 }

@@ -1,13 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Hollowmere.Client.App;
-using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
-using Hollowmere.Protocol.Accounts;
-using Hollowmere.Protocol.Requests;
 
 namespace Hollowmere.Client.Windows;
 
@@ -18,7 +15,6 @@ namespace Hollowmere.Client.Windows;
 /// </summary>
 public sealed class UpgradeUnitWindow : Window
 {
-    public const string JobID = "upgrade_unit";
     public const string WindowName = "upgrade_unit";
 
     public Text TitleText { get; set; } = null!;
@@ -97,18 +93,8 @@ public sealed class UpgradeUnitWindow : Window
             return;
         }
 
-        CoreDeps.JobRunner.Run(JobID, () => UpgradeUnit(unit));
-    }
-
-    public async Task UpgradeUnit(Unit unit)
-    {
-        ArgumentNullException.ThrowIfNull(unit);
-        var input = new UpgradeUnitInput(unit.unitID ?? string.Empty, unit.level, AppMain.Account.softCurrency);
-        AppMain.Account = await CoreDeps.RequestDispatcher.Execute(new UpgradeUnit(input));
-        if (!this.HasGone())
-        {
-            Setup(UnitID);
-        }
+        // The window stays open on the new level, its figures and its price.
+        AccountActions.UpgradeUnit(unit, this, _ => Setup(UnitID));
     }
 
     public override void Update()

@@ -35,6 +35,23 @@ public sealed class GameObject
 
     internal bool IsDestroyQueued { get; set; }
 
+    /// <summary>Destroyed, or to be destroyed at the end of this frame, itself or with a parent.</summary>
+    public bool IsGoing
+    {
+        get
+        {
+            for (var transform = Transform; transform is not null; transform = transform.Parent)
+            {
+                if (transform.GameObject.IsDestroyed || transform.GameObject.IsDestroyQueued)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     internal bool IsLifecycleDirty { get; set; }
 
     public IReadOnlyList<Component> Components => components;

@@ -103,6 +103,15 @@ public sealed class Account : IResponse
         return copy;
     }
 
+    /// <summary>A new account with these amounts added to its balances; this account stays unchanged.</summary>
+    public Account AddBalances(int softCurrency, int hardCurrency)
+    {
+        var copy = (Account)MemberwiseClone();
+        copy.softCurrency += softCurrency;
+        copy.hardCurrency += hardCurrency;
+        return copy;
+    }
+
     /// <summary>The built-in account that stands in until the real one is loaded.</summary>
     public static Account MakeFakeAccount()
     {

@@ -1,3 +1,4 @@
+using Hollowmere.Client.App;
 using Hollowmere.Client.Shop;
 using Hollowmere.Client.Tests.Dashboard;
 using Hollowmere.Engine.Hosting;
@@ -33,13 +34,13 @@ public sealed class DoubleClickTests
 
         Assert.Equal(1, await rig.Ledger(LedgerReasons.UnitBundle));
         Assert.True(next.GameObject.ActiveSelf);
-        Assert.Equal(1, rig.Events.Count(e => e.StartsWith(UnitsBundleCard.JobPrefix, StringComparison.Ordinal)));
+        Assert.Equal(1, rig.Events.Count(e => e.StartsWith(AccountActions.UnitsBundleJobPrefix, StringComparison.Ordinal)));
 
         // Once it has stood there a quarter second, a click on it buys it.
         rig.Test.Host.StepFor(PointerEvents.SteadySeconds);
         rig.Test.Host.Click(price).Step();
         await rig.RunUntilIdle();
         Assert.Equal(2, await rig.Ledger(LedgerReasons.UnitBundle));
-        Assert.Contains(UnitsBundleCard.JobPrefix + next.UnitID, rig.Events);
+        Assert.Contains(AccountActions.UnitsBundleJobPrefix + next.UnitID, rig.Events);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hollowmere.Client.App;
 using Hollowmere.Client.Backend;
 using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.Meta;
@@ -31,7 +32,9 @@ public sealed class PurchaseTests
 
         await rig.TapAndSettle(bundle.Button.RectTransform);
 
-        Assert.Equal(bought, rig.Events.Contains(CoinsBundleCard.JobPrefix + bundle.BundleID));
+        // The purchase replaces the account; the balances are read from the one shown now.
+        account = rig.App.Account;
+        Assert.Equal(bought, rig.Events.Contains(AccountActions.CoinsBundleJobPrefix + bundle.BundleID));
         Assert.Equal(bought ? (gold + amount, gems - price) : (gold, gems), (account.softCurrency, account.hardCurrency));
         Assert.Equal(account.softCurrency, await rig.Scalar("SELECT soft_currency FROM accounts"));
         Assert.Equal(account.hardCurrency, await rig.Scalar("SELECT hard_currency FROM accounts"));
@@ -131,7 +134,7 @@ public sealed class PurchaseTests
         await rig.TapAndSettle(card.Button.RectTransform);
 
         var account = rig.App.Account;
-        Assert.Contains(UnitsBundleCard.JobPrefix + bundle.unitID, rig.Events);
+        Assert.Contains(AccountActions.UnitsBundleJobPrefix + bundle.unitID, rig.Events);
         Assert.Equal(held + bundle.cardsInBundle, account.GetUnit(bundle.unitID)!.cards);
         var paid = bundle.currency == UnitsBundle.SoftCurrency ? (gold - bundle.price, gems) : (gold, gems - bundle.price);
         Assert.Equal(paid, (account.softCurrency, account.hardCurrency));

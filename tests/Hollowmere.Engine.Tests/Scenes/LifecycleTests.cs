@@ -133,6 +133,22 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void An_object_is_going_from_the_moment_it_or_a_parent_is_destroyed_though_the_destroy_waits_for_the_frame_end()
+    {
+        using var t = new TestEngine();
+        var holder = t.Engine.CreateObject("holder");
+        var parent = t.Engine.CreateObject("parent", holder.Transform);
+        var child = t.Engine.CreateObject("child", parent.Transform);
+        Assert.False(child.IsGoing);
+
+        parent.Destroy();
+
+        Assert.Equal((false, true, true, false), (child.IsDestroyed, child.IsGoing, parent.IsGoing, holder.IsGoing));
+        t.Host.Step();
+        Assert.Equal((true, true), (child.IsDestroyed, child.IsGoing));
+    }
+
+    [Fact]
     public void A_failing_update_is_logged_and_the_others_still_run()
     {
         using var t = new TestEngine();

@@ -78,6 +78,20 @@ public class AccountOperationTests
         Assert.Equal(account.worlds, changed.worlds);
     }
 
+    [Fact]
+    public void AddBalances_changes_the_balances_of_a_new_account_and_leaves_this_one_as_it_was()
+    {
+        var account = Account.MakeFakeAccount();
+        var (gold, gems) = (account.softCurrency, account.hardCurrency);
+
+        var changed = account.AddBalances(1000, -30);
+
+        Assert.NotSame(account, changed);
+        Assert.Equal((gold, gems), (account.softCurrency, account.hardCurrency));
+        Assert.Equal((gold + 1000, gems - 30), (changed.softCurrency, changed.hardCurrency));
+        Assert.Equal((account.playerID, account.nick, account.units, account.worlds), (changed.playerID, changed.nick, changed.units, changed.worlds));
+    }
+
     [Theory]
     [InlineData("W G", "W|G", true)] // different letters from different maps
     [InlineData("W G", "W|I", false)]

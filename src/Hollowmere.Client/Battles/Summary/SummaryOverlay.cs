@@ -3,11 +3,11 @@ using Hollowmere.Client.App;
 using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Art.Keys;
-using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
+using Hollowmere.Protocol.Accounts;
 using Hollowmere.Protocol.Battles;
 
 namespace Hollowmere.Client.Battles.Summary;
@@ -19,7 +19,6 @@ namespace Hollowmere.Client.Battles.Summary;
 /// </summary>
 public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverlay
 {
-    public const string DoubleClaimJobID = "reward_claimed_x2";
     public const string SkippedNote = "Video skipped: the reward stays as it is";
     public const string FailedNote = "The video failed: the reward stays as it is";
 
@@ -35,7 +34,7 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
     private ShownNumber playerBetText = null!;
     private ShownNumber opponentBetText = null!;
     private ShownNumber wonCoinsText = null!;
-    private Func<Task> claimRewardDoubled = null!;
+    private Action<Account> showDoubled = null!;
     private bool doubled;
     private bool awaitingVideo;
     private int videosBeforeRequest;
@@ -169,17 +168,9 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
         CoreDeps.AdsManager.ShowRewardedVideo(PlacementID.DoubleReward);
     }
 
-    /// <summary>The doubled claim's job: the watched video is spent before the call, so a refusal loses it.</summary>
-    public async Task ClaimRewardDoubled()
+    /// <summary>The doubled claim has been paid: the reward shows doubled as it is claimed.</summary>
+    private void ShowDoubled()
     {
-        CoreDeps.AdsManager.ConsumeWatchedAd(PlacementID.DoubleReward);
-        var response = await CoreDeps.RequestDispatcher.Execute(new DoubleLastReward());
-        AppMain.Account = response.account;
-        if (this.HasGone())
-        {
-            return;
-        }
-
         doubled = true;
         SetPhase(SummaryPhase.Claim);
     }
@@ -205,7 +196,7 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
         var runner = CoreDeps.JobRunner;
         if (phase == SummaryPhase.Open && !runner.IsBusy && ads.HasPendingWatchedAd(PlacementID.DoubleReward))
         {
-            runner.Run(DoubleClaimJobID, claimRewardDoubled);
+            AccountActions.DoubleLastReward(this, showDoubled);
         }
 
         ShowDoubleClaim(args.showDoubleRewardClaimButton && ads.IsReady(PlacementID.DoubleReward));
@@ -217,7 +208,7 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
         showAnimation = new AnimationController(Time, 0f) { Duration = showSeconds };
         // A preview puts made-up arguments in its scene; the battle scene's come from the navigator.
         args = Scene.Find<BattleArgs>() ?? Navigator.BattleArgs;
-        claimRewardDoubled = ClaimRewardDoubled;
+        showDoubled = _ => ShowDoubled();
         poolText = new ShownNumber(PoolText);
         playerBetText = new ShownNumber(PlayerBetText);
         opponentBetText = new ShownNumber(OpponentBetText);

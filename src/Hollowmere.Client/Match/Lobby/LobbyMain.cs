@@ -1,14 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Hollowmere.Client.App;
-using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Accounts;
 using Hollowmere.Protocol.Matches;
-using Hollowmere.Protocol.Requests;
 
 namespace Hollowmere.Client.Match.Lobby;
 
@@ -19,14 +17,13 @@ namespace Hollowmere.Client.Match.Lobby;
 /// </summary>
 public sealed class LobbyMain : ClientComponent, IUpdatable
 {
-    public const string JobID = "confirm_game";
     public const string ConfirmingText = "Confirming game...";
 
     /// <summary>The first eleven matches of an account are counted one by one.</summary>
     public const int CountedFinishedGames = 10;
 
     private readonly LootTimeline loot = new();
-    private Func<Task> confirmGame = null!;
+    private Action<CreateGameResponse> showCreated = null!;
     private Map map = null!;
     private ShownNumber playerBet = null!;
     private ShownNumber opponentBet = null!;
@@ -122,7 +119,7 @@ public sealed class LobbyMain : ClientComponent, IUpdatable
     protected override void Awake()
     {
         map = Navigator.LobbyArgs.map;
-        confirmGame = ConfirmGame;
+        showCreated = ShowCreated;
         LootAnimation = new AnimationController(Time, 0f) { Duration = loot.Timeline.Duration };
         playerBet = new ShownNumber(PlayerBetText);
         opponentBet = new ShownNumber(OpponentBetText);
@@ -148,21 +145,15 @@ public sealed class LobbyMain : ClientComponent, IUpdatable
         }
 
         // A busy runner drops the job; the next frame asks again, its event included.
-        if (CoreDeps.JobRunner.Run(JobID, confirmGame))
+        if (AccountActions.CreateGame(map, this, showCreated))
         {
             CancelButton.Button.GameObject.SetActive(false);
             confirmingGame = true;
         }
     }
 
-    private async Task ConfirmGame()
+    private void ShowCreated(CreateGameResponse created)
     {
-        var created = await CoreDeps.RequestDispatcher.Execute(new CreateGame(new CreateGameInput(map.world ?? string.Empty, map.tier)));
-        if (this.HasGone())
-        {
-            return;
-        }
-
         createResponse = created;
         OpponentNickText.Content = created.opponentNick;
         StatusText.Content = string.Empty;
