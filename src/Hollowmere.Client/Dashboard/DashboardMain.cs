@@ -24,9 +24,12 @@ public sealed class DashboardMain : ClientComponent, IUpdatable, IBackKeyHandler
 
     private readonly List<WorldPage> worldPages = [];
     private readonly List<DeckPanel> deckPanels = [];
+    private readonly Shown<string> shownAvatarID;
     private DashboardMemory memory = null!;
     private Action<int> onPanelChanged = null!;
-    private string? shownAvatarID;
+
+    public DashboardMain() =>
+        shownAvatarID = new Shown<string>(avatarID => AvatarImage.Sprite = AvatarSprites.GetSpriteByAvatarID(avatarID), ReferenceEqualityComparer.Instance);
 
     public WindowStack WindowStack { get; set; } = null!;
 
@@ -157,12 +160,7 @@ public sealed class DashboardMain : ClientComponent, IUpdatable, IBackKeyHandler
         }
 
         // A lookup that misses logs a warning, so it runs only when the id changes.
-        var avatarID = account.avatarID ?? string.Empty;
-        if (!ReferenceEquals(avatarID, shownAvatarID))
-        {
-            shownAvatarID = avatarID;
-            AvatarImage.Sprite = AvatarSprites.GetSpriteByAvatarID(avatarID);
-        }
+        shownAvatarID.Show(account.avatarID ?? string.Empty);
     }
 
     public void Update()

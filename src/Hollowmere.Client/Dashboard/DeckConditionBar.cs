@@ -14,7 +14,10 @@ namespace Hollowmere.Client.Dashboard;
 /// </summary>
 public sealed class DeckConditionBar : ClientComponent, IUpdatable
 {
-    private int shownMinCards = -1;
+    private readonly Shown<int> shownMinCards;
+
+    public DeckConditionBar() =>
+        shownMinCards = new Shown<int>(minCards => Text.Content = "You need " + minCards.ToString(CultureInfo.InvariantCulture) + " cards to play on this land");
 
     public Text Text { get; set; } = null!;
 
@@ -27,12 +30,7 @@ public sealed class DeckConditionBar : ClientComponent, IUpdatable
 
     public void Show(int minCards)
     {
-        if (minCards != shownMinCards)
-        {
-            shownMinCards = minCards;
-            Text.Content = "You need " + minCards.ToString(CultureInfo.InvariantCulture) + " cards to play on this land";
-        }
-
+        shownMinCards.Show(minCards);
         ShowAnimation.Forward();
     }
 

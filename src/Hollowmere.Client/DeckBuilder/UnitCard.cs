@@ -14,8 +14,9 @@ namespace Hollowmere.Client.DeckBuilder;
 /// </summary>
 public sealed class UnitCard : ClientComponent, IUpdatable
 {
-    private Unit? shownUnit;
-    private World? shownWorld;
+    private readonly Shown<(Unit Unit, World World)> shown;
+
+    public UnitCard() => shown = new Shown<(Unit Unit, World World)>(Fill);
 
     /// <summary>The part that wiggles; set in the scene.</summary>
     public Transform Content { get; set; } = null!;
@@ -52,15 +53,7 @@ public sealed class UnitCard : ClientComponent, IUpdatable
         UnitID = unit.unitID ?? string.Empty;
 
         // A replaced account brings new records; the same ones need no new texts.
-        if (ReferenceEquals(unit, shownUnit) && ReferenceEquals(world, shownWorld))
-        {
-            return;
-        }
-
-        shownUnit = unit;
-        shownWorld = world;
-        SetActive(IllegalSign, !unit.IsLegal(world));
-        DeckCard.Show(unit);
+        shown.Show((unit, world));
     }
 
     public void Show() => SetActive(Transform, true);
@@ -100,6 +93,12 @@ public sealed class UnitCard : ClientComponent, IUpdatable
     }
 
     protected override void OnEnable() => HideButtons();
+
+    private void Fill((Unit Unit, World World) records)
+    {
+        SetActive(IllegalSign, !records.Unit.IsLegal(records.World));
+        DeckCard.Show(records.Unit);
+    }
 
     private static void SetActive(Transform part, bool active)
     {

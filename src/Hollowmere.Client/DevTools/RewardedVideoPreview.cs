@@ -12,8 +12,9 @@ namespace Hollowmere.Client.DevTools;
 /// </summary>
 public sealed class RewardedVideoPreview : ClientComponent, IUpdatable
 {
-    private int shownPending = -1;
-    private bool shownReady;
+    private readonly Shown<(int Pending, bool Ready)> shown;
+
+    public RewardedVideoPreview() => shown = new Shown<(int Pending, bool Ready)>(ShowStatus);
 
     public GameButton? ShowButton { get; set; }
 
@@ -24,21 +25,20 @@ public sealed class RewardedVideoPreview : ClientComponent, IUpdatable
     public void Update()
     {
         var ads = CoreDeps.AdsManager;
-        var pending = ads.PendingWatchedAds.Count;
-        var ready = ads.IsReady(PlacementID.DoubleReward);
-        if (Status is null || (pending == shownPending && ready == shownReady))
+        if (Status is not null)
         {
-            return;
+            shown.Show((ads.PendingWatchedAds.Count, ads.IsReady(PlacementID.DoubleReward)));
         }
+    }
 
-        shownPending = pending;
-        shownReady = ready;
+    private void ShowStatus((int Pending, bool Ready) status)
+    {
         if (ShowButton is not null)
         {
-            ShowButton.Interactable = ready;
+            ShowButton.Interactable = status.Ready;
         }
 
-        Status.Content = "Watched, not yet paid: " + pending + (ready ? " · ready" : " · not ready");
+        Status!.Content = "Watched, not yet paid: " + status.Pending + (status.Ready ? " · ready" : " · not ready");
     }
 
     protected override void Start()

@@ -8,7 +8,9 @@ namespace Hollowmere.Client.DevTools;
 /// <summary>How many of one unit an army of the battle test holds, with a minus and a plus button.</summary>
 public sealed class TestUnitStepper : Component, IUpdatable
 {
-    private int shownCount = -1;
+    private readonly Shown<int> shownCount;
+
+    public TestUnitStepper() => shownCount = new Shown<int>(count => Header.Content = UnitID + " x" + count.ToString(CultureInfo.InvariantCulture));
 
     public Text Header { get; set; } = null!;
 
@@ -32,13 +34,6 @@ public sealed class TestUnitStepper : Component, IUpdatable
         }
     }
 
-    public void Update()
-    {
-        // Only a changed count makes a new text.
-        if (shownCount != Count)
-        {
-            shownCount = Count;
-            Header.Content = UnitID + " x" + Count.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    // Only a changed count makes a new text.
+    public void Update() => shownCount.Show(Count);
 }

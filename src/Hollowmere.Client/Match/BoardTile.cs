@@ -17,8 +17,10 @@ public sealed class BoardTile : Component, IUpdatable
     private const float Scale = 46f / Protocol.Matches.Board.tileSize;
     private static readonly Color ground = Color.White.WithAlpha(0.1f);
 
+    private readonly Shown<char> cell;
     private GameMain main = null!;
-    private char lastOccupancy;
+
+    public BoardTile() => cell = new Shown<char>(SyncOccupancy);
 
     public Color OccupancyBlue { get; set; } = Theme.PlayerTint;
 
@@ -71,12 +73,7 @@ public sealed class BoardTile : Component, IUpdatable
             return;
         }
 
-        var cell = occupancy[TextGrid.BoardIndex(Row, Col)];
-        if (cell != lastOccupancy)
-        {
-            lastOccupancy = cell;
-            SyncOccupancy(cell);
-        }
+        cell.Show(occupancy[TextGrid.BoardIndex(Row, Col)]);
     }
 
     protected override void Awake() => main = Scene.Get<GameMain>();

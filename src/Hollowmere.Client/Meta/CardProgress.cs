@@ -11,7 +11,7 @@ namespace Hollowmere.Client.Meta;
 /// The cards a unit holds towards its next level, as a text and a bar: green once there are
 /// enough, blue before, and "MAX" over an empty bar at the highest level. Writes only on a change.
 /// </summary>
-public sealed class CardProgress(Text text, Image fill)
+public sealed class CardProgress
 {
     public const string MaxText = "MAX";
 
@@ -23,25 +23,27 @@ public sealed class CardProgress(Text text, Image fill)
         return new CardProgress(text, bar.Fill);
     }
 
-    private int shownCards = -1;
-    private int shownNext = -1;
+    private readonly Shown<(int Cards, int NextLevelCards)> shown;
 
-    public Text Text { get; } = text ?? throw new ArgumentNullException(nameof(text));
+    public CardProgress(Text text, Image fill)
+    {
+        Text = text ?? throw new ArgumentNullException(nameof(text));
+        Fill = fill ?? throw new ArgumentNullException(nameof(fill));
+        shown = new Shown<(int Cards, int NextLevelCards)>(Write);
+    }
 
-    public Image Fill { get; } = fill ?? throw new ArgumentNullException(nameof(fill));
+    public Text Text { get; }
+
+    public Image Fill { get; }
 
     /// <summary>Whether the bar shows the green picture.</summary>
     public bool Green { get; private set; }
 
-    public void Show(int cards, int nextLevelCards)
-    {
-        if (cards == shownCards && nextLevelCards == shownNext)
-        {
-            return;
-        }
+    public void Show(int cards, int nextLevelCards) => shown.Show((cards, nextLevelCards));
 
-        shownCards = cards;
-        shownNext = nextLevelCards;
+    private void Write((int Cards, int NextLevelCards) progress)
+    {
+        var (cards, nextLevelCards) = progress;
         if (nextLevelCards == 0)
         {
             Text.Content = MaxText;

@@ -14,10 +14,15 @@ public sealed class CurrencyBar : Component, IUpdatable
 {
     private const float popSeconds = 0.3f;
 
+    private readonly Shown<(int Currency, Text On)> shownText;
+    private readonly Shown<int> poppedFor;
     private AnimationController? iconAnimation;
-    private int lastCurrency;
-    private int? shownCurrency;
-    private Text? shownOn;
+
+    public CurrencyBar()
+    {
+        shownText = new Shown<(int Currency, Text On)>(static shown => shown.On.Content = IntFormatter.Format4Chars(shown.Currency));
+        poppedFor = new Shown<int>(_ => iconAnimation!.Forward(0f));
+    }
 
     public CurrencyBarType CurrencyBarType { get; set; }
 
@@ -45,18 +50,12 @@ public sealed class CurrencyBar : Component, IUpdatable
 
         var currency = GetCurrency();
         // Formatting allocates, so the text is rewritten only when what it shows changes.
-        if (Text is not null && (currency != shownCurrency || !ReferenceEquals(Text, shownOn)))
+        if (Text is not null)
         {
-            Text.Content = IntFormatter.Format4Chars(currency);
-            shownCurrency = currency;
-            shownOn = Text;
+            shownText.Show((currency, Text));
         }
 
-        if (currency != lastCurrency)
-        {
-            lastCurrency = currency;
-            animation.Forward(0f);
-        }
+        poppedFor.Show(currency);
 
         if (Icon is not null)
         {
@@ -71,6 +70,6 @@ public sealed class CurrencyBar : Component, IUpdatable
         Balances ??= AppMain.Of(Engine);
 
         // The amount the scene starts with is not a change.
-        lastCurrency = GetCurrency();
+        poppedFor.Assume(GetCurrency());
     }
 }

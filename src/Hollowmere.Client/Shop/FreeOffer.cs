@@ -8,32 +8,40 @@ namespace Hollowmere.Client.Shop;
 /// The card of a free claim: its claim button, the tick shown once claimed, and the countdown to
 /// the next claim. The card stands first in its row while it cannot be claimed.
 /// </summary>
-public sealed class FreeOffer(GameButton claimButton, Text timerText, GameObject claimedTick, Transform card)
+public sealed class FreeOffer
 {
     public const string NextInPrefix = "Next in: ";
 
-    private bool? shownFirst;
+    private readonly Shown<bool> shownFirst;
 
-    public GameButton ClaimButton { get; } = claimButton ?? throw new ArgumentNullException(nameof(claimButton));
+    public FreeOffer(GameButton claimButton, Text timerText, GameObject claimedTick, Transform card)
+    {
+        ClaimButton = claimButton ?? throw new ArgumentNullException(nameof(claimButton));
+        TimerText = new CountdownText(timerText, NextInPrefix);
+        ClaimedTick = claimedTick ?? throw new ArgumentNullException(nameof(claimedTick));
+        Card = card ?? throw new ArgumentNullException(nameof(card));
+        shownFirst = new Shown<bool>(PlaceCard);
+    }
 
-    public CountdownText TimerText { get; } = new(timerText, NextInPrefix);
+    public GameButton ClaimButton { get; }
 
-    public GameObject ClaimedTick { get; } = claimedTick ?? throw new ArgumentNullException(nameof(claimedTick));
+    public CountdownText TimerText { get; }
+
+    public GameObject ClaimedTick { get; }
 
     /// <summary>The free card's own object, in a row of cards.</summary>
-    public Transform Card { get; } = card ?? throw new ArgumentNullException(nameof(card));
+    public Transform Card { get; }
 
     public void Show(bool claimButton, bool tick, bool timer, bool cardFirst)
     {
         ClaimButton.Button.GameObject.SetActive(claimButton);
         ClaimedTick.SetActive(tick);
         TimerText.Text.GameObject.SetActive(timer);
-        if (shownFirst == cardFirst)
-        {
-            return;
-        }
+        shownFirst.Show(cardFirst);
+    }
 
-        shownFirst = cardFirst;
+    private void PlaceCard(bool cardFirst)
+    {
         if (cardFirst)
         {
             Card.SetAsFirstSibling();

@@ -2,6 +2,7 @@ using System.Globalization;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.Meta;
+using Hollowmere.Client.UI;
 using Hollowmere.Client.Windows;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
@@ -20,9 +21,10 @@ public sealed class UnitShopTab : ClientComponent, IUpdatable
 {
     public const string DeadlinePrefix = "New items in: ";
 
+    private readonly Shown<FreeCard?> shownCard;
     private CountdownText deadlineText = null!;
-    private FreeCard? shownCard;
-    private bool cardSynced;
+
+    public UnitShopTab() => shownCard = new Shown<FreeCard?>(ShowCard);
 
     public IReadOnlyList<UnitsBundleCard> UnitsBundleCards { get; set; } = [];
 
@@ -142,15 +144,10 @@ public sealed class UnitShopTab : ClientComponent, IUpdatable
     }
 
     /// <summary>Shows the bundle on offer, or the one claimed last; a card the account lacks is hidden.</summary>
-    public void SyncCard(FreeCard? freeCard)
-    {
-        if (cardSynced && ReferenceEquals(freeCard, shownCard))
-        {
-            return;
-        }
+    public void SyncCard(FreeCard? freeCard) => shownCard.Show(freeCard);
 
-        cardSynced = true;
-        shownCard = freeCard;
+    private void ShowCard(FreeCard? freeCard)
+    {
         FreeCardView.GameObject.SetActive(freeCard is not null);
         AmountText.GameObject.SetActive(freeCard is not null);
         if (freeCard is null)

@@ -18,8 +18,10 @@ public sealed class UnitsBundleCard : ClientComponent, IUpdatable
     /// <summary>Cards a unit not yet held needs to join the collection.</summary>
     public const int NewUnitCards = 1;
 
+    private readonly Shown<Account> shownAccount;
     private WindowStack? windowStack;
-    private Account? shownAccount;
+
+    public UnitsBundleCard() => shownAccount = new Shown<Account>(Fill);
 
     public UnitCardView Card { get; set; } = null!;
 
@@ -48,15 +50,16 @@ public sealed class UnitsBundleCard : ClientComponent, IUpdatable
         Reload();
     }
 
+    /// <summary>Draws the bundle again, on the same account too: the bundle may be new.</summary>
     public void Reload()
     {
-        if (Bundle is not { } bundle)
-        {
-            return;
-        }
+        shownAccount.Forget();
+        FollowAccount();
+    }
 
-        var account = AppMain.Account;
-        shownAccount = account;
+    private void Fill(Account account)
+    {
+        var bundle = Bundle!;
         Card.Show(bundle.unitID, bundle.rarity, UnitCardView.ResourceLetters(bundle.resources), 1);
         Card.LevelBadge.GameObject.SetActive(false);
         PriceText.Content = IntFormatter.Format4Chars(bundle.price);
@@ -92,11 +95,13 @@ public sealed class UnitsBundleCard : ClientComponent, IUpdatable
     }
 
     /// <summary>Another claim or purchase may bring cards of the unit: the count follows the account.</summary>
-    public void Update()
+    public void Update() => FollowAccount();
+
+    private void FollowAccount()
     {
-        if (!ReferenceEquals(shownAccount, AppMain.Account))
+        if (Bundle is not null)
         {
-            Reload();
+            shownAccount.Show(AppMain.Account);
         }
     }
 }

@@ -10,17 +10,21 @@ namespace Hollowmere.Client.UI;
 public sealed class ColorGroup : Component, IUpdatable
 {
     private readonly Dictionary<SpriteRenderer, Color> baseColors = new(ReferenceEqualityComparer.Instance);
-    private Color lastColor = Color.White;
+    private readonly Shown<Color> shown;
+
+    public ColorGroup()
+    {
+        shown = new Shown<Color>(_ => Visit(Transform));
+
+        // Renderers start untinted, so white needs no visit.
+        shown.Assume(Color.White);
+    }
 
     public Color Color { get; set; } = Color.White;
 
     public void Update()
     {
-        if (Color != lastColor)
-        {
-            lastColor = Color;
-            Visit(Transform);
-        }
+        shown.Show(Color);
     }
 
     /// <summary>Applies the colour to every object below <paramref name="parent"/>, hidden ones included.</summary>

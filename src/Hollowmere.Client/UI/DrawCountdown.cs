@@ -22,7 +22,16 @@ public sealed class DrawCountdown : Component, IUpdatable
 {
     public const float SecondsPerFrame = 0.033333335f;
 
-    private int shown = -1;
+    // No number: the text is empty.
+    private const int None = -1;
+
+    private readonly Shown<int> shown;
+
+    public DrawCountdown()
+    {
+        shown = new Shown<int>(number => Text.Content = number == None ? string.Empty : number.ToString(CultureInfo.InvariantCulture));
+        shown.Assume(None);
+    }
 
     public Text Text { get; set; } = null!;
 
@@ -43,12 +52,7 @@ public sealed class DrawCountdown : Component, IUpdatable
             return;
         }
 
-        var number = (int)MathF.Ceiling(left);
-        if (number != shown)
-        {
-            shown = number;
-            Text.Content = number.ToString(CultureInfo.InvariantCulture);
-        }
+        shown.Show((int)MathF.Ceiling(left));
 
         var scale = Easing.Back.Out(Interval.Transform(0f, 0.5f, 1f - (left % 1f)));
         Transform.LocalScale = new Vector3(scale, scale, scale);
@@ -56,12 +60,7 @@ public sealed class DrawCountdown : Component, IUpdatable
 
     private void Hide()
     {
-        if (shown != -1)
-        {
-            shown = -1;
-            Text.Content = string.Empty;
-        }
-
+        shown.Show(None);
         Transform.LocalScale = Vector3.Zero;
     }
 }

@@ -9,14 +9,15 @@ namespace Hollowmere.Client.UI;
 /// </summary>
 public sealed class RowLayout : Component, ILateUpdatable
 {
-    private ulong shownPattern = ulong.MaxValue;
-    private int shownCount = -1;
+    private readonly Shown<(ulong Pattern, int Count)> shown;
+
+    public RowLayout() => shown = new Shown<(ulong Pattern, int Count)>(_ => Layout());
 
     /// <summary>Width of one cell.</summary>
     public float CellWidth { get; set; } = 100f;
 
     /// <summary>Lays the row out again on the next frame; for a child that changed places.</summary>
-    public void Invalidate() => shownCount = -1;
+    public void Invalidate() => shown.Forget();
 
     public void LateUpdate()
     {
@@ -30,14 +31,7 @@ public sealed class RowLayout : Component, ILateUpdatable
             }
         }
 
-        if (pattern == shownPattern && count == shownCount)
-        {
-            return;
-        }
-
-        shownPattern = pattern;
-        shownCount = count;
-        Layout();
+        shown.Show((pattern, count));
     }
 
     private void Layout()

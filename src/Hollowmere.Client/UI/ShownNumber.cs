@@ -4,21 +4,17 @@ using Hollowmere.Engine.UI;
 namespace Hollowmere.Client.UI;
 
 /// <summary>A whole number on a text, written again only when it changes: formatting allocates.</summary>
-public sealed class ShownNumber(Text text, Func<int, string>? format = null)
+public sealed class ShownNumber
 {
-    private readonly Func<int, string> format = format ?? (static value => value.ToString(CultureInfo.InvariantCulture));
-    private int? shown;
+    private readonly Shown<int> shown;
 
-    public Text Text { get; } = text ?? throw new ArgumentNullException(nameof(text));
-
-    public void Show(int value)
+    public ShownNumber(Text text, Func<int, string>? format = null)
     {
-        if (shown == value)
-        {
-            return;
-        }
-
-        shown = value;
-        Text.Content = format(value);
+        Text = text ?? throw new ArgumentNullException(nameof(text));
+        shown = new Shown<int>(text, format ?? (static value => value.ToString(CultureInfo.InvariantCulture)));
     }
+
+    public Text Text { get; }
+
+    public void Show(int value) => shown.Show(value);
 }

@@ -13,11 +13,17 @@ namespace Hollowmere.Client.Windows;
 /// </summary>
 public sealed class ProfileWindow : Window
 {
-    private NickProblem shownProblem = NickProblem.None;
+    private readonly Shown<NickProblem> shownProblem;
     private NickProblem refusal = NickProblem.None;
     private string? refusedNick;
 
     private AvatarSprites avatarSprites = null!;
+
+    public ProfileWindow()
+    {
+        shownProblem = new Shown<NickProblem>(problem => NickHintText.Content = NickRule.Explain(problem));
+        shownProblem.Assume(NickProblem.None);
+    }
 
     public Text NickText { get; set; } = null!;
 
@@ -77,11 +83,7 @@ public sealed class ProfileWindow : Window
             ConfirmButtonImage.Sprite = sprite;
         }
 
-        if (problem != shownProblem)
-        {
-            shownProblem = problem;
-            NickHintText.Content = NickRule.Explain(problem);
-        }
+        shownProblem.Show(problem);
     }
 
     protected override void Awake()

@@ -28,9 +28,8 @@ public sealed class RewardedVideoOverlay : Component, IUpdatable
     private float duration;
     private bool fails;
     private float elapsed;
-    private int shownSeconds = -1;
     private Image? fill;
-    private Text? countdown;
+    private Shown<int>? countdown;
     private Transform? picture;
 
     public float Progress => duration <= 0f ? 1f : Math.Clamp(elapsed / duration, 0f, 1f);
@@ -71,16 +70,8 @@ public sealed class RewardedVideoOverlay : Component, IUpdatable
             picture.LocalRotation = bob * 6f;
         }
 
-        if (!fails && countdown is not null)
-        {
-            // Formatting allocates, so the label changes only when the second does.
-            var seconds = (int)MathF.Ceiling(duration - elapsed);
-            if (seconds != shownSeconds)
-            {
-                shownSeconds = seconds;
-                countdown.Content = seconds > 0 ? "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) + " s" : "Reward earned!";
-            }
-        }
+        // Formatting allocates, so the label changes only when the second does.
+        countdown?.Show((int)MathF.Ceiling(duration - elapsed));
 
         if (elapsed >= duration)
         {
@@ -128,7 +119,8 @@ public sealed class RewardedVideoOverlay : Component, IUpdatable
         }
         else
         {
-            countdown = screen.Transform.AddText("Countdown", string.Empty, Theme.ButtonLabel with { Bold = false }, 24f, new Vector2(300f, 36f), new Vector2(0f, -100f));
+            var text = screen.Transform.AddText("Countdown", string.Empty, Theme.ButtonLabel with { Bold = false }, 24f, new Vector2(300f, 36f), new Vector2(0f, -100f));
+            countdown = new Shown<int>(text, static seconds => seconds > 0 ? "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) + " s" : "Reward earned!");
         }
 
         fill = screen.Transform.AddProgressBar("Progress", new Vector2(screenSize.X - 80f, 26f), new Vector2(0f, -(screenSize.Y / 2f) + 40f)).Fill;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Hollowmere.Client.UI;
 using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
@@ -17,8 +18,15 @@ public sealed class DebugWarriorActor : Component, IActor, IUpdatable
     private Warrior warrior;
     private int framesCount = 1;
     private bool battleStarted;
-    private int shownHp = int.MinValue;
-    private string shownAnim = string.Empty;
+    private readonly Shown<int> shownHp;
+    private readonly Shown<string> shownAnim;
+
+    public DebugWarriorActor()
+    {
+        shownHp = new Shown<int>(hp => HealthText.Content = hp.ToString(CultureInfo.InvariantCulture));
+        shownAnim = new Shown<string>(anim => AnimText.Content = anim.Length > 3 ? anim[..3] : anim);
+        shownAnim.Assume(string.Empty);
+    }
 
     public Text WarriorIDText { get; set; } = null!;
 
@@ -120,17 +128,7 @@ public sealed class DebugWarriorActor : Component, IActor, IUpdatable
     public void SyncDebugText(in WarriorFrame currentFrame)
     {
         // Texts change only with their values, so a steady frame allocates nothing.
-        if (currentFrame.hp != shownHp)
-        {
-            shownHp = currentFrame.hp;
-            HealthText.Content = shownHp.ToString(CultureInfo.InvariantCulture);
-        }
-
-        var anim = currentFrame.anim ?? string.Empty;
-        if (!string.Equals(anim, shownAnim, StringComparison.Ordinal))
-        {
-            shownAnim = anim;
-            AnimText.Content = anim.Length > 3 ? anim[..3] : anim;
-        }
+        shownHp.Show(currentFrame.hp);
+        shownAnim.Show(currentFrame.anim ?? string.Empty);
     }
 }

@@ -39,7 +39,7 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
     private bool awaitingVideo;
     private int videosBeforeRequest;
     private float noteTimeLeft;
-    private bool? doubleClaimShown;
+    private Shown<bool> doubleClaimShown = null!;
 
     public CanvasGroup CanvasGroup { get; set; } = null!;
 
@@ -209,6 +209,7 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
         // A preview puts made-up arguments in its scene; the battle scene's come from the navigator.
         args = Scene.Find<BattleArgs>() ?? Navigator.BattleArgs;
         showDoubled = _ => ShowDoubled();
+        doubleClaimShown = new Shown<bool>(PlaceDoubleClaim);
         poolText = new ShownNumber(PoolText);
         playerBetText = new ShownNumber(PlayerBetText);
         opponentBetText = new ShownNumber(OpponentBetText);
@@ -235,14 +236,12 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
         CanvasGroup.BlocksRaycasts = false;
     }
 
-    private void ShowDoubleClaim(bool shown)
+    private void ShowDoubleClaim(bool shown) => doubleClaimShown.Show(shown);
+
+    private void PlaceDoubleClaim(bool shown)
     {
-        if (doubleClaimShown != shown)
-        {
-            doubleClaimShown = shown;
-            DoubleClaimButton.Button.GameObject.SetActive(shown);
-            ClaimButton.RectTransform.AnchoredPosition = shown ? ClaimButtonPositions.Beside : ClaimButtonPositions.Alone;
-        }
+        DoubleClaimButton.Button.GameObject.SetActive(shown);
+        ClaimButton.RectTransform.AnchoredPosition = shown ? ClaimButtonPositions.Beside : ClaimButtonPositions.Alone;
     }
 
     private static void Place(RectTransform target, Vector3 position) => target.AnchoredPosition = new Vector2(position.X, position.Y);

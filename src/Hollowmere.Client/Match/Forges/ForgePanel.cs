@@ -21,8 +21,9 @@ public sealed class ForgePanel : Component, IUpdatable
     private GameMain main = null!;
     private GameFrame? lastFrame;
     private float restY;
-    private string? shownUnitID;
-    private int shownUnits = -1;
+    private readonly Shown<(string UnitID, int Units)> shownUnits;
+
+    public ForgePanel() => shownUnits = new Shown<(string UnitID, int Units)>(ShowUnits);
 
     /// <summary>The player's own forges when true, the opponent's otherwise.</summary>
     public bool IsPlayer { get; set; }
@@ -150,7 +151,7 @@ public sealed class ForgePanel : Component, IUpdatable
             }
         }
 
-        ShowUnits(forge.unitID, forge.unitsToBuild);
+        shownUnits.Show((forge.unitID, forge.unitsToBuild));
     }
 
     /// <summary>Sends each resource that left the board to the first slot of its letter still waiting for one.</summary>
@@ -216,20 +217,13 @@ public sealed class ForgePanel : Component, IUpdatable
         return IsPlayer ? main.PlayerStencil.GetHighlighted() : main.OpponentStencil.GetHighlighted();
     }
 
-    private void ShowUnits(string unitID, int units)
+    private void ShowUnits((string UnitID, int Units) shown)
     {
-        if (string.Equals(unitID, shownUnitID, StringComparison.Ordinal) && units == shownUnits)
-        {
-            return;
-        }
-
-        shownUnitID = unitID;
-        shownUnits = units;
-        var sprite = CharacterSprites.GetSprite(unitID);
+        var sprite = CharacterSprites.GetSprite(shown.UnitID);
         for (var i = 0; i < CharacterImages.Length; i++)
         {
             CharacterImages[i].Sprite = sprite;
-            CharacterImages[i].Enabled = i < units && sprite is not null;
+            CharacterImages[i].Enabled = i < shown.Units && sprite is not null;
         }
     }
 

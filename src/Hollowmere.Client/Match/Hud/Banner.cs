@@ -17,8 +17,10 @@ public sealed class Banner : ClientComponent, IUpdatable
 {
     private GameMain main = null!;
     private AnimationController pulsingAnimation = null!;
+    private readonly Shown<int?> shownMoves;
     private Vector3 avatarInitialScale;
-    private int shownMoves = int.MinValue;
+
+    public Banner() => shownMoves = new Shown<int?>(ShowMoves);
 
     /// <summary>The player's banner when true, the opponent's otherwise.</summary>
     public bool IsPlayer { get; set; }
@@ -41,7 +43,7 @@ public sealed class Banner : ClientComponent, IUpdatable
         pulsingAnimation.Advance();
         var ownTurn = frame is not null && IsOwnTurn(frame);
         TimeImage.FillAmount = ownTurn ? frame!.DisplayPlayerTime(provider.CurrentTick()) : 0f;
-        ShowMoves(frame is null ? null : main.Args.moves - (GetPlayerFrame(frame)?.finishedTurns ?? 0));
+        shownMoves.Show(frame is null ? null : main.Args.moves - (GetPlayerFrame(frame)?.finishedTurns ?? 0));
         if (frame is null)
         {
             return;
@@ -88,16 +90,6 @@ public sealed class Banner : ClientComponent, IUpdatable
         avatarInitialScale = AvatarImage.Transform.LocalScale;
     }
 
-    /// <summary>Writes the text only when the number changes, so a steady frame makes no string.</summary>
-    private void ShowMoves(int? moves)
-    {
-        var value = moves ?? int.MinValue + 1;
-        if (value == shownMoves)
-        {
-            return;
-        }
-
-        shownMoves = value;
+    private void ShowMoves(int? moves) =>
         MovesText.Content = moves is { } left ? "MOVES: " + left.ToString(CultureInfo.InvariantCulture) : string.Empty;
-    }
 }

@@ -17,8 +17,10 @@ public sealed class Saying : Component, IUpdatable
     public const string LastMove = "LAST MOVE!";
     public const string TimesUp = "TIME'S UP!";
 
+    private readonly Shown<int> finishedTurns;
     private GameMain main = null!;
-    private int lastFinishedTurns = -1;
+
+    public Saying() => finishedTurns = new Shown<int>(ShowMove);
 
     public Text Text { get; set; } = null!;
 
@@ -57,16 +59,15 @@ public sealed class Saying : Component, IUpdatable
             return;
         }
 
-        var n = frame.GetPlayerFrame(main.Args.playerID)?.finishedTurns ?? 0;
-        if (n != lastFinishedTurns)
-        {
-            var moves = main.Args.moves;
-            Show(moves == n + 1
-                ? LastMove
-                : "MOVE " + (n + 1).ToString(CultureInfo.InvariantCulture) + "/" + moves.ToString(CultureInfo.InvariantCulture));
-        }
+        finishedTurns.Show(frame.GetPlayerFrame(main.Args.playerID)?.finishedTurns ?? 0);
+    }
 
-        lastFinishedTurns = n;
+    private void ShowMove(int n)
+    {
+        var moves = main.Args.moves;
+        Show(moves == n + 1
+            ? LastMove
+            : "MOVE " + (n + 1).ToString(CultureInfo.InvariantCulture) + "/" + moves.ToString(CultureInfo.InvariantCulture));
     }
 
     private void Animate()
