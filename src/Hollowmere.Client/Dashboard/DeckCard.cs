@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Meta;
+using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Protocol.Accounts;
 
@@ -8,15 +9,17 @@ namespace Hollowmere.Client.Dashboard;
 
 /// <summary>
 /// A unit card of a deck, filled from the account's unit of that id, with a bobbing arrow while
-/// the unit can be upgraded. The card is redrawn only when the account brings a new unit record.
+/// the unit can be upgraded. The card is redrawn only for another unit or a new record of it.
 /// </summary>
 public sealed class DeckCard : ClientComponent, IUpdatable
 {
     public const float BobHeight = 10f;
     public const float BobSpeed = 3f;
 
+    private readonly Shown<(string UnitID, Unit? Unit)> shown;
     private Action? onClickDelegate;
-    private Unit? shownUnit;
+
+    public DeckCard() => shown = new Shown<(string UnitID, Unit? Unit)>(Show);
 
     public UnitCardView Card { get; set; } = null!;
 
@@ -41,11 +44,7 @@ public sealed class DeckCard : ClientComponent, IUpdatable
     public void Sync(string unitID)
     {
         var unit = AppMain.Account.GetUnit(unitID);
-        if (!ReferenceEquals(unit, shownUnit))
-        {
-            shownUnit = unit;
-            Card.Show(unitID, unit?.rarity ?? string.Empty, string.Concat(unit?.resources ?? []), unit?.level ?? 0);
-        }
+        shown.Show((unitID, unit));
 
         var arrow = CanShowUpgradeArrow && unit is not null && unit.CanBeUpgraded();
         if (UpgradeArrowImage.GameObject.ActiveSelf != arrow)
@@ -61,4 +60,7 @@ public sealed class DeckCard : ClientComponent, IUpdatable
             UpgradeArrowImage.AnchoredPosition = new Vector2(0f, MathF.Abs(MathF.Sin(BobSpeed * Time.UnscaledTimeSinceStart)) * BobHeight);
         }
     }
+
+    private void Show((string UnitID, Unit? Unit) card) =>
+        Card.Show(card.UnitID, card.Unit?.rarity ?? string.Empty, string.Concat(card.Unit?.resources ?? []), card.Unit?.level ?? 0);
 }
