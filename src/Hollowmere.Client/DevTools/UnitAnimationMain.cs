@@ -31,10 +31,11 @@ public sealed class UnitAnimationMain : ClientComponent, IUpdatable
     private readonly List<UnitAnimation> shown = [];
     private readonly List<ParticleBurst> bursts = [];
     private readonly List<string> repeating = [];
-    private string? legs;
-    private string? arms;
-    private string? face;
+    private readonly Shown<(UnitAnimation Unit, string Legs, string Arms, string? Face)> state;
     private float sinceRepeat;
+
+    public UnitAnimationMain() =>
+        state = new Shown<(UnitAnimation Unit, string Legs, string Arms, string? Face)>(shown => StateText!.Content = $"{shown.Unit.GameObject.Name}    legs: {shown.Legs}    arms: {shown.Arms}    face: {shown.Face}");
 
     /// <summary>The triggers of the preview's buttons; Idle ends a looping arm animation.</summary>
     public static IReadOnlyList<string> Triggers { get; } =
@@ -170,7 +171,7 @@ public sealed class UnitAnimationMain : ClientComponent, IUpdatable
         }
     }
 
-    /// <summary>Prints the layers' states and the face when one changed; the names are the controller's own strings, so comparing them costs nothing.</summary>
+    /// <summary>Prints the layers' states and the face when one of them or the unit changed; the names are the controller's own strings, so comparing them costs nothing.</summary>
     private void ShowState()
     {
         if (UnitAnimation is not { Animator: Animator animator } unit || StateText is null || animator.Controller is null)
@@ -178,14 +179,6 @@ public sealed class UnitAnimationMain : ClientComponent, IUpdatable
             return;
         }
 
-        var newLegs = animator.CurrentState(0);
-        var newArms = animator.CurrentState(1);
-        if (ReferenceEquals(newLegs, legs) && ReferenceEquals(newArms, arms) && ReferenceEquals(unit.CurrentExpression, face))
-        {
-            return;
-        }
-
-        (legs, arms, face) = (newLegs, newArms, unit.CurrentExpression);
-        StateText.Content = $"{unit.GameObject.Name}    legs: {legs}    arms: {arms}    face: {face}";
+        state.Show((unit, animator.CurrentState(0), animator.CurrentState(1), unit.CurrentExpression));
     }
 }

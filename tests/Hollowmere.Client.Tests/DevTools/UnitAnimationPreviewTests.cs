@@ -13,9 +13,7 @@ public sealed class UnitAnimationPreviewTests
     public void The_picker_shows_the_chosen_unit_and_the_buttons_play_on_it_with_both_layers_printed()
     {
         using var test = new TestEngine().WithClient();
-        test.Engine.Scenes.LoadNow(SceneNames.UnitAnimation);
-        test.Host.Step(2);
-        var main = test.Engine.Scenes.Current.Get<UnitAnimationMain>();
+        var main = OpenPreview(test);
         Assert.Equal("archer", main.UnitAnimation!.GameObject.Name);
 
         test.Host.TapOn(main.UnitButtons["berserker"].Button.RectTransform);
@@ -27,6 +25,20 @@ public sealed class UnitAnimationPreviewTests
         Assert.Equal("berserker", Assert.Single(main.Shown).GameObject.Name);
         Assert.Equal(LowerState.walk, main.UnitAnimation.LowerState);
         Assert.Equal("berserker    legs: Walk    arms: SlashMeleePaired    face: Angry", main.StateText!.Content);
+    }
+
+    [Fact]
+    public void Picking_another_unit_prints_its_name_though_its_layers_stand_as_the_last_ones_did()
+    {
+        using var test = new TestEngine().WithClient();
+        var main = OpenPreview(test);
+        var before = main.StateText!.Content;
+        Assert.StartsWith("archer ", before, StringComparison.Ordinal);
+
+        test.Host.TapOn(main.UnitButtons["knight"].Button.RectTransform);
+        test.Host.Step(2);
+
+        Assert.Equal("knight" + before["archer".Length..], main.StateText.Content);
     }
 
     [Fact]
@@ -54,5 +66,12 @@ public sealed class UnitAnimationPreviewTests
         test.Host.StepFor(1f);
         Assert.All(main.Shown, u => Assert.Equal(("DeathBack", "Dead"), (u.Animator!.CurrentState(0), u.CurrentExpression)));
         Assert.DoesNotContain(test.Log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    private static UnitAnimationMain OpenPreview(TestEngine test)
+    {
+        test.Engine.Scenes.LoadNow(SceneNames.UnitAnimation);
+        test.Host.Step(2);
+        return test.Engine.Scenes.Current.Get<UnitAnimationMain>();
     }
 }
