@@ -40,8 +40,23 @@ public sealed class JobRunner
         currentJob = job;
 
         // Runs up to the callback's first suspension, so the start is logged and reported on return.
-        _ = Perform(job);
+        if (Perform(job).IsCompleted && SynchronizationContext.Current is { } mainLoop)
+        {
+            // A fast server can answer before the call returns; the job still holds the runner to the
+            // next frame, so a second press of this frame finds it busy instead of paying again.
+            currentJob = job;
+            mainLoop.Post(_ => Release(job), null);
+        }
+
         return true;
+    }
+
+    private void Release(Job job)
+    {
+        if (ReferenceEquals(currentJob, job))
+        {
+            currentJob = null;
+        }
     }
 
     private async Task Perform(Job job)

@@ -43,6 +43,27 @@ public sealed class JobRunnerTests
     }
 
     [Fact]
+    public void A_job_that_ends_at_once_still_holds_the_runner_until_the_next_frame()
+    {
+        using var rig = new BackendRig(TestBackend.ClosedBaseUrl());
+        var runs = 0;
+        Task Pay()
+        {
+            runs++;
+            return Task.CompletedTask;
+        }
+
+        var (first, second) = rig.OnMainLoop(() => (rig.Jobs.Run("buy_sc_bundle", Pay), rig.Jobs.Run("buy_sc_bundle", Pay)));
+
+        Assert.Equal((true, false, 1), (first, second, runs));
+        Assert.True(rig.Jobs.IsBusy);
+        rig.Test.Host.Step();
+        Assert.False(rig.Jobs.IsBusy);
+        Assert.True(rig.OnMainLoop(() => rig.Jobs.Run("buy_sc_bundle", Pay)));
+        Assert.Equal(2, runs);
+    }
+
+    [Fact]
     public async Task A_second_job_while_one_runs_is_dropped_and_the_first_goes_on()
     {
         using var rig = new BackendRig(TestBackend.ClosedBaseUrl());
