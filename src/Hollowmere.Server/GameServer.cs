@@ -49,6 +49,7 @@ public sealed class GameServer : IAsyncDisposable
             builder.Services.AddSingleton(clock);
         }
 
+        options.Logging?.Invoke(builder.Logging);
         builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         builder.AddGameServer();
         var app = builder.Build();
