@@ -100,7 +100,7 @@ public static class GameServerBuilder
         app.UseRateLimiter();
         app.UseAuthorization();
 
-        app.MapHealthChecks("/health");
+        app.MapHealthChecks("/health").ForGetAndHead();
         app.MapGameServerMetrics();
         app.MapVersionApi();
         app.MapAccountsApi();
