@@ -89,6 +89,7 @@ public static class GameServerBuilder
         app.UseErrorResponses();
         app.UseRequestLimits();
         app.UseCleanPaths();
+        app.UseJsonBodies();
         if (app.Services.GetRequiredService<IOptions<ProxySettings>>().Value.TrustForwardedFor)
         {
             // Only from a proxy on loopback (the default known proxies), and only its last hop.
