@@ -36,6 +36,7 @@ public static class BurstRun
             // The fixed windows would turn the burst into cheap refusals; this measures the rest.
             options.Settings["RateLimit:PermitsPerMinute"] = "1000000000";
             options.Settings["RateLimit:PermitsPerMinutePerAddress"] = "1000000000";
+            options.Settings["RateLimit:AccountsPerMinutePerAddress"] = "0";
             options.Settings["Logging:LogLevel:Default"] = "Error";
             await using var server = await GameServer.StartAsync(options);
             using var attackerHttp = NewClient(server.Url);

@@ -37,6 +37,7 @@ public class EvaluateEndpointBenchmarks
         var options = new GameServerOptions { Port = 0, SqlitePath = Path.Combine(folder, "bench.db"), AdminKey = AdminKey, TimeProvider = clock };
         options.Settings["RateLimit:PermitsPerMinute"] = "1000000000";
         options.Settings["RateLimit:PermitsPerMinutePerAddress"] = "1000000000";
+        options.Settings["RateLimit:AccountsPerMinutePerAddress"] = "0";
         options.Settings["Logging:LogLevel:Default"] = "Warning";
         server = await GameServer.StartAsync(options);
         http = new HttpClient { BaseAddress = server.Url };

@@ -19,6 +19,7 @@ public static class LoadRun
 
         // Every player of the run comes from the one loopback address.
         options.Settings["RateLimit:PermitsPerMinutePerAddress"] = "1000000000";
+        options.Settings["RateLimit:AccountsPerMinutePerAddress"] = "0";
         await using var server = await GameServer.StartAsync(options);
         var latencies = new List<double>();
         var failures = new List<string>();

@@ -94,6 +94,7 @@ public sealed class ServerProcess : IAsyncDisposable
 
         info.ArgumentList.Add("--RateLimit:PermitsPerMinute=1000000000");
         info.ArgumentList.Add("--RateLimit:PermitsPerMinutePerAddress=1000000000");
+        info.ArgumentList.Add("--RateLimit:AccountsPerMinutePerAddress=0");
         info.ArgumentList.Add("--Logging:LogLevel:Default=Warning");
         var process = Process.Start(info) ?? throw new InvalidOperationException("The server did not start.");
         process.OutputDataReceived += (_, line) => Echo(line.Data);

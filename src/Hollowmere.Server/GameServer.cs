@@ -37,18 +37,14 @@ public sealed class GameServer : IAsyncDisposable
 
     private static async Task<GameServer> StartOnAsync(GameServerOptions options, int port, CancellationToken cancellationToken)
     {
-        var builder = WebApplication.CreateBuilder(new WebApplicationOptions
-        {
-            Args = options.Args,
-            ApplicationName = typeof(GameServer).Assembly.GetName().Name,
-            ContentRootPath = AppContext.BaseDirectory,
-        });
+        var builder = GameServerBuilder.CreateBuilder(options.Args);
         builder.Configuration.AddInMemoryCollection(options.ToConfiguration(port));
         if (options.TimeProvider is { } clock)
         {
             builder.Services.AddSingleton(clock);
         }
 
+        options.Logging?.Invoke(builder.Logging);
         builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         builder.AddGameServer();
         var app = builder.Build();

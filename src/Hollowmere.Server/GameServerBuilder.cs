@@ -7,6 +7,7 @@ using Hollowmere.Server.Storage;
 using Microsoft.AspNetCore.Authentication;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.Configuration.EnvironmentVariables;
+using Microsoft.Extensions.Configuration.Json;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
 
@@ -20,7 +21,36 @@ public static class GameServerBuilder
     /// <summary>Settings may also come as HOLLOWMERE_Section__Key environment variables.</summary>
     public const string EnvironmentPrefix = "HOLLOWMERE_";
 
+    /// <summary>A settings file to read besides the server's own, named on the command line (relative to the working directory).</summary>
+    public const string SettingsFileKey = "SettingsFile";
+
     private const long MaxKestrelBodyBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// A builder that reads appsettings.json from the server's own folder whatever the working
+    /// directory: started from elsewhere it would otherwise take whatever settings lie there. A
+    /// file of the working directory is read only when named by <see cref="SettingsFileKey"/>,
+    /// above the server's own files and below the environment and the command line.
+    /// </summary>
+    public static WebApplicationBuilder CreateBuilder(string[] args)
+    {
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions
+        {
+            Args = args,
+            ApplicationName = typeof(GameServerBuilder).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        if (builder.Configuration[SettingsFileKey] is { Length: > 0 } named)
+        {
+            var source = new JsonConfigurationSource { Path = Path.GetFullPath(named), Optional = false };
+            source.ResolveFileProvider();
+            var sources = builder.Configuration.Sources;
+            var lastFile = sources.ToList().FindLastIndex(existing => existing is JsonConfigurationSource);
+            sources.Insert(lastFile + 1, source);
+        }
+
+        return builder;
+    }
 
     public static WebApplicationBuilder AddGameServer(this WebApplicationBuilder builder)
     {
@@ -89,6 +119,7 @@ public static class GameServerBuilder
         app.UseErrorResponses();
         app.UseRequestLimits();
         app.UseCleanPaths();
+        app.UseJsonBodies();
         if (app.Services.GetRequiredService<IOptions<ProxySettings>>().Value.TrustForwardedFor)
         {
             // Only from a proxy on loopback (the default known proxies), and only its last hop.
@@ -100,7 +131,7 @@ public static class GameServerBuilder
         app.UseRateLimiter();
         app.UseAuthorization();
 
-        app.MapHealthChecks("/health");
+        app.MapHealthChecks("/health").ForGetAndHead();
         app.MapGameServerMetrics();
         app.MapVersionApi();
         app.MapAccountsApi();

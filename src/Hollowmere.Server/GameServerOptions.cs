@@ -27,6 +27,9 @@ public sealed class GameServerOptions
     /// <summary>The clock the server reads; the system clock when null.</summary>
     public TimeProvider? TimeProvider { get; set; }
 
+    /// <summary>Further logging set up by the host (a test's own sink, say), after the server's own.</summary>
+    public Action<ILoggingBuilder>? Logging { get; set; }
+
     /// <summary>Further settings by configuration key ("RateLimit:PermitsPerMinute"), above every other source.</summary>
     public IDictionary<string, string?> Settings { get; } = new Dictionary<string, string?>();
 

@@ -13,6 +13,9 @@ public enum RefusalKind
 
     /// <summary>The request names something that does not exist.</summary>
     NotFound,
+
+    /// <summary>The caller asked for more than its limit allows for now.</summary>
+    TooManyRequests,
 }
 
 /// <summary>Why a request was turned down; the message is short and never echoes the input.</summary>
@@ -25,6 +28,8 @@ public sealed record Refusal(RefusalKind Kind, string Message)
     public static Refusal Forbidden(string message) => new(RefusalKind.Forbidden, message);
 
     public static Refusal NotFound(string message) => new(RefusalKind.NotFound, message);
+
+    public static Refusal TooManyRequests(string message) => new(RefusalKind.TooManyRequests, message);
 }
 
 /// <summary>Either the answer of a request or the reason it was turned down.</summary>

@@ -1,6 +1,6 @@
 using Hollowmere.Server;
 
-var builder = WebApplication.CreateBuilder(args);
+var builder = GameServerBuilder.CreateBuilder(args);
 builder.AddGameServer();
 
 var app = builder.Build();

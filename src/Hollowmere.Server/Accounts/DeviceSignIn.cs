@@ -18,7 +18,8 @@ public sealed class DeviceSignIn(
 {
     public const int MaxDeviceIdLength = 128;
 
-    public async Task<Outcome<DeviceAuthenticationResponse>> SignInAsync(DeviceAuthenticationInput input, string requestId, CancellationToken cancellationToken)
+    /// <summary>Signs the device in; <paramref name="mayCreateAccount"/> is asked at most once, and only when the device is new.</summary>
+    public async Task<Outcome<DeviceAuthenticationResponse>> SignInAsync(DeviceAuthenticationInput input, string requestId, Func<bool> mayCreateAccount, CancellationToken cancellationToken)
     {
         var deviceId = input.deviceID!;
         if (!IsValidDeviceId(deviceId))
@@ -29,6 +30,9 @@ public sealed class DeviceSignIn(
         var deviceHash = Tokens.Hash(deviceId);
         IReadOnlyList<string> revoked = [];
 
+        // A retried transaction must not take a second permit for the same account.
+        bool? mayCreate = null;
+
         // A device signing in twice at once makes both try to create it; the loser runs again and finds it.
         var outcome = await runner.WriteAsync<DeviceAuthenticationResponse>(
             async (connection, transaction) =>
@@ -37,6 +41,11 @@ public sealed class DeviceSignIn(
                 var accountId = await AccountStore.FindByDeviceAsync(connection, transaction, deviceHash);
                 if (accountId is null)
                 {
+                    if (!(mayCreate ??= mayCreateAccount()))
+                    {
+                        return Refusal.TooManyRequests("too many new accounts from this address; try again later");
+                    }
+
                     accountId = Tokens.NewAccountId();
                     await accounts.InsertAsync(connection, transaction, NewAccount.Create(accountId, Tokens.NewSeed(), now), deviceHash, requestId, now);
                     logger.LogInformation("Created account {AccountId}", accountId);

@@ -2,7 +2,6 @@ using Hollowmere.Protocol.Accounts;
 using Hollowmere.Protocol.Requests;
 using Hollowmere.Server.Accounts;
 using Hollowmere.Server.Economy;
-using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Hollowmere.Server.Apis;
 
@@ -11,7 +10,7 @@ public static class AccountsApi
 {
     public static IEndpointRouteBuilder MapAccountsApi(this IEndpointRouteBuilder app)
     {
-        app.MapPost("/device-auth", SignInAsync);
+        app.MapPost("/device-auth", SignInAsync).CountedPerAddress();
 
         var signedIn = app.MapGroup("").RequireAuthorization();
         signedIn.MapGet("/accounts/{accountId}", (string accountId, [AsParameters] AccountRequest request) =>
@@ -27,9 +26,10 @@ public static class AccountsApi
         return app;
     }
 
-    public static async Task<Results<Ok<DeviceAuthenticationResponse>, BadRequest<ApiError>, Conflict<ApiError>, ForbidHttpResult, NotFound<ApiError>>> SignInAsync(
+    public static async Task<IResult> SignInAsync(
         WireBody<DeviceAuthenticationInput> body,
         DeviceSignIn signIn,
+        AccountCreationLimit creationLimit,
         HttpContext http)
     {
         if (body.Error is { } error)
@@ -37,6 +37,12 @@ public static class AccountsApi
             return TypedResults.BadRequest(error);
         }
 
-        return ApiResults.From(await signIn.SignInAsync(body.Value!, http.TraceIdentifier, http.RequestAborted));
+        var outcome = await signIn.SignInAsync(body.Value!, http.TraceIdentifier, () => creationLimit.TryTake(http), http.RequestAborted);
+        if (outcome.Refusal is { Kind: RefusalKind.TooManyRequests } tooMany)
+        {
+            return TypedResults.Json(new ApiError(tooMany.Message), statusCode: StatusCodes.Status429TooManyRequests);
+        }
+
+        return ApiResults.From(outcome);
     }
 }

@@ -68,6 +68,7 @@ public static class ErrorResponses
         StatusCodes.Status405MethodNotAllowed => "method not allowed",
         StatusCodes.Status413PayloadTooLarge => "the body is too large",
         StatusCodes.Status414UriTooLong => "the path is too long",
+        StatusCodes.Status415UnsupportedMediaType => "the body must be application/json in UTF-8",
         StatusCodes.Status429TooManyRequests => "too many requests",
         StatusCodes.Status431RequestHeaderFieldsTooLarge => "the headers are too large",
         StatusCodes.Status500InternalServerError => "the server failed",

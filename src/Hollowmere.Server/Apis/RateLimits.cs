@@ -10,14 +10,19 @@ public sealed class RateLimitSettings
 {
     public const string Section = "RateLimit";
 
-    /// <summary>Requests one account (or one address, before sign-in) may make per minute, over all its tokens.</summary>
+    /// <summary>Requests one account may make per minute, over all its tokens.</summary>
     public int PermitsPerMinute { get; set; } = 1200;
 
     /// <summary>
-    /// Requests one client address may make per minute, over all its accounts; checked before the
-    /// token is looked up. 0 switches it off (behind a proxy every client has the proxy's address).
+    /// Requests one client address may make per minute before an account is known: without a
+    /// token, with an unknown or invalid one, and sign-ins. Signed-in requests count per account
+    /// only, so players sharing an address (a NAT, a proxy) never use up each other's window. 0
+    /// switches it off.
     /// </summary>
     public int PermitsPerMinutePerAddress { get; set; } = 6000;
+
+    /// <summary>Accounts one client address may create per minute; 0 switches it off.</summary>
+    public int AccountsPerMinutePerAddress { get; set; } = 20;
 
     /// <summary>Requests of one account the server works on at once; more wait in line.</summary>
     public int ConcurrentRequestsPerAccount { get; set; } = 4;
@@ -30,8 +35,8 @@ public sealed class RateLimitSettings
 }
 
 /// <summary>
-/// Three layers: a fixed window per client address before the token is even looked up; then per
-/// account a fixed window and a small concurrency limit with a queue, so one account's burst
+/// Three layers: a fixed window per client address for what comes before an account is known;
+/// then per account a fixed window and a small concurrency limit with a queue, so one account's burst
 /// holds at most a few database connections; and a stricter window for the test battle.
 /// </summary>
 public static class RateLimits
@@ -43,6 +48,7 @@ public static class RateLimits
     public static IServiceCollection AddGameServerRateLimits(this IServiceCollection services)
     {
         services.AddSingleton<AddressRateLimiter>();
+        services.AddSingleton<AccountCreationLimit>();
         services.AddRateLimiter(_ => { });
         services.AddOptions<RateLimiterOptions>().Configure<IOptions<RateLimitSettings>>((options, settings) =>
         {
@@ -53,7 +59,8 @@ public static class RateLimits
                 SetRetryAfter(context.HttpContext.Response, context.Lease);
                 return ValueTask.CompletedTask;
             };
-            var windows = new KeyedRateLimiter(CallerOf, _ => new FixedWindowRateLimiter(ReplenishedOnUse(FixedWindow(limits.PermitsPerMinute))));
+            // Requests without an account met the per-address window already.
+            var windows = new KeyedRateLimiter(AccountOf, _ => new FixedWindowRateLimiter(ReplenishedOnUse(FixedWindow(limits.PermitsPerMinute))));
             var concurrency = new KeyedRateLimiter(AccountOf, _ => new ConcurrencyLimiter(new ConcurrencyLimiterOptions
             {
                 PermitLimit = limits.ConcurrentRequestsPerAccount,
@@ -67,23 +74,30 @@ public static class RateLimits
         return services;
     }
 
-    /// <summary>The per-address window, ahead of authentication so that unknown tokens cannot make the database work without limit.</summary>
+    /// <summary>
+    /// The per-address window, around authentication: a request without a token (or a sign-in) is
+    /// counted before anything else, one with a token only when the token turns out unknown.
+    /// </summary>
     public static IApplicationBuilder UseAddressRateLimit(this IApplicationBuilder app)
     {
         var limiter = app.ApplicationServices.GetRequiredService<AddressRateLimiter>();
         return app.Use(async (context, next) =>
         {
-            using var lease = limiter.Limiter.AttemptAcquire(context);
-            if (!lease.IsAcquired)
+            using var refusal = await limiter.AdmitAsync(context);
+            if (refusal is not null)
             {
                 context.Response.StatusCode = StatusCodes.Status429TooManyRequests;
-                SetRetryAfter(context.Response, lease);
+                SetRetryAfter(context.Response, refusal);
                 return;
             }
 
             await next(context);
         });
     }
+
+    /// <summary>Marks an endpoint whose every request counts in the per-address window, signed in or not.</summary>
+    public static TBuilder CountedPerAddress<TBuilder>(this TBuilder builder)
+        where TBuilder : IEndpointConventionBuilder => builder.WithMetadata(CountedPerAddressMetadata.Instance);
 
     internal static FixedWindowRateLimiterOptions FixedWindow(int permits) => new()
     {
@@ -93,7 +107,7 @@ public static class RateLimits
     };
 
     // Without a timer per account: the keyed limiter replenishes a window when its key comes again.
-    private static FixedWindowRateLimiterOptions ReplenishedOnUse(FixedWindowRateLimiterOptions options)
+    internal static FixedWindowRateLimiterOptions ReplenishedOnUse(FixedWindowRateLimiterOptions options)
     {
         options.AutoReplenishment = false;
         return options;
@@ -106,20 +120,19 @@ public static class RateLimits
     // Every token of an account shares one window, so signing in again buys nothing.
     private static string CallerOf(HttpContext context) => AccountOf(context) is { } account ? "account:" + account : AddressOf(context);
 
-    private static void SetRetryAfter(HttpResponse response, RateLimitLease lease)
+    internal static void SetRetryAfter(HttpResponse response, RateLimitLease lease)
     {
         var seconds = lease.TryGetMetadata(MetadataName.RetryAfter, out var retryAfter) ? Math.Max(1, (int)Math.Ceiling(retryAfter.TotalSeconds)) : 1;
         response.Headers.RetryAfter = seconds.ToString(CultureInfo.InvariantCulture);
     }
 }
 
-/// <summary>The per-address window, one per server, disposed with it.</summary>
-public sealed class AddressRateLimiter(IOptions<RateLimitSettings> settings) : IDisposable
+/// <summary>What <see cref="RateLimits.CountedPerAddress"/> leaves on an endpoint.</summary>
+public sealed class CountedPerAddressMetadata
 {
-    public PartitionedRateLimiter<HttpContext> Limiter { get; } = PartitionedRateLimiter.Create<HttpContext, string>(context =>
-        settings.Value.PermitsPerMinutePerAddress > 0
-            ? RateLimitPartition.GetFixedWindowLimiter(RateLimits.AddressOf(context), _ => RateLimits.FixedWindow(settings.Value.PermitsPerMinutePerAddress))
-            : RateLimitPartition.GetNoLimiter(""));
+    public static readonly CountedPerAddressMetadata Instance = new();
 
-    public void Dispose() => Limiter.Dispose();
+    private CountedPerAddressMetadata()
+    {
+    }
 }

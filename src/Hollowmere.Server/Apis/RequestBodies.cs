@@ -8,7 +8,21 @@ public static class RequestBodies
     /// The whole body, or null when it is longer than <paramref name="maxBytes"/>. The rest of an
     /// oversized body is read and dropped so the client still gets its answer on the connection.
     /// </summary>
+    /// <exception cref="BadHttpRequestException">The body's framing could not be read.</exception>
     public static async Task<byte[]?> ReadAtMostAsync(HttpRequest request, int maxBytes, CancellationToken cancellationToken)
+    {
+        try
+        {
+            return await ReadOrDropAsync(request, maxBytes, cancellationToken);
+        }
+        catch (IOException failure) when (!cancellationToken.IsCancellationRequested)
+        {
+            // Kestrel reports some framing faults (a chunk size that overflows) as a bare IOException: the caller's fault all the same.
+            throw new BadHttpRequestException("the body could not be read", StatusCodes.Status400BadRequest, failure);
+        }
+    }
+
+    private static async Task<byte[]?> ReadOrDropAsync(HttpRequest request, int maxBytes, CancellationToken cancellationToken)
     {
         using var buffer = new MemoryStream();
 

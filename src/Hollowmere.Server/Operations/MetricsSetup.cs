@@ -1,3 +1,4 @@
+using Hollowmere.Server.Apis;
 using Microsoft.Extensions.Options;
 using OpenTelemetry.Metrics;
 
@@ -29,7 +30,7 @@ public static class MetricsSetup
     {
         if (app.Services.GetRequiredService<IOptions<MetricsSettings>>().Value.Enabled)
         {
-            app.MapPrometheusScrapingEndpoint(Path);
+            app.MapPrometheusScrapingEndpoint(Path).ForGetAndHead();
         }
 
         return app;

@@ -65,15 +65,30 @@ public sealed class PostgresDatabase : Database
 
     public override bool IsUnavailable(Exception exception) => exception switch
     {
-        // Class 53: out of connections or resources; 57P0x: shutting down or starting; 08: connection failures.
-        PostgresException postgres => postgres.SqlState.StartsWith("53", StringComparison.Ordinal)
-            || postgres.SqlState.StartsWith("57P0", StringComparison.Ordinal)
-            || postgres.SqlState.StartsWith("08", StringComparison.Ordinal),
+        PostgresException postgres => IsUnavailableState(postgres.SqlState),
+
 
         // No answer from the server at all: refused, reset, timed out, or no free connection in the pool.
         NpgsqlException => true,
         _ => exception.InnerException is { } inner && IsUnavailable(inner),
     };
+
+    /// <summary>
+    /// States of a database that cannot serve now but will again, as during maintenance: class 53
+    /// (out of connections or resources), 57P0x (shutting down, starting, cannot connect now), 08
+    /// (connection failures), 55000 (a database that allows no connections), 3D000 (no such
+    /// database, as during a rename), 25006 (a read-only standby), 58030 (the disk failing) and
+    /// 28000 (a role barred from signing in).
+    /// </summary>
+    public static bool IsUnavailableState(string sqlState) =>
+        sqlState.StartsWith("53", StringComparison.Ordinal)
+        || sqlState.StartsWith("57P0", StringComparison.Ordinal)
+        || sqlState.StartsWith("08", StringComparison.Ordinal)
+        || sqlState is PostgresErrorCodes.ObjectNotInPrerequisiteState
+            or PostgresErrorCodes.InvalidCatalogName
+            or PostgresErrorCodes.ReadOnlySqlTransaction
+            or PostgresErrorCodes.IoError
+            or PostgresErrorCodes.InvalidAuthorizationSpecification;
 
     /// <summary>
     /// The pool is sized from the database's own limit, read once: half of the connections an

@@ -65,9 +65,9 @@ public sealed class TokenStore(TransactionRunner runner, TimeProvider clock)
     public async Task<string?> FindAccountAsync(string tokenHash, CancellationToken cancellationToken)
     {
         var now = clock.GetUtcNow();
-        if (remembered.TryGetValue(tokenHash, out var known) && known.TrustedUntil > now && known.ExpiresAt > now)
+        if (RememberedAccount(tokenHash, now) is { } known)
         {
-            return known.AccountId;
+            return known;
         }
 
         var row = await runner.QueryAsync(
@@ -91,6 +91,12 @@ public sealed class TokenStore(TransactionRunner runner, TimeProvider clock)
         remembered[tokenHash] = new Remembered(row.AccountId, expiresAt, now + LookupLifetime);
         return row.AccountId;
     }
+
+    /// <summary>Whether a lookup of the token hash would be answered without the database.</summary>
+    public bool Remembers(string tokenHash) => RememberedAccount(tokenHash, clock.GetUtcNow()) is not null;
+
+    private string? RememberedAccount(string tokenHash, DateTimeOffset now) =>
+        remembered.TryGetValue(tokenHash, out var known) && known.TrustedUntil > now && known.ExpiresAt > now ? known.AccountId : null;
 
     private sealed record Remembered(string AccountId, DateTimeOffset ExpiresAt, DateTimeOffset TrustedUntil);
 

@@ -97,6 +97,7 @@ internal sealed class EmbeddedTestServer : IAsyncDisposable
         // The request limits count real minutes, and a fake clock plays a match's minutes in seconds.
         options.Settings["RateLimit:PermitsPerMinute"] = "1000000";
         options.Settings["RateLimit:PermitsPerMinutePerAddress"] = "0";
+        options.Settings["RateLimit:AccountsPerMinutePerAddress"] = "0";
         var server = await GameServer.StartAsync(options);
         return new EmbeddedTestServer(server, folder, options);
     }

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text;
 using Hollowmere.Protocol.Requests;
 using Hollowmere.Server.Accounts;
 using Hollowmere.Server.Apis;
@@ -76,7 +77,7 @@ public sealed class RewardAndAdminTests : SignedInTest
     [Fact]
     public async Task A_bad_create_game_body_is_400_even_with_the_key()
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, "/admin/create-game") { Content = new StringContent("{\"playerID\":\"p1\",\"tier\":\"one\"}") };
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/admin/create-game") { Content = new StringContent("{\"playerID\":\"p1\",\"tier\":\"one\"}", Encoding.UTF8, "application/json") };
         request.Headers.Add(AdminApi.KeyHeader, ServerHarness.AdminKey);
         using var response = await Harness.Http.SendAsync(request);
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
@@ -108,7 +109,7 @@ public sealed class RewardAndAdminTests : SignedInTest
 
     private static async Task<(HttpStatusCode Status, string Body)> AdminCreateGameAsync(ServerHarness target, string? key, string body)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, "/admin/create-game") { Content = new StringContent(body) };
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/admin/create-game") { Content = new StringContent(body, Encoding.UTF8, "application/json") };
         if (key is not null)
         {
             request.Headers.Add(AdminApi.KeyHeader, key);

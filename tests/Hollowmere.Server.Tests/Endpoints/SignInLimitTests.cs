@@ -29,16 +29,21 @@ public sealed class SignInLimitTests
     }
 
     [Fact]
-    public async Task One_address_is_limited_over_all_its_accounts()
+    public async Task One_address_is_limited_over_all_its_sign_ins_but_not_its_accounts_requests()
     {
         await using var server = await ServerHarness.StartAsync(configure: options => options.Settings["RateLimit:PermitsPerMinutePerAddress"] = "4");
         var alice = await server.SignInAsync();
-        (await alice.GetAsync("/accounts/" + alice.AccountId)).ShouldBe(HttpStatusCode.OK);
         var bob = await server.SignInAsync();
-        (await bob.GetAsync("/accounts/" + bob.AccountId)).ShouldBe(HttpStatusCode.OK);
+        for (var i = 0; i < 5; i++)
+        {
+            (await alice.GetAsync("/accounts/" + alice.AccountId)).ShouldBe(HttpStatusCode.OK);
+            (await bob.GetAsync("/accounts/" + bob.AccountId)).ShouldBe(HttpStatusCode.OK);
+        }
 
-        (await bob.GetAsync("/accounts/" + bob.AccountId)).ShouldBe(HttpStatusCode.TooManyRequests);
-        (await server.Anonymous.SendAsync(HttpMethod.Post, "/device-auth", "{\"deviceID\":\"carol\"}", null)).ShouldBe(HttpStatusCode.TooManyRequests);
+        (await server.Anonymous.SendAsync(HttpMethod.Post, "/device-auth", "{\"deviceID\":\"carol\"}", null)).ShouldBe(HttpStatusCode.OK);
+        (await server.Anonymous.SendAsync(HttpMethod.Get, "/version", null, null)).ShouldBe(HttpStatusCode.OK);
+        (await server.Anonymous.SendAsync(HttpMethod.Post, "/device-auth", "{\"deviceID\":\"dave\"}", null)).ShouldBe(HttpStatusCode.TooManyRequests);
+        (await bob.GetAsync("/accounts/" + bob.AccountId)).ShouldBe(HttpStatusCode.OK);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text;
 using Hollowmere.Server.Apis;
 using Hollowmere.Server.Tests.Infrastructure;
 
@@ -62,7 +63,7 @@ public sealed class StoredTextTests
 
     private static async Task<Answer> SendAdminAsync(ServerHarness server, string path, string body)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body) };
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
         request.Headers.Add(AdminApi.KeyHeader, ServerHarness.AdminKey);
         using var response = await server.Http.SendAsync(request);
         return new Answer(response.StatusCode, await response.Content.ReadAsStringAsync());

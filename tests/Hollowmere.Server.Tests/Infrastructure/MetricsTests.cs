@@ -28,6 +28,30 @@ public sealed class MetricsTests
         Assert.Contains("# TYPE hollowmere_matches_running gauge", text);
     }
 
+    [Theory]
+    [InlineData("/health", "PUT")]
+    [InlineData("/health", "DELETE")]
+    [InlineData("/health", "POST")]
+    [InlineData("/health", "FOO")]
+    [InlineData("/metrics", "PUT")]
+    [InlineData("/metrics", "PATCH")]
+    [InlineData("/metrics", "POST")]
+    [InlineData("/metrics", "FOO")]
+    public async Task The_operators_endpoints_answer_only_get_and_head(string path, string method)
+    {
+        await using var server = await ServerHarness.StartAsync();
+
+        using var refused = await server.Http.SendAsync(new HttpRequestMessage(new HttpMethod(method), path));
+
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, refused.StatusCode);
+        Assert.StartsWith("{\"error\":\"", await refused.Content.ReadAsStringAsync());
+        foreach (var allowed in new[] { HttpMethod.Get, HttpMethod.Head })
+        {
+            using var answer = await server.Http.SendAsync(new HttpRequestMessage(allowed, path));
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        }
+    }
+
     [Fact]
     public async Task Switched_off_the_server_has_no_scrape_endpoint_and_keeps_its_health_check()
     {

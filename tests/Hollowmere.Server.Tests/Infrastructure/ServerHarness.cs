@@ -43,8 +43,36 @@ public sealed class ServerHarness : IClockedServer, IAsyncDisposable
     {
         var options = database.ApplyTo(new GameServerOptions { Port = 0, AdminKey = AdminKey, TimeProvider = clock });
         options.Settings["Logging:LogLevel:Default"] = "Warning";
+
+        // Tests sign in more players a minute than one address may create; the limit's own tests set it.
+        options.Settings["RateLimit:AccountsPerMinutePerAddress"] = "0";
         configure?.Invoke(options);
         return new ServerHarness(await GameServer.StartAsync(options), database, ownsDatabase, clock);
+    }
+
+    /// <summary>A client whose connections come from <paramref name="address"/> (any of 127.0.0.0/8), as another machine's would.</summary>
+    public HttpClient ClientFrom(string address)
+    {
+        var local = new System.Net.IPEndPoint(System.Net.IPAddress.Parse(address), 0);
+        var handler = new SocketsHttpHandler
+        {
+            ConnectCallback = async (context, cancellationToken) =>
+            {
+                var socket = new System.Net.Sockets.Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp) { NoDelay = true };
+                try
+                {
+                    socket.Bind(local);
+                    await socket.ConnectAsync(context.DnsEndPoint, cancellationToken);
+                    return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
+                }
+                catch
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            },
+        };
+        return new HttpClient(handler) { BaseAddress = Server.Url };
     }
 
     /// <summary>An anonymous client: no token.</summary>

@@ -134,6 +134,7 @@ public sealed class ServerProcess : IClockedServer, IAsyncDisposable
         yield return ("Admin:Key", ServerHarness.AdminKey);
         yield return ("RateLimit:PermitsPerMinute", "1000000");
         yield return ("RateLimit:PermitsPerMinutePerAddress", "0");
+        yield return ("RateLimit:AccountsPerMinutePerAddress", "0");
         yield return ("Logging:LogLevel:Default", "Warning");
     }
 
