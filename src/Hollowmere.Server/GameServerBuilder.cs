@@ -93,6 +93,7 @@ public static class GameServerBuilder
         services.AddSingleton<MatchPlay>();
         services.AddSingleton<MatchFinish>();
         services.AddSingleton<AdminMatches>();
+        services.AddHostedService<RequestKeySweeper>();
 
         services.AddAuthentication(BearerTokenHandler.SchemeName)
             .AddScheme<AuthenticationSchemeOptions, BearerTokenHandler>(BearerTokenHandler.SchemeName, null);
@@ -120,6 +121,7 @@ public static class GameServerBuilder
         app.UseRequestLimits();
         app.UseCleanPaths();
         app.UseJsonBodies();
+        app.UseIdempotencyKeys();
         if (app.Services.GetRequiredService<IOptions<ProxySettings>>().Value.TrustForwardedFor)
         {
             // Only from a proxy on loopback (the default known proxies), and only its last hop.

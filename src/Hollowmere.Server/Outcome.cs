@@ -16,6 +16,12 @@ public enum RefusalKind
 
     /// <summary>The caller asked for more than its limit allows for now.</summary>
     TooManyRequests,
+
+    /// <summary>The request's key was given before to another request.</summary>
+    KeyReused,
+
+    /// <summary>Another copy of the request, under the same key, is still being worked on.</summary>
+    KeyInProgress,
 }
 
 /// <summary>Why a request was turned down; the message is short and never echoes the input.</summary>
@@ -30,6 +36,10 @@ public sealed record Refusal(RefusalKind Kind, string Message)
     public static Refusal NotFound(string message) => new(RefusalKind.NotFound, message);
 
     public static Refusal TooManyRequests(string message) => new(RefusalKind.TooManyRequests, message);
+
+    public static Refusal KeyReused(string message) => new(RefusalKind.KeyReused, message);
+
+    public static Refusal KeyInProgress(string message) => new(RefusalKind.KeyInProgress, message);
 }
 
 /// <summary>Either the answer of a request or the reason it was turned down.</summary>

@@ -1,4 +1,6 @@
+using System.Buffers.Text;
 using System.Net.Http.Headers;
+using System.Security.Cryptography;
 using System.Text;
 using Hollowmere.Protocol;
 
@@ -10,7 +12,13 @@ namespace Hollowmere.Client.Backend;
 /// </summary>
 public sealed class RequestDispatcher
 {
+    /// <summary>The header under which every try of one request carries that request's key.</summary>
+    public const string IdempotencyKeyHeader = "Idempotency-Key";
+
     private static readonly MediaTypeHeaderValue json = new("application/json");
+
+    // The key of the request whose tries run in this flow; calls made outside Execute carry none.
+    private static readonly AsyncLocal<string?> currentKey = new();
 
     // Paths go on the wire exactly as built, so an identifier inside one is never rewritten.
     private static readonly UriCreationOptions verbatim = new() { DangerousDisablePathAndQueryCanonicalization = true };
@@ -95,6 +103,10 @@ public sealed class RequestDispatcher
     {
         ArgumentNullException.ThrowIfNull(request);
         T? response = default;
+
+        // One key for all the tries: a try whose answer was lost is answered from the server's
+        // store, not worked again, so a retried purchase is paid once and answered as paid.
+        currentKey.Value = NewKey();
         await noConnectionHandler.Execute(async () => response = await request.Execute(this));
 
         // A bare JSON null is an answer without its fields.
@@ -116,6 +128,11 @@ public sealed class RequestDispatcher
         foreach (var (name, value) in headers ?? [])
         {
             request.Headers.Add(name, value);
+        }
+
+        if (currentKey.Value is { } key)
+        {
+            request.Headers.Add(IdempotencyKeyHeader, key);
         }
 
         return await ExecuteWebRequest(request);
@@ -180,6 +197,9 @@ public sealed class RequestDispatcher
             loadingTrigger.OnEndRequest(requestID);
         }
     }
+
+    /// <summary>128 random bits in base64url.</summary>
+    private static string NewKey() => Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(16));
 
     private static ByteArrayContent JsonContent(byte[] body)
     {

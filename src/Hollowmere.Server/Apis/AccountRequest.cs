@@ -1,11 +1,14 @@
 using System.Security.Claims;
+using System.Text.Json;
 using Hollowmere.Server.Accounts;
 using Microsoft.AspNetCore.Http.HttpResults;
+using Microsoft.Extensions.Options;
+using JsonOptions = Microsoft.AspNetCore.Http.Json.JsonOptions;
 
 namespace Hollowmere.Server.Apis;
 
 /// <summary>The parts every signed-in call needs: who asks, which request this is, and the account's change pipeline.</summary>
-public sealed class AccountRequest(ClaimsPrincipal user, HttpContext http, AccountChanges changes)
+public sealed class AccountRequest(ClaimsPrincipal user, HttpContext http, AccountChanges changes, IOptions<JsonOptions> json)
 {
     public ClaimsPrincipal User { get; } = user;
 
@@ -13,12 +16,32 @@ public sealed class AccountRequest(ClaimsPrincipal user, HttpContext http, Accou
 
     public AccountChanges Changes { get; } = changes;
 
+    /// <summary>How answers are written, so a stored answer is the text an unkeyed call would get.</summary>
+    public IOptions<JsonOptions> Json { get; } = json;
+
     public string AccountId => AccountClaims.AccountIdOf(User);
 
-    /// <summary>Applies a rule to the caller's account with the body as its input.</summary>
-    public async Task<Results<Ok<T>, BadRequest<ApiError>, Conflict<ApiError>, ForbidHttpResult, NotFound<ApiError>>> ChangeAsync<TInput, T>(
+    /// <summary>Applies a rule to the caller's account with the body as its input, under the request's key if it has one.</summary>
+    public Task<IResult> ChangeAsync<TInput, T>(
         WireBody<TInput> body,
         Func<AccountState, DateTimeOffset, TInput, Outcome<T>> rule)
+        where TInput : class =>
+        RunKeyedAsync(body, (input, key, cancellationToken) => Changes.ApplyAsync(
+            AccountId,
+            Http.TraceIdentifier,
+            key,
+            change => Task.FromResult(rule(change.State, change.Now, input)),
+            value => AnswerText(value),
+            cancellationToken));
+
+    /// <summary>
+    /// Runs a change that may be keyed on the body; a bad body is 400 before anything runs. Without a
+    /// key the answer is the value written as JSON, as for any call.
+    /// </summary>
+    public async Task<IResult> RunKeyedAsync<TInput, T>(
+        WireBody<TInput> body,
+        Func<TInput, RequestKey?, CancellationToken, Task<Outcome<Keyed<T>>>> work,
+        Func<T, IResult>? fresh = null)
         where TInput : class
     {
         if (body.Error is { } error)
@@ -26,9 +49,12 @@ public sealed class AccountRequest(ClaimsPrincipal user, HttpContext http, Accou
             return TypedResults.BadRequest(error);
         }
 
-        var input = body.Value!;
-        return ApiResults.From(await Changes.ApplyAsync(AccountId, Http.TraceIdentifier, (state, now) => rule(state, now, input), Http.RequestAborted));
+        var outcome = await work(body.Value!, IdempotencyKeys.Of(Http, body), Http.RequestAborted);
+        return IdempotencyKeys.Answer(outcome, Http, fresh ?? (value => TypedResults.Ok(value)));
     }
+
+    /// <summary>The answer's body exactly as an untouched call would write it.</summary>
+    public string AnswerText<T>(T value) => JsonSerializer.Serialize(value, Json.Value.SerializerOptions);
 
     /// <summary>Runs work that touches more than the account (matches, battles) on the body; a bad body is 400 before anything runs.</summary>
     public async Task<Results<Ok<T>, BadRequest<ApiError>, Conflict<ApiError>, ForbidHttpResult, NotFound<ApiError>>> RunAsync<TInput, T>(

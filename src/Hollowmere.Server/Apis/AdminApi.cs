@@ -1,7 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
 using Hollowmere.Server.Matches;
 using Microsoft.Extensions.Options;
+using JsonOptions = Microsoft.AspNetCore.Http.Json.JsonOptions;
 
 namespace Hollowmere.Server.Apis;
 
@@ -21,7 +23,8 @@ public static class AdminApi
         HttpRequest request,
         WireBody<CreateGameCommand> body,
         IOptions<AdminSettings> settings,
-        AdminMatches matches)
+        AdminMatches matches,
+        IOptions<JsonOptions> json)
     {
         if (string.IsNullOrEmpty(settings.Value.Key))
         {
@@ -38,7 +41,9 @@ public static class AdminApi
             return TypedResults.BadRequest(error);
         }
 
-        return ApiResults.From(await matches.CreateAsync(body.Value!, request.HttpContext.TraceIdentifier, request.HttpContext.RequestAborted));
+        var key = IdempotencyKeys.Of(request.HttpContext, body);
+        var outcome = await matches.CreateAsync(body.Value!, request.HttpContext.TraceIdentifier, key, value => JsonSerializer.Serialize(value, json.Value.SerializerOptions), request.HttpContext.RequestAborted);
+        return IdempotencyKeys.Answer(outcome, request.HttpContext, value => TypedResults.Ok(value));
     }
 
     // Comparing hashes takes the same time whatever the sent key shares with the real one.

@@ -11,7 +11,7 @@ public static class GamesApi
     {
         var signedIn = app.MapGroup("").RequireAuthorization();
         signedIn.MapPost("/games", ([AsParameters] AccountRequest request, WireBody<CreateGameInput> body, Matchmaker matchmaker) =>
-            request.RunAsync(body, (input, cancellationToken) => matchmaker.CreateAsync(request.AccountId, request.Http.TraceIdentifier, input, cancellationToken)));
+            request.RunKeyedAsync(body, (input, key, cancellationToken) => matchmaker.CreateAsync(request.AccountId, request.Http.TraceIdentifier, key, request.AnswerText, input, cancellationToken)));
         signedIn.MapPost("/games/{gameId}/continue", (string gameId, [AsParameters] AccountRequest request, WireBody<EmptyBody> body, MatchPlay play) =>
             request.RunAsync(body, (_, cancellationToken) => play.ContinueAsync(request.AccountId, gameId, cancellationToken)));
         signedIn.MapPost("/games/{gameId}/evaluate", EvaluateAsync);
@@ -35,16 +35,9 @@ public static class GamesApi
     }
 
     /// <summary>The stored answer goes out as the exact text that was stored.</summary>
-    private static async Task<IResult> FinishAsync(string gameId, [AsParameters] AccountRequest request, WireBody<EmptyBody> body, MatchFinish finish)
-    {
-        if (body.Error is { } error)
-        {
-            return TypedResults.BadRequest(error);
-        }
-
-        var outcome = await finish.FinishAsync(request.AccountId, gameId, request.Http.TraceIdentifier, request.Http.RequestAborted);
-        return outcome.IsSuccess
-            ? TypedResults.Text(outcome.Value!, "application/json", Encoding.UTF8)
-            : ApiResults.From(outcome);
-    }
+    private static Task<IResult> FinishAsync(string gameId, [AsParameters] AccountRequest request, WireBody<EmptyBody> body, MatchFinish finish) =>
+        request.RunKeyedAsync(
+            body,
+            (_, key, cancellationToken) => finish.FinishAsync(request.AccountId, gameId, request.Http.TraceIdentifier, key, cancellationToken),
+            answer => TypedResults.Text(answer, "application/json", Encoding.UTF8));
 }

@@ -10,13 +10,17 @@ public sealed class WireBody<T>
     /// <summary>Largest body a request may carry.</summary>
     public const int MaxBytes = 64 * 1024;
 
-    private WireBody(T? value, ApiError? error)
+    private WireBody(T? value, ApiError? error, byte[] bytes)
     {
         Value = value;
         Error = error;
+        Bytes = bytes;
     }
 
     public T? Value { get; }
+
+    /// <summary>The body as it came, for the hash a request key is stored with.</summary>
+    public ReadOnlyMemory<byte> Bytes { get; }
 
     public ApiError? Error { get; }
 
@@ -25,11 +29,11 @@ public sealed class WireBody<T>
         var bytes = await RequestBodies.ReadAtMostAsync(context.Request, MaxBytes, context.RequestAborted);
         if (bytes is null)
         {
-            return new WireBody<T>(null, new ApiError("the body is larger than 64 KiB"));
+            return new WireBody<T>(null, new ApiError("the body is larger than 64 KiB"), []);
         }
 
         var (value, error) = StrictWireJson.Read<T>(bytes);
-        return new WireBody<T>(value, error is null ? null : new ApiError(error));
+        return new WireBody<T>(value, error is null ? null : new ApiError(error), bytes);
     }
 }
 

@@ -17,7 +17,9 @@ public sealed class AdminMatches(AccountChanges changes)
     /// <summary>The deck word for the account's own deck of the world.</summary>
     public const string AccountDeck = "account";
 
-    public async Task<Outcome<CreateGameResponse>> CreateAsync(CreateGameCommand command, string requestId, CancellationToken cancellationToken)
+    /// <summary>Under a request key, kept with the player's account: the change is theirs.</summary>
+    public async Task<Outcome<Keyed<CreateGameResponse>>> CreateAsync(
+        CreateGameCommand command, string requestId, RequestKey? key, Func<CreateGameResponse, string?> answerOf, CancellationToken cancellationToken)
     {
         if (MatchTerms.Find(command.world!, command.tier) is not var (world, map))
         {
@@ -35,7 +37,7 @@ public sealed class AdminMatches(AccountChanges changes)
             return deck.Refusal!;
         }
 
-        return await changes.ApplyAsync(command.playerID!, requestId, async change =>
+        return await changes.ApplyAsync(command.playerID!, requestId, key, async change =>
         {
             var unitIds = deck.Value!.UnitIds ?? change.State.DeckOf(world.Id);
             if (MatchAdmission.Check(change.State, world, map, unitIds.Count) is { } refusal)
@@ -50,7 +52,7 @@ public sealed class AdminMatches(AccountChanges changes)
             await MatchStore.InsertAsync(change.Connection, change.Transaction, match);
             MatchAdmission.Enter(change.State, match);
             return (Outcome<CreateGameResponse>)MatchViews.Created(match, match.Seats[0]);
-        }, cancellationToken);
+        }, answerOf, cancellationToken);
     }
 
     /// <summary>"starter", "account" (no ids: read inside the transaction) or unit ids joined by commas.</summary>

@@ -12,11 +12,11 @@ namespace Hollowmere.Server.Matches;
 /// </summary>
 public sealed class MatchFinish(AccountChanges changes, MatchStore matches, MatchCache cache, TransactionRunner runner, TimeProvider clock)
 {
-    /// <summary>The answer as JSON text, byte for byte what the first successful call answered.</summary>
-    public async Task<Outcome<string>> FinishAsync(string accountId, string matchId, string requestId, CancellationToken cancellationToken)
+    /// <summary>The answer as JSON text, byte for byte what the first successful call answered; under a key it is stored with it too.</summary>
+    public async Task<Outcome<Keyed<string>>> FinishAsync(string accountId, string matchId, string requestId, RequestKey? key, CancellationToken cancellationToken)
     {
         var prepared = await PrepareAsync(accountId, matchId, cancellationToken);
-        return await changes.ApplyAsync(accountId, requestId, change => FinishAsync(change, matchId, prepared), cancellationToken);
+        return await changes.ApplyAsync(accountId, requestId, key, change => FinishAsync(change, matchId, prepared), answer => answer, cancellationToken);
     }
 
     /// <summary>

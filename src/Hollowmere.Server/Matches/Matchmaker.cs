@@ -15,29 +15,37 @@ public sealed class Matchmaker(AccountChanges changes, AccountStore accounts, Ma
 {
     private const string AnotherMap = "the account already plays or asks for another match";
 
-    public async Task<Outcome<CreateGameResponse>> CreateAsync(string accountId, string requestId, CreateGameInput input, CancellationToken cancellationToken)
+    /// <summary>
+    /// Under the client's <paramref name="key"/> when it sent one, every step marks the
+    /// key as worked on, the step that finds the match stores <paramref name="answerOf"/> its answer.
+    /// </summary>
+    public async Task<Outcome<Keyed<CreateGameResponse>>> CreateAsync(
+        string accountId, string requestId, RequestKey? key, Func<CreateGameResponse, string?> answerOf, CreateGameInput input, CancellationToken cancellationToken)
     {
         if (MatchTerms.Find(input.world!, input.tier) is not var (world, map))
         {
             return Refusal.BadInput("unknown world or tier");
         }
 
+        string? AnswerOf(Step step) => step.Answer is { } answer ? answerOf(answer) : null;
         try
         {
-            var step = await changes.ApplyAsync(accountId, requestId, change => AskAsync(change, world, map, requestId), cancellationToken);
-            var deadline = (step.Value?.AskedAt ?? clock.GetUtcNow()) + MatchTerms.MatchmakingWindow;
-            while (step is { IsSuccess: true, Value.Answer: null } && clock.GetUtcNow() < deadline)
+            var step = await changes.ApplyAsync(accountId, requestId, key, change => AskAsync(change, world, map, requestId), AnswerOf, cancellationToken);
+            var deadline = (step.Value.Value?.AskedAt ?? clock.GetUtcNow()) + MatchTerms.MatchmakingWindow;
+            while (IsWaiting(step) && clock.GetUtcNow() < deadline)
             {
                 await Task.Delay(MatchTerms.MatchmakingPoll, clock, cancellationToken);
-                step = await changes.ApplyAsync(accountId, requestId, change => PollAsync(change, world, map), cancellationToken);
+                step = await changes.ApplyAsync(accountId, requestId, key, change => PollAsync(change, world, map), AnswerOf, cancellationToken);
             }
 
-            if (step is { IsSuccess: true, Value.Answer: null })
+            if (IsWaiting(step))
             {
-                step = await changes.ApplyAsync(accountId, requestId, change => FallBackToBotAsync(change, world, map), cancellationToken);
+                step = await changes.ApplyAsync(accountId, requestId, key, change => FallBackToBotAsync(change, world, map), AnswerOf, cancellationToken);
             }
 
-            return step.IsSuccess ? step.Value!.Answer! : step.Refusal!;
+            return !step.IsSuccess ? step.Refusal!
+                : step.Value.Answer is { } stored ? new Keyed<CreateGameResponse>(null, stored)
+                : new Keyed<CreateGameResponse>(step.Value.Value!.Answer!, null);
         }
         catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
         {
@@ -45,11 +53,18 @@ public sealed class Matchmaker(AccountChanges changes, AccountStore accounts, Ma
             await changes.ApplyAsync<bool>(accountId, requestId, async change =>
             {
                 await MatchRequestStore.WithdrawAsync(change.Connection, change.Transaction, accountId, requestId);
+                if (key is not null)
+                {
+                    await RequestKeyStore.ReleaseAsync(change.Connection, change.Transaction, accountId, key.Key, requestId);
+                }
+
                 return true;
             }, CancellationToken.None);
             throw;
         }
     }
+
+    private static bool IsWaiting(Outcome<Keyed<Step>> step) => step is { IsSuccess: true, Value: { Answer: null, Value.Answer: null } };
 
     private async Task<Outcome<Step>> AskAsync(AccountTransaction change, WorldDefinition world, MapDefinition map, string requestId)
     {

@@ -97,7 +97,7 @@ public sealed class AccountStore(Database database)
     }
 
     /// <summary>Writes the account row and every part the rules changed, with the pending ledger entry.</summary>
-    public async Task SaveAsync(DbConnection connection, DbTransaction transaction, AccountState state, string requestId, DateTimeOffset now)
+    public async Task SaveAsync(DbConnection connection, DbTransaction transaction, AccountState state, string requestId, DateTimeOffset now, string? requestKey = null)
     {
         await connection.ExecuteAsync(
             """
@@ -109,10 +109,10 @@ public sealed class AccountStore(Database database)
             """,
             AccountParameters(state.Record, "", 0),
             transaction);
-        await SaveChangedPartsAsync(connection, transaction, state, requestId, now);
+        await SaveChangedPartsAsync(connection, transaction, state, requestId, now, requestKey);
     }
 
-    private static async Task SaveChangedPartsAsync(DbConnection connection, DbTransaction transaction, AccountState state, string requestId, DateTimeOffset now)
+    private static async Task SaveChangedPartsAsync(DbConnection connection, DbTransaction transaction, AccountState state, string requestId, DateTimeOffset now, string? requestKey = null)
     {
         var accountId = state.Id;
         foreach (var unitId in state.ChangedUnits)
@@ -164,10 +164,10 @@ public sealed class AccountStore(Database database)
         {
             await connection.ExecuteAsync(
                 """
-                INSERT INTO ledger (account_id, delta_soft, delta_hard, reason, request_id, created_at)
-                VALUES (@accountId, @SoftDelta, @HardDelta, @Reason, @requestId, @createdAt)
+                INSERT INTO ledger (account_id, delta_soft, delta_hard, reason, request_id, request_key, created_at)
+                VALUES (@accountId, @SoftDelta, @HardDelta, @Reason, @requestId, @requestKey, @createdAt)
                 """,
-                new { accountId, entry.SoftDelta, entry.HardDelta, entry.Reason, requestId, createdAt = now.ToUnixTimeMilliseconds() },
+                new { accountId, entry.SoftDelta, entry.HardDelta, entry.Reason, requestId, requestKey, createdAt = now.ToUnixTimeMilliseconds() },
                 transaction);
         }
     }

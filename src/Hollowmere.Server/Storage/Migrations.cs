@@ -155,6 +155,24 @@ public static class Migrations
         CREATE INDEX match_requests_waiting ON match_requests (world_id, tier, asked_at) WHERE match_id IS NULL;
         CREATE INDEX matches_running ON matches (started_at) WHERE state = 'running';
         """,
+
+        // A client's key for a change, stored with the change itself, so a retry whose answer was
+        // lost gets the stored answer instead of being worked again; status 0 marks a request still
+        // being worked on.
+        """
+        CREATE TABLE request_keys (
+            account_id TEXT NOT NULL REFERENCES accounts (id),
+            request_key TEXT NOT NULL,
+            request_hash TEXT NOT NULL,
+            request_id TEXT NOT NULL,
+            status INTEGER NOT NULL,
+            body TEXT NULL,
+            created_at BIGINT NOT NULL,
+            PRIMARY KEY (account_id, request_key)
+        );
+        CREATE INDEX request_keys_by_age ON request_keys (created_at);
+        ALTER TABLE ledger ADD COLUMN request_key TEXT NULL;
+        """,
     ];
 
     // Device ids stored before this step are plain text; SHA-256 is not built into SQLite, so C# hashes them.

@@ -216,4 +216,23 @@ public sealed class RequestDispatcherTests
         Assert.Single(backend.Arrivals);
     }
 
+    [Fact]
+    public async Task Every_try_of_one_posted_request_carries_its_one_key_and_the_next_request_a_new_one()
+    {
+        await using var backend = await TestBackend.Start((context, index) => index == 0 ? TestBackend.Drop(context) : TestBackend.Write(context, 200, "{\"text\":\"paid\"}"));
+        using var rig = new BackendRig(backend.BaseUrl);
+
+        await rig.Drive(() => rig.Dispatcher.Execute(new PostGreeting("/shop/buy-sc-bundle", new Greeting { text = "bundle" })));
+        await rig.Drive(() => rig.Dispatcher.Execute(new PostGreeting("/shop/buy-sc-bundle", new Greeting { text = "bundle" })));
+        await rig.Drive(() => rig.Dispatcher.Post("/admin/create-game", "{}"));
+
+        var keys = backend.Arrivals.Select(arrival => arrival.IdempotencyKey).ToList();
+        Assert.Equal(4, keys.Count);
+        Assert.Equal(keys[0], keys[1]);
+        Assert.NotEqual(keys[1], keys[2]);
+        Assert.All(keys[..3], key => Assert.Matches("^[A-Za-z0-9_-]{22}$", key));
+
+        // A call made outside a request's tries has no request to stand for.
+        Assert.Null(keys[3]);
+    }
 }

@@ -10,7 +10,7 @@ using Microsoft.Extensions.Logging;
 namespace Hollowmere.Client.Tests.Backend;
 
 /// <summary>What one call looked like when it reached the test backend.</summary>
-internal sealed record Arrival(string Method, string RawTarget, string? Authorization, string? ContentType, byte[] Body, DateTimeOffset? At);
+internal sealed record Arrival(string Method, string RawTarget, string? Authorization, string? ContentType, byte[] Body, DateTimeOffset? At, string? IdempotencyKey = null);
 
 /// <summary>
 /// A real HTTP server on a free loopback port. It records every call and answers through the
@@ -94,7 +94,8 @@ internal sealed class TestBackend : IAsyncDisposable
             headers.Authorization.Count == 0 ? null : headers.Authorization.ToString(),
             headers.ContentType.Count == 0 ? null : headers.ContentType.ToString(),
             body.ToArray(),
-            Clock?.GetUtcNow()));
+            Clock?.GetUtcNow(),
+            headers.TryGetValue("Idempotency-Key", out var key) ? key.ToString() : null));
         await respond(context, index);
     }
 }

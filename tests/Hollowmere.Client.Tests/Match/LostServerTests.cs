@@ -66,20 +66,10 @@ public sealed class LostServerTests
         await rig.Server.Restart();
         await Play(rig.Test, () => !rig.Deps.JobRunner.IsBusy);
 
-        if (answerLost)
-        {
-            // The first call was paid; its retry names the balances from before and is refused, so
-            // the game starts over, as after any failed call, and loads the account as paid once.
-            await Play(rig.Test, () => Scene(rig.Test) == SceneNames.Maintenance);
-            Assert.True(rig.Test.Log.Contains(LogLevel.Error, "Status code: 409"));
-            rig.Test.Host.TapOn(rig.Test.Engine.Scenes.Current.Get<MaintenanceMain>().RetryButton!.RectTransform);
-            await Play(rig.Test, () => Scene(rig.Test) == SceneNames.Dashboard && !rig.Deps.JobRunner.IsBusy);
-        }
-        else
-        {
-            Assert.Equal(SceneNames.Dashboard, Scene(rig.Test));
-        }
-
+        // Every try carried the purchase's key: a retry of a purchase already paid gets the stored
+        // answer, so the game shows it paid once and never goes to the maintenance scene.
+        Assert.Equal(SceneNames.Dashboard, Scene(rig.Test));
+        Assert.False(rig.Test.Log.Contains(LogLevel.Error, "Status code"));
         Assert.Equal((gold + 1000, 0), (rig.App.Account.softCurrency, rig.App.Account.hardCurrency));
         Assert.Equal((gold + 1000, 0), (await rig.Scalar("SELECT soft_currency FROM accounts"), await rig.Scalar("SELECT hard_currency FROM accounts")));
         Assert.Equal(1, await rig.Ledger(LedgerReasons.CoinBundle));

@@ -30,6 +30,9 @@ public sealed class Player(HttpClient http, string token, string accountId)
 
     public Task<Answer> PostRawAsync(string path, string body) => SendAsync(HttpMethod.Post, path, body, Token);
 
+    /// <summary>A POST under the client's request key, as the game sends every try of one request.</summary>
+    public Task<Answer> PostKeyedAsync<TInput>(string path, TInput input, string key) => SendAsync(HttpMethod.Post, path, WireJson.Serialize(input), Token, key);
+
     /// <summary>A GET that, like the client's, still says its content is JSON.</summary>
     public Task<Answer> GetAsync(string path) => SendAsync(HttpMethod.Get, path, null, Token);
 
@@ -40,7 +43,7 @@ public sealed class Player(HttpClient http, string token, string accountId)
         return answer.Read<Account>();
     }
 
-    public async Task<Answer> SendAsync(HttpMethod method, string path, string? body, string? token, CancellationToken cancellationToken = default)
+    public async Task<Answer> SendAsync(HttpMethod method, string path, string? body, string? token, string? key = null, CancellationToken cancellationToken = default)
     {
         using var request = new HttpRequestMessage(method, path)
         {
@@ -50,6 +53,11 @@ public sealed class Player(HttpClient http, string token, string accountId)
         if (token is not null)
         {
             request.Headers.TryAddWithoutValidation("Authorization", "Bearer " + token);
+        }
+
+        if (key is not null)
+        {
+            request.Headers.TryAddWithoutValidation("Idempotency-Key", key);
         }
 
         using var response = await http.SendAsync(request, cancellationToken);

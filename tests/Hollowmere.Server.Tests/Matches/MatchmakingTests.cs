@@ -105,7 +105,7 @@ public sealed class MatchmakingTests
 
         using (var givingUp = new CancellationTokenSource())
         {
-            var asking = alice.SendAsync(HttpMethod.Post, "/games", Protocol.Json.WireJson.Serialize(new Protocol.Requests.CreateGameInput("greenfall", 1)), alice.Token, givingUp.Token);
+            var asking = alice.SendAsync(HttpMethod.Post, "/games", Protocol.Json.WireJson.Serialize(new Protocol.Requests.CreateGameInput("greenfall", 1)), alice.Token, cancellationToken: givingUp.Token);
             await server.UntilWaitingForOpponentsAsync(1);
             await givingUp.CancelAsync();
             await Assert.ThrowsAnyAsync<OperationCanceledException>(() => asking);
