@@ -261,10 +261,12 @@ public sealed class GameFrameProviderTests
     [InlineData(1, GamePhase.Turn, false)] // and the player's next turn has begun
     public async Task A_placement_asked_for_while_a_poll_runs_waits_for_it_and_goes_out_only_in_its_own_turn(int finishedTurns, string phase, bool sent)
     {
-        await using var backend = await TestBackend.Start(Answers.InTurn(
+        // The poll's answer waits until the placement was asked for: a fast one could land first.
+        var asked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using var backend = await TestBackend.Start(Answers.AfterTheFirstWaitFor(asked.Task, Answers.InTurn(
             (200, Answers.Frames(10, 14)),
             (200, Answers.Frames(15, 19, finishedTurns: finishedTurns, phase: phase)),
-            (200, Answers.Frames(15, 19, finishedTurns: 1))));
+            (200, Answers.Frames(15, 19, finishedTurns: 1)))));
         using var rig = new ProviderRig(backend.BaseUrl, "g1", "me");
         await rig.AdvanceAndSettle();
         rig.Wait(5.2);
@@ -273,6 +275,7 @@ public sealed class GameFrameProviderTests
         rig.Place();
         Assert.Equal(0, rig.Provider.WaitingTurnID);
         Assert.False(rig.Provider.CanMoveStencil());
+        asked.SetResult();
         await rig.Settle();
         rig.Test.Host.Step();
         rig.Advance();
