@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Drawing;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Hollowmere.Client.Backend.Requests;
@@ -19,10 +18,6 @@ namespace Hollowmere.SmokeTests;
 /// </summary>
 internal sealed partial class AimedMatchPlay : IDisposable
 {
-    // The board's middle and its 48-pixel tiles in the 1280 × 720 window.
-    private static readonly Point BoardMiddle = new(640, 360);
-    private const int Tile = 48;
-
     /// <summary>How long a turn's first frame may take to reach the window after the server shows it.</summary>
     private static readonly TimeSpan TurnShown = TimeSpan.FromSeconds(1);
 
@@ -174,7 +169,7 @@ internal sealed partial class AimedMatchPlay : IDisposable
         var (rows, cols) = (to.Row - row, to.Col - col);
         if (!keysOnly && Math.Abs(rows) + Math.Abs(cols) > 2)
         {
-            await window.DragAsync(BoardMiddle, new Point(BoardMiddle.X + (cols * Tile), BoardMiddle.Y + (rows * Tile)));
+            await window.DragAsync(Spots.Match.Board, Spots.Match.BoardMovedBy(rows, cols));
             return;
         }
 

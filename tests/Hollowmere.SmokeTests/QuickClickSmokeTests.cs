@@ -1,4 +1,5 @@
 using System.Drawing;
+using Hollowmere.Client.Shop;
 
 namespace Hollowmere.SmokeTests;
 
@@ -12,11 +13,10 @@ public sealed class QuickClickSmokeTests : WindowTest
 {
     private const string Device = "smoke-quick-clicks";
 
-    // Where things stand in the 1280 × 720 window.
-    private static readonly Point SettingsButton = new(440, 50);
-    private static readonly Point ShopButton = new(1213, 50);
-    private static readonly Point CardsTab = new(840, 190);
-    private static readonly Point FirstOfferPrice = new(450, 568);
+    private static readonly Point CardsTab = Spots.Shop.Tab(ShopTabType.Units);
+
+    // The server offers a full row of unit bundles.
+    private static readonly Point FirstOfferPrice = Spots.Shop.OfferPrice(0, shown: ShopLayouts.UnitBundleSlots);
 
     private static readonly TimeSpan Step = TimeSpan.FromMinutes(1);
 
@@ -33,14 +33,14 @@ public sealed class QuickClickSmokeTests : WindowTest
         await Settle();
         await pictures.TakeAsync(game, "dashboard");
 
-        await window.InstantClickAsync(SettingsButton);
+        await window.InstantClickAsync(Spots.Dashboard.Settings);
         await game.WaitForLogAsync("LogEvent push_window_settings", Step);
         await Settle();
         await pictures.TakeAsync(game, "settings");
         await window.InstantKeyAsync("Escape");
         await Settle();
 
-        await window.InstantClickAsync(ShopButton);
+        await window.InstantClickAsync(Spots.Dashboard.Shop);
         await game.WaitForLogAsync("LogEvent push_window_shop", Step);
         await Settle();
         await window.InstantClickAsync(CardsTab);
