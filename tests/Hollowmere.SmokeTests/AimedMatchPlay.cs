@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Hollowmere.Client.Backend.Requests;
 using Hollowmere.HeadlessPlayer;
 using Hollowmere.Protocol.Matches;
@@ -16,7 +15,7 @@ namespace Hollowmere.SmokeTests;
 /// drag and the arrow keys, checked against the position the game reports to the server, and
 /// placed with Return. Returns once the battle scene has loaded.
 /// </summary>
-internal sealed partial class AimedMatchPlay : IDisposable
+internal sealed class AimedMatchPlay : IDisposable
 {
     /// <summary>How long a turn's first frame may take to reach the window after the server shows it.</summary>
     private static readonly TimeSpan TurnShown = TimeSpan.FromSeconds(1);
@@ -51,21 +50,9 @@ internal sealed partial class AimedMatchPlay : IDisposable
     /// <summary>Joins the match the window plays: the server from the game's log, the match from its database, the device signed in a second time.</summary>
     public static async Task<AimedMatchPlay> JoinAsync(GameWindow window, RunningGame game, string database, string deviceId)
     {
-        var listening = ListeningLine().Match(game.Output);
-        Assert.True(listening.Success, "the game never said where its embedded server listens: " + game.Output);
         var (gameId, playerId) = await ReadSeatAsync(database);
-        var reader = new HeadlessClient(new Uri(listening.Groups[1].Value), deviceId, TimeProvider.System);
-        try
-        {
-            var auth = await reader.Dispatcher.Execute(new DeviceAuthentication(deviceId));
-            reader.Dispatcher.SetAuthToken(auth.token);
-            return new AimedMatchPlay(window, game, database, reader, gameId, playerId);
-        }
-        catch
-        {
-            reader.Dispose();
-            throw;
-        }
+        var reader = await EmbeddedServer.SignInAsync(game, deviceId);
+        return new AimedMatchPlay(window, game, database, reader, gameId, playerId);
     }
 
     public async Task PlayToTheEndAsync()
@@ -105,9 +92,6 @@ internal sealed partial class AimedMatchPlay : IDisposable
     }
 
     public void Dispose() => reader.Dispose();
-
-    [GeneratedRegex(@"The embedded server listens on (\S+) with its data")]
-    private static partial Regex ListeningLine();
 
     private async Task TakeTurnAsync(GameFrame frame, PlayerFrame me, TimeSpan timeLeft)
     {

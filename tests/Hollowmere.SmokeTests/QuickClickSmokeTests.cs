@@ -1,4 +1,5 @@
 using System.Drawing;
+using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.Shop;
 
 namespace Hollowmere.SmokeTests;
@@ -14,9 +15,6 @@ public sealed class QuickClickSmokeTests : WindowTest
     private const string Device = "smoke-quick-clicks";
 
     private static readonly Point CardsTab = Spots.Shop.Tab(ShopTabType.Units);
-
-    // The server offers a full row of unit bundles.
-    private static readonly Point FirstOfferPrice = Spots.Shop.OfferPrice(0, shown: ShopLayouts.UnitBundleSlots);
 
     private static readonly TimeSpan Step = TimeSpan.FromMinutes(1);
 
@@ -46,7 +44,7 @@ public sealed class QuickClickSmokeTests : WindowTest
         await window.InstantClickAsync(CardsTab);
         await Settle();
         await pictures.TakeAsync(game, "shop-cards");
-        await window.DoubleClickAsync(FirstOfferPrice);
+        await window.DoubleClickAsync(Spots.Shop.OfferPrice(0, shown: await CountOffersAsync(game)));
         await game.WaitForLogAsync("Job tap_buy_unit_bundle_", Step);
         await Settle();
         await pictures.TakeAsync(game, "shop-after-double-click");
@@ -54,6 +52,13 @@ public sealed class QuickClickSmokeTests : WindowTest
         Assert.DoesNotContain("Scene 'Maintenance' loaded", game.Output, StringComparison.Ordinal);
         Assert.Single(game.Output.Split('\n'), line => line.Contains("Job tap_buy_unit_bundle_", StringComparison.Ordinal) && line.Contains(" started", StringComparison.Ordinal));
         Assert.Equal(1L, await GameDatabase.ScalarAsync(database, "SELECT COUNT(*) FROM ledger WHERE reason = 'unit_bundle'"));
+    }
+
+    /// <summary>The unit offers the shop shows: the server draws three to six a day from the account's seed, and the row centres them.</summary>
+    private static async Task<int> CountOffersAsync(RunningGame game)
+    {
+        using var server = await EmbeddedServer.SignInAsync(game, Device);
+        return (await server.Dispatcher.Execute(new ListUnitsBundles())).bundles.Length;
     }
 
     /// <summary>Windows slide and fade in; a press waits for them to stand.</summary>
