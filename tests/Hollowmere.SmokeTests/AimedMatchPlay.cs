@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Drawing;
 using System.Globalization;
 using Hollowmere.Client.Backend.Requests;
 using Hollowmere.HeadlessPlayer;
@@ -18,10 +17,6 @@ namespace Hollowmere.SmokeTests;
 /// </summary>
 internal sealed class AimedMatchPlay : IDisposable
 {
-    // The board's middle and its 48-pixel tiles in the 1280 × 720 window.
-    private static readonly Point BoardMiddle = new(640, 360);
-    private const int Tile = 48;
-
     /// <summary>How long a turn's first frame may take to reach the window after the server shows it.</summary>
     private static readonly TimeSpan TurnShown = TimeSpan.FromSeconds(1);
 
@@ -56,18 +51,8 @@ internal sealed class AimedMatchPlay : IDisposable
     public static async Task<AimedMatchPlay> JoinAsync(GameWindow window, RunningGame game, string database, string deviceId)
     {
         var (gameId, playerId) = await ReadSeatAsync(database);
-        var reader = new HeadlessClient(game.EmbeddedServer, deviceId, TimeProvider.System);
-        try
-        {
-            var auth = await reader.Dispatcher.Execute(new DeviceAuthentication(deviceId));
-            reader.Dispatcher.SetAuthToken(auth.token);
-            return new AimedMatchPlay(window, game, database, reader, gameId, playerId);
-        }
-        catch
-        {
-            reader.Dispose();
-            throw;
-        }
+        var reader = await EmbeddedServer.SignInAsync(game, deviceId);
+        return new AimedMatchPlay(window, game, database, reader, gameId, playerId);
     }
 
     public async Task PlayToTheEndAsync()
@@ -168,7 +153,7 @@ internal sealed class AimedMatchPlay : IDisposable
         var (rows, cols) = (to.Row - row, to.Col - col);
         if (!keysOnly && Math.Abs(rows) + Math.Abs(cols) > 2)
         {
-            await window.DragAsync(BoardMiddle, new Point(BoardMiddle.X + (cols * Tile), BoardMiddle.Y + (rows * Tile)));
+            await window.DragAsync(Spots.Match.Board, Spots.Match.BoardMovedBy(rows, cols));
             return;
         }
 

@@ -6,12 +6,12 @@ namespace Hollowmere.SmokeTests;
 /// <summary>A player's clicks through a battle: on once the replay is over, then the chest (after a win) and the claim.</summary>
 internal static class BattleClicks
 {
-    private static readonly Point Field = new(640, 360);
-    private static readonly Point OpenChest = new(640, 652);
+    private static readonly Point Field = Spots.Summary.Field;
+    private static readonly Point OpenChest = Spots.Summary.OpenChest;
 
     // Beside the doubled claim, which only the doubled path presses.
-    private static readonly Point Claim = new(510, 658);
-    private static readonly Point DoubleClaim = new(770, 658);
+    private static readonly Point Claim = Spots.Summary.Claim;
+    private static readonly Point DoubleClaim = Spots.Summary.DoubleClaim;
 
     /// <summary>The replay runs at triple speed, at most half a minute; the summary's steps take seconds.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-using System.Text.RegularExpressions;
 
 namespace Hollowmere.SmokeTests;
 
@@ -71,7 +70,7 @@ public static class GameProcess
 }
 
 /// <summary>A launcher that runs while the test watches its log and plays in its window.</summary>
-public sealed partial class RunningGame : IAsyncDisposable
+public sealed class RunningGame : IAsyncDisposable
 {
     private readonly Process process;
     private readonly StringBuilder output = new();
@@ -97,17 +96,6 @@ public sealed partial class RunningGame : IAsyncDisposable
     }
 
     public bool HasExited => process.HasExited;
-
-    /// <summary>Where the game's embedded server listens, as its log says.</summary>
-    public Uri EmbeddedServer
-    {
-        get
-        {
-            var listening = ListeningLine().Match(Output);
-            Assert.True(listening.Success, "the game never said where its embedded server listens: " + Output);
-            return new Uri(listening.Groups[1].Value);
-        }
-    }
 
     /// <summary>Sends the process a signal by name ("TERM", "INT"), as an operator or a terminal would.</summary>
     public async Task SignalAsync(string signal)
@@ -178,7 +166,4 @@ public sealed partial class RunningGame : IAsyncDisposable
             output.AppendLine(line);
         }
     }
-
-    [GeneratedRegex(@"The embedded server listens on (\S+) with its data")]
-    private static partial Regex ListeningLine();
 }

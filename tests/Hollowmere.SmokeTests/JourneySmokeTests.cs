@@ -1,4 +1,6 @@
 using System.Drawing;
+using Hollowmere.Client.Shop;
+using Hollowmere.Client.Windows;
 using Microsoft.Data.Sqlite;
 
 namespace Hollowmere.SmokeTests;
@@ -16,20 +18,22 @@ public sealed class JourneySmokeTests : WindowTest
 
     private static readonly TimeSpan Step = TimeSpan.FromMinutes(1);
 
-    // Where things stand in the 1280 × 720 window.
-    private static readonly Point TierOnePlay = new(460, 402);
-    private static readonly Point ShopButton = new(1213, 50);
-    private static readonly Point GoldTab = new(640, 190);
-    private static readonly Point FreeGoldClaim = new(1015, 598);
-    private static readonly Point EditDeck = new(825, 615);
-    private static readonly Point CollectionFirstCard = new(185, 440);
-    private static readonly Point UseCard = new(185, 413);
-    private static readonly Point FirstEmptyDeckPlace = new(640, 178);
-    private static readonly Point BuilderBack = new(100, 42);
+    // After the tutorials the player's gold bets on the first two maps only.
+    private static readonly Point TierOnePlay = Spots.Dashboard.Play(0, shown: 2);
+    private static readonly Point GoldTab = Spots.Shop.Tab(ShopTabType.SoftCurrency);
 
-    // With four cards in the deck, the knight's stands last.
-    private static readonly Point KnightInFourCardDeck = new(764, 615);
-    private static readonly Point UpgradeButton = new(800, 548);
+    // While due, the free gold stands last, after the bundles.
+    private static readonly Point FreeGoldClaim = Spots.Shop.Claim(ShopLayouts.CoinBundleIDs.Count, shown: ShopLayouts.CoinBundleIDs.Count + 1);
+
+    // The tutorials leave three cards in the deck, as many as it needs: the edit button stands fourth.
+    private static readonly Point EditDeck = Spots.Dashboard.DeckRow(3, shown: 4);
+    private static readonly Point CollectionFirstCard = Spots.DeckBuilder.CollectionCard(0);
+    private static readonly Point UseCard = Spots.DeckBuilder.Use(0);
+    private static readonly Point FirstEmptyDeckPlace = Spots.DeckBuilder.DeckPlace(3);
+
+    // With four cards in the deck, the knight's stands last, before the edit button.
+    private static readonly Point KnightInFourCardDeck = Spots.Dashboard.DeckRow(3, shown: 5);
+    private static readonly Point UpgradeButton = Spots.InWindow(UpgradeUnitLayout.UpgradePosition);
 
     [Fact]
     public async Task A_new_player_goes_from_the_first_start_through_the_tutorials_a_live_match_the_shop_the_deck_and_an_upgrade()
@@ -71,7 +75,7 @@ public sealed class JourneySmokeTests : WindowTest
         await Settle();
         await Picture("dashboard-after-match");
 
-        await window.ClickAsync(ShopButton);
+        await window.ClickAsync(Spots.Dashboard.Shop);
         await Settle();
         await window.ClickAsync(GoldTab);
         await Settle();
@@ -96,7 +100,7 @@ public sealed class JourneySmokeTests : WindowTest
         await Settle();
         await Picture("deck-edited");
         var dashboards = game.Count("Scene 'Dashboard' loaded");
-        await window.ClickAsync(BuilderBack);
+        await window.ClickAsync(Spots.DeckBuilder.Back);
         await game.WaitForLogAsync("Scene 'Dashboard' loaded", dashboards + 1, Step);
         await Settle();
 

@@ -6,10 +6,7 @@ namespace Hollowmere.SmokeTests;
 /// <summary>A player's turns in a live match, with drags, taps, keys and the place button, until the match has ended.</summary>
 internal static class MatchPlay
 {
-    // The board's middle and its 48-pixel tiles, and the place button, in the 1280 × 720 window.
-    private static readonly Point BoardMiddle = new(640, 360);
-    private static readonly Point PlaceButton = new(1130, 660);
-    private const int Tile = 48;
+    private static readonly Point BoardMiddle = Spots.Match.Board;
 
     /// <summary>Drags in tiles and a key after each, so the stencil wanders over the board instead of meeting its own tiles.</summary>
     private static readonly (int Cols, int Rows, string Key)[] Walk =
@@ -29,7 +26,7 @@ internal static class MatchPlay
             Assert.True(playing.Elapsed < GameProcess.Timeout, "the match did not end in time: " + game.Output);
             Assert.False(game.HasExited, "the game exited mid-match: " + game.Output);
             var (cols, rows, key) = Walk[cycle % Walk.Length];
-            await window.DragAsync(BoardMiddle, new Point(BoardMiddle.X + (cols * Tile), BoardMiddle.Y - (rows * Tile)));
+            await window.DragAsync(BoardMiddle, Spots.Match.BoardMovedBy(-rows, cols));
             await window.TapAsync(BoardMiddle);
             await window.PressAsync(key);
             if (cycle % 2 == 0)
@@ -38,7 +35,7 @@ internal static class MatchPlay
             }
             else
             {
-                await window.ClickAsync(PlaceButton);
+                await window.ClickAsync(Spots.Match.Place);
             }
         }
 

@@ -8,9 +8,7 @@ namespace Hollowmere.SmokeTests;
 [Collection(DevelopmentPort.Name)]
 public sealed class MatchSmokeTests : WindowTest
 {
-    // Where things stand in the 1280 × 720 window: the map test's first button and its lobby toggle.
-    private static readonly Point GreenfallOne = new(400, 264);
-    private static readonly Point ThroughTheLobby = new(640, 590);
+    private static readonly Point GreenfallOne = Spots.TestMap.Map("greenfall", 1);
 
     [Fact]
     public async Task A_player_goes_through_the_lobby_and_plays_a_tier_one_match_against_the_bot_to_its_end_with_the_mouse_and_the_keys()
@@ -21,7 +19,7 @@ public sealed class MatchSmokeTests : WindowTest
 
         // The window lays the scene out in its first frames, and a button takes a click only once it has stood still.
         await Task.Delay(TimeSpan.FromSeconds(1.5));
-        await window.ClickAsync(ThroughTheLobby);
+        await window.ClickAsync(Spots.TestMap.ThroughTheLobby);
         await Task.Delay(TimeSpan.FromSeconds(1));
         await window.ClickAsync(GreenfallOne);
         await game.WaitForLogAsync("Scene 'Lobby' loaded", TimeSpan.FromMinutes(1));
@@ -55,9 +53,10 @@ public sealed class MatchSmokeTests : WindowTest
         Assert.Contains("Scene 'Dashboard' loaded", result.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("LogEvent tut1_start", result.Output, StringComparison.Ordinal);
 
-        // Greenfall's first map offers its green play button left of the middle.
+        // Greenfall's first map offers its green play button left of the middle: a returning player's gold bets on two maps.
         using var picture = SKBitmap.Decode(path);
-        var play = picture.GetPixel(460, 402);
+        var at = Spots.Dashboard.Play(0, shown: 2);
+        var play = picture.GetPixel(at.X, at.Y);
         Assert.True(play.Green > 150 && play.Red < 150 && play.Blue < 120, $"the play button's pixel is {play}, not green");
     }
 

@@ -1,6 +1,6 @@
 using System.Drawing;
 using Hollowmere.Client.Backend.Requests;
-using Hollowmere.HeadlessPlayer;
+using Hollowmere.Client.Shop;
 
 namespace Hollowmere.SmokeTests;
 
@@ -14,15 +14,7 @@ public sealed class QuickClickSmokeTests : WindowTest
 {
     private const string Device = "smoke-quick-clicks";
 
-    // Where things stand in the 1280 × 720 window.
-    private static readonly Point SettingsButton = new(440, 50);
-    private static readonly Point ShopButton = new(1213, 50);
-    private static readonly Point CardsTab = new(840, 190);
-
-    // The offers stand in a row of 128-pixel cells centred on this column, their prices on this line.
-    private const int OffersMiddle = 770;
-    private const int OfferCell = 128;
-    private const int OfferPriceY = 568;
+    private static readonly Point CardsTab = Spots.Shop.Tab(ShopTabType.Units);
 
     private static readonly TimeSpan Step = TimeSpan.FromMinutes(1);
 
@@ -39,20 +31,20 @@ public sealed class QuickClickSmokeTests : WindowTest
         await Settle();
         await pictures.TakeAsync(game, "dashboard");
 
-        await window.InstantClickAsync(SettingsButton);
+        await window.InstantClickAsync(Spots.Dashboard.Settings);
         await game.WaitForLogAsync("LogEvent push_window_settings", Step);
         await Settle();
         await pictures.TakeAsync(game, "settings");
         await window.InstantKeyAsync("Escape");
         await Settle();
 
-        await window.InstantClickAsync(ShopButton);
+        await window.InstantClickAsync(Spots.Dashboard.Shop);
         await game.WaitForLogAsync("LogEvent push_window_shop", Step);
         await Settle();
         await window.InstantClickAsync(CardsTab);
         await Settle();
         await pictures.TakeAsync(game, "shop-cards");
-        await window.DoubleClickAsync(await FirstOfferPriceAsync(game));
+        await window.DoubleClickAsync(Spots.Shop.OfferPrice(0, shown: await CountOffersAsync(game)));
         await game.WaitForLogAsync("Job tap_buy_unit_bundle_", Step);
         await Settle();
         await pictures.TakeAsync(game, "shop-after-double-click");
@@ -62,13 +54,11 @@ public sealed class QuickClickSmokeTests : WindowTest
         Assert.Equal(1L, await GameDatabase.ScalarAsync(database, "SELECT COUNT(*) FROM ledger WHERE reason = 'unit_bundle'"));
     }
 
-    /// <summary>The first offer's price button: the server draws three to six offers a day, and the row centres them.</summary>
-    private static async Task<Point> FirstOfferPriceAsync(RunningGame game)
+    /// <summary>The unit offers the shop shows: the server draws three to six a day from the account's seed, and the row centres them.</summary>
+    private static async Task<int> CountOffersAsync(RunningGame game)
     {
-        using var reader = new HeadlessClient(game.EmbeddedServer, Device, TimeProvider.System);
-        await reader.SignInAsync();
-        var offers = (await reader.Dispatcher.Execute(new ListUnitsBundles())).bundles.Length;
-        return new Point(OffersMiddle - ((offers - 1) * OfferCell / 2), OfferPriceY);
+        using var server = await EmbeddedServer.SignInAsync(game, Device);
+        return (await server.Dispatcher.Execute(new ListUnitsBundles())).bundles.Length;
     }
 
     /// <summary>Windows slide and fade in; a press waits for them to stand.</summary>

@@ -1,4 +1,6 @@
 using System.Drawing;
+using System.Numerics;
+using Hollowmere.Client.Windows;
 using SkiaSharp;
 
 namespace Hollowmere.SmokeTests;
@@ -9,9 +11,9 @@ public sealed class QuitSmokeTests : WindowTest
 {
     private const string Device = "smoke-quit-device";
 
-    // The quit question's Yes in the 1280 × 720 window: its label, and its face beside the label.
-    private static readonly Point Yes = new(490, 430);
-    private static readonly Point YesFace = new(400, 420);
+    // The quit question's Yes: its label, and its face left of the label.
+    private static readonly Point Yes = Spots.InWindow(WindowLayouts.QuitYesPosition);
+    private static readonly Point YesFace = Spots.InWindow(WindowLayouts.QuitYesPosition + new Vector2((-WindowLayouts.ButtonSize.X / 2f) + 50f, 10f));
 
     [Fact]
     public async Task Escape_on_the_dashboard_asks_to_quit_and_yes_closes_the_game_after_a_developer_scene_asked_for_first_was_refused()

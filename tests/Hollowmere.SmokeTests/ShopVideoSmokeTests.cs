@@ -13,9 +13,8 @@ public sealed class ShopVideoSmokeTests : WindowTest
     private const string Claimed = "Job claim_free_hard_currency ended";
     private const string VideoPlacement = "hardCurrencyInShop";
 
-    // Where things stand in the 1280 × 720 window.
-    private static readonly Point ShopButton = new(1213, 50);
-    private static readonly Point WatchButton = new(640, 585);
+    // The free gems' card stands alone in its row.
+    private static readonly Point WatchButton = Spots.Shop.Claim(0, shown: 1);
 
     private static readonly TimeSpan Step = TimeSpan.FromMinutes(1);
 
@@ -31,7 +30,7 @@ public sealed class ShopVideoSmokeTests : WindowTest
         var window = await GameWindow.FindAsync(Display.Name);
         await Settle();
 
-        await window.InstantClickAsync(ShopButton);
+        await window.InstantClickAsync(Spots.Dashboard.Shop);
         await game.WaitForLogAsync("LogEvent push_window_shop", Step);
         await Settle();
         await pictures.TakeAsync(game, "shop-gems");

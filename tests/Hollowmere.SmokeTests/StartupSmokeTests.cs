@@ -1,5 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Numerics;
+using Hollowmere.Client.Match;
 using SkiaSharp;
 
 namespace Hollowmere.SmokeTests;
@@ -30,10 +32,11 @@ public sealed class StartupSmokeTests : WindowTest
         Assert.True(File.Exists(Path.Combine(Folder, "hollowmere.db")), "no database in the data folder");
 
         // Signed in, a new player is sent to the first match: the board over the greenfall meadow,
-        // its place button green in the lower right corner.
+        // its place button green in the lower right corner, left of its label and below it.
         Assert.Contains("Scene 'Game' loaded", result.Output, StringComparison.Ordinal);
         using var picture = SKBitmap.Decode(path);
-        var place = picture.GetPixel(1040, 675);
+        var at = WindowPoints.Of(MatchScene.PlacePosition + new Vector2(-90f, -15f));
+        var place = picture.GetPixel(at.X, at.Y);
         Assert.True(place.Green > 150 && place.Red < 150 && place.Blue < 120, $"the place button's pixel is {place}, not green");
     }
 

@@ -1,4 +1,5 @@
 using System.Drawing;
+using Hollowmere.Client.Match;
 
 namespace Hollowmere.SmokeTests;
 
@@ -7,13 +8,12 @@ internal static class TutorialPlay
 {
     private static readonly TimeSpan Step = TimeSpan.FromSeconds(30);
 
-    // Stencil middles in the 1280 × 720 window: where a stencil starts (row 2, column 7), and the
-    // places the tutorials ask for, each a whole number of 48-pixel tiles away.
-    private static readonly Point Start = new(616, 336);
-    private static readonly Point OnTheGems = new(472, 240);
-    private static readonly Point OnTheWood = new(472, 384);
-    private static readonly Point OverTheLastGems = new(568, 240);
-    private static readonly Point PlaceButton = new(1130, 660);
+    // Stencil middles: where a stencil starts, and the places the tutorials ask for.
+    private static readonly Point Start = Spots.Match.Stencil(StencilController.InitialRow, StencilController.InitialCol);
+    private static readonly Point OnTheGems = Spots.Match.Stencil(0, 4);
+    private static readonly Point OnTheWood = Spots.Match.Stencil(3, 4);
+    private static readonly Point OverTheLastGems = Spots.Match.Stencil(0, 6);
+    private static readonly Point PlaceButton = Spots.Match.Place;
 
     /// <summary>Starts once the first tutorial's scene has loaded; <paramref name="picture"/> is told each step's name as it stands.</summary>
     public static async Task PlayBothAsync(GameWindow window, RunningGame game, Func<string, Task>? picture = null)

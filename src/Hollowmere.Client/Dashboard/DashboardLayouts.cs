@@ -15,10 +15,31 @@ public static class DashboardLayouts
     public const float DeckCardScale = 0.5f;
     public const int PreviewsPerMap = 3;
 
+    /// <summary>The top row: profile, settings, balances and shop.</summary>
+    public const float TopY = 310f;
+
+    /// <summary>The width of a map card's place in its page's row: the card and the gap to the next.</summary>
+    public const float MapCell = 360f;
+
+    /// <summary>The width of a card's place in a deck panel's row.</summary>
+    public const float DeckCell = 124f;
+
+    public static readonly Vector2 SettingsPosition = new(-200f, TopY);
+
+    public static readonly Vector2 ShopPosition = new(574f, TopY);
+
+    /// <summary>The row of a world page's maps.</summary>
+    public static readonly Vector2 MapsPosition = new(0f, 44f);
+
+    /// <summary>The play button on its map card.</summary>
+    public static readonly Vector2 PlayPosition = new(0f, -86f);
+
+    /// <summary>Where the deck panels stand; the raised one, the world's in view, stands <see cref="DeckPanel.LoweredY"/> + <see cref="DeckPanel.RaiseBy"/> above.</summary>
+    public static readonly Vector2 DeckPanelsPosition = new(0f, -262f);
+
     private static readonly Vector2 MapCardSize = new(320f, 264f);
     private static readonly Vector2 DeckPanelSize = new(1180f, 184f);
     private static readonly Vector2 DeckCellSize = UnitCardView.Size * DeckCardScale;
-    private const float DeckCell = 124f;
 
     public static Template WorldPage { get; } = new("WorldPage", BuildWorldPage);
 
@@ -37,10 +58,10 @@ public static class DashboardLayouts
         page.BackgroundImage = root.Transform.AddImage("Background", null, Vector2.Zero);
         page.BackgroundImage.RectTransform.Stretch();
         page.BackgroundImage.RaycastTarget = false;
-        page.TitleText = root.Transform.AddTitle("Title", string.Empty, Theme.Title, 54f, new Vector2(900f, 70f), new Vector2(0f, 246f)).Text;
+        page.TitleText = root.Transform.AddTitle("Title", string.Empty, Theme.Title, Theme.TextSize.Display, new Vector2(900f, 70f), new Vector2(0f, 246f)).Text;
         // The maps on offer stand centred in a row; a map still hidden leaves no gap.
-        var maps = root.Transform.AddRect("Maps", new Vector2(3f * (MapCardSize.X + 40f), MapCardSize.Y), new Vector2(0f, 44f));
-        maps.GameObject.AddComponent<RowLayout>().CellWidth = MapCardSize.X + 40f;
+        var maps = root.Transform.AddRect("Maps", new Vector2(3f * MapCell, MapCardSize.Y), MapsPosition);
+        maps.GameObject.AddComponent<RowLayout>().CellWidth = MapCell;
         page.MapCardsParent = maps;
         page.MapCardTemplate = MapCard;
         return root;
@@ -52,9 +73,9 @@ public static class DashboardLayouts
         root.RectTransform.SizeDelta = MapCardSize;
         var card = root.AddComponent<MapCard>();
         var panel = root.Transform.AddPanel("Panel", MapCardSize).Transform;
-        card.TierText = panel.AddText("Tier", string.Empty, Theme.PanelTitle, 30f, new Vector2(260f, 40f), new Vector2(0f, 94f));
+        card.TierText = panel.AddText("Tier", string.Empty, Theme.PanelTitle, Theme.TextSize.Label, new Vector2(260f, 40f), new Vector2(0f, 94f));
         panel.AddImage("Coin", UiArt.Coin, new Vector2(44f, 44f), new Vector2(-48f, 48f)).RaycastTarget = false;
-        card.BetText = panel.AddText("Bet", string.Empty, Theme.PanelTitle, 38f, new Vector2(150f, 50f), new Vector2(36f, 48f));
+        card.BetText = panel.AddText("Bet", string.Empty, Theme.PanelTitle, Theme.TextSize.Large, new Vector2(150f, 50f), new Vector2(36f, 48f));
 
         var previews = new ResourcePreview[PreviewsPerMap];
         for (var i = 0; i < previews.Length; i++)
@@ -69,7 +90,7 @@ public static class DashboardLayouts
         card.Preview = root.AddComponent<MapPreview>();
         card.Preview.ResourcePreviews = previews;
 
-        var play = panel.AddGameButton("Play", "Play", new Vector2(210f, 66f), new Vector2(0f, -86f), card.OnPlayClick);
+        var play = panel.AddGameButton("Play", "Play", new Vector2(210f, 66f), PlayPosition, card.OnPlayClick);
         card.PlayButton = play;
         card.PlayButtonImage = play.Face;
         var art = GameArt.Of(engine);
@@ -128,7 +149,7 @@ public static class DashboardLayouts
         var slot = root.Transform.AddImage("Slot", UiArt.ProgressBack, DeckCellSize, type: ImageType.Sliced);
         slot.Color = slot.Color.WithAlpha(0.45f);
         slot.RaycastTarget = false;
-        root.Transform.AddText("Plus", "+", Theme.Title, 56f, DeckCellSize);
+        root.Transform.AddText("Plus", "+", Theme.Title, Theme.TextSize.Plus, DeckCellSize);
         return root;
     }
 }

@@ -18,7 +18,6 @@ namespace Hollowmere.Client.Dashboard;
 /// </summary>
 public static class DashboardScene
 {
-    private const float TopY = 310f;
     private static readonly Vector2 AvatarSize = new(84f, 84f);
     private static readonly Vector2 DotSize = new(22f, 22f);
     private static readonly Vector2 PlusSize = new(64f, 52f);
@@ -42,32 +41,32 @@ public static class DashboardScene
         main.WorldPageTemplate = DashboardLayouts.WorldPage;
         AddPageDots(root, view, AppMain.Of(scene.Engine).Account.worlds?.Length ?? 0);
 
-        main.DeckPanelsParent = root.AddRect("DeckPanels", new Vector2(1280f, 184f), new Vector2(0f, -262f));
+        main.DeckPanelsParent = root.AddRect("DeckPanels", new Vector2(1280f, 184f), DashboardLayouts.DeckPanelsPosition);
         main.DeckPanelTemplate = DashboardLayouts.DeckPanel;
 
         var bar = root.AddImage("ConditionBar", UiArt.ProgressBack, new Vector2(760f, 60f), new Vector2(0f, -128f), ImageType.Sliced);
         bar.RaycastTarget = false;
         var condition = bar.GameObject.AddComponent<DeckConditionBar>();
-        condition.Text = bar.Transform.AddText("Text", string.Empty, Theme.ButtonLabel, 28f, new Vector2(720f, 48f));
+        condition.Text = bar.Transform.AddText("Text", string.Empty, Theme.ButtonLabel, Theme.TextSize.Body, new Vector2(720f, 48f));
         condition.PagesView = view;
         main.ConditionBar = condition;
 
         // The profile: the avatar opens the profile window.
-        var avatar = root.AddImage("Avatar", UiArt.Panel, AvatarSize + new Vector2(12f, 12f), new Vector2(-578f, TopY), ImageType.Sliced);
+        var avatar = root.AddImage("Avatar", UiArt.Panel, AvatarSize + new Vector2(12f, 12f), new Vector2(-578f, DashboardLayouts.TopY), ImageType.Sliced);
         main.AvatarImage = avatar.Transform.AddImage("Picture", null, AvatarSize);
         main.AvatarImage.RaycastTarget = false;
         main.ProfileButton = avatar.GameObject.AddComponent<PushButton>();
         main.ProfileButton.Child = avatar.Transform;
         main.ProfileButton.OnClick.AddListener(main.OnProfileClick);
-        main.NickText = root.AddTitle("Nick", string.Empty, Theme.Title, 36f, new Vector2(220f, 50f), new Vector2(-410f, TopY)).Text;
-        main.SettingsButton = root.AddGameButton("Settings", "Settings", new Vector2(170f, 60f), new Vector2(-200f, TopY), main.OnSettingsClick);
+        main.NickText = root.AddTitle("Nick", string.Empty, Theme.Title, Theme.TextSize.Large, new Vector2(220f, 50f), new Vector2(-410f, DashboardLayouts.TopY)).Text;
+        main.SettingsButton = root.AddGameButton("Settings", "Settings", new Vector2(170f, 60f), DashboardLayouts.SettingsPosition, main.OnSettingsClick);
 
         // Each balance's "+" opens the shop on the tab that sells it.
-        root.AddCurrencyBadge("Gold", CurrencyBarType.SoftCurrency, new Vector2(140f, TopY));
-        main.SoftCurrencyPlusButton = root.AddGameButton("GoldPlus", "+", PlusSize, new Vector2(254f, TopY), main.OnSoftCurrencyPlusClick);
-        root.AddCurrencyBadge("Gems", CurrencyBarType.HardCurrency, new Vector2(370f, TopY));
-        main.HardCurrencyPlusButton = root.AddGameButton("GemsPlus", "+", PlusSize, new Vector2(484f, TopY), main.OnHardCurrencyPlusClick);
-        main.ShopButton = root.AddGameButton("Shop", "Shop", new Vector2(110f, 60f), new Vector2(574f, TopY), main.OnShopClick);
+        root.AddCurrencyBadge("Gold", CurrencyBarType.SoftCurrency, new Vector2(140f, DashboardLayouts.TopY));
+        main.SoftCurrencyPlusButton = root.AddGameButton("GoldPlus", "+", PlusSize, new Vector2(254f, DashboardLayouts.TopY), main.OnSoftCurrencyPlusClick);
+        root.AddCurrencyBadge("Gems", CurrencyBarType.HardCurrency, new Vector2(370f, DashboardLayouts.TopY));
+        main.HardCurrencyPlusButton = root.AddGameButton("GemsPlus", "+", PlusSize, new Vector2(484f, DashboardLayouts.TopY), main.OnHardCurrencyPlusClick);
+        main.ShopButton = root.AddGameButton("Shop", "Shop", new Vector2(110f, 60f), DashboardLayouts.ShopPosition, main.OnShopClick);
 
         main.WindowStack = scene.Engine.AddWindowStack();
     }

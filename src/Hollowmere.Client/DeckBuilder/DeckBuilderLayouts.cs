@@ -21,6 +21,20 @@ public static class DeckBuilderLayouts
     /// <summary>The card stands a little above the middle of its cell, its bar below.</summary>
     public static readonly Vector2 CardOffset = new(0f, 12f);
 
+    public const int CollectionColumns = 8;
+    public const int CollectionRows = 2;
+
+    /// <summary>The row of the deck's places.</summary>
+    public static readonly Vector2 DeckPosition = new(0f, 170f);
+
+    /// <summary>The grid of the collection's cards.</summary>
+    public static readonly Vector2 CollectionPosition = new(0f, -182f);
+
+    public static readonly Vector2 BackPosition = new(-540f, 318f);
+
+    /// <summary>The button that puts a tapped card into the deck, over the card.</summary>
+    public static readonly Vector2 UsePosition = new(0f, 28f);
+
     private static readonly Vector2 SmallButton = new(108f, 44f);
     private static readonly Vector2 ArrowSize = new(30f, 30f);
 
@@ -38,7 +52,7 @@ public static class DeckBuilderLayouts
         face.Color = face.Color.WithAlpha(0.55f);
         face.RaycastTarget = false;
         button.Child = face.Transform;
-        face.Transform.AddText("Plus", "+", Theme.Title, 60f, CardSize);
+        face.Transform.AddText("Plus", "+", Theme.Title, Theme.TextSize.Plus, CardSize);
         empty.GameObject.SetActive(false);
     }
 
@@ -72,11 +86,11 @@ public static class DeckBuilderLayouts
         arrow.Transform.LocalRotation = 90f; // the art points right; this one points up
         card.UpgradeArrow = arrow.RectTransform;
 
-        card.Progress = CardProgress.Add(cell, new Vector2(112f, 24f), new Vector2(0f, -(CellSize.Y / 2f) + 14f), 16f);
+        card.Progress = CardProgress.Add(cell, new Vector2(112f, 24f), new Vector2(0f, -(CellSize.Y / 2f) + 14f), Theme.TextSize.Fine);
 
         var buttons = cell.AddRect("Buttons", CardSize, CardOffset);
         card.ButtonsPanel = buttons;
-        card.UseButton = buttons.AddGameButton("Use", "Use", SmallButton, new Vector2(0f, 28f), card.OnUseClick);
+        card.UseButton = buttons.AddGameButton("Use", "Use", SmallButton, UsePosition, card.OnUseClick);
         card.UpgradeButton = buttons.AddGameButton("Upgrade", "Upgrade", SmallButton, new Vector2(0f, -26f), card.OnUpgradeClick);
         buttons.GameObject.SetActive(false);
         return root;

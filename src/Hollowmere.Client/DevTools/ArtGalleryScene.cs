@@ -23,7 +23,7 @@ public static class ArtGalleryScene
         var atlases = GameArt.Of(scene.Engine).Atlases.OrderBy(a => a.Name, StringComparer.Ordinal).ToList();
         main.Pages = GalleryPage.Paginate(atlases);
 
-        main.Title = root.AddText("Title", string.Empty, Theme.WorkshopTitle, 34f, new Vector2(900f, 50f));
+        main.Title = root.AddText("Title", string.Empty, Theme.WorkshopTitle, Theme.TextSize.Strong, new Vector2(900f, 50f));
         main.Title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900f, 50f), new Vector2(0f, -18f));
 
         var viewport = root.AddImage("Viewport", null, Vector2.Zero);
@@ -41,7 +41,7 @@ public static class ArtGalleryScene
 
         if (main.Pages.Count == 0)
         {
-            viewport.Transform.AddText("Empty", "No pictures loaded", Theme.WorkshopText with { Color = Theme.WorkshopMuted }, 30f, new Vector2(600f, 60f));
+            viewport.Transform.AddText("Empty", "No pictures loaded", Theme.WorkshopText with { Color = Theme.WorkshopMuted }, Theme.TextSize.Label, new Vector2(600f, 60f));
         }
 
         main.PreviousButton = root.AddGameButton("Previous", "<", new Vector2(56f, 56f), Vector2.Zero, main.View.PreviousPage);

@@ -13,6 +13,6 @@ public static class BattlePreviewScene
     {
         var ui = SceneScaffold.Begin(scene, WorldArt.Seaside);
         ui.AddController<BattlePreviewMain>();
-        ui.Root.AddTitle("Title", "Simulating a battle...", Theme.Title, 40f, new Vector2(800f, 60f), Vector2.Zero);
+        ui.Root.AddTitle("Title", "Simulating a battle...", Theme.Title, Theme.TextSize.Heading, new Vector2(800f, 60f), Vector2.Zero);
     }
 }

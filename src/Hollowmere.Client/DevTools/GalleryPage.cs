@@ -49,6 +49,6 @@ public sealed record AtlasGalleryPage(SpriteAtlas Atlas, IReadOnlyList<string> N
             // Every picture at its own proportions, nine-slice frames included, so they can be judged as drawn.
             var picture = back.Transform.AddImage("Picture", Atlas.Get(name), CellSize - new Vector2(28f, 64f), new Vector2(0f, 14f));
             picture.PreserveAspect = true;
-            back.Transform.AddText("Key", name, Theme.WorkshopText, 18f, new Vector2(CellSize.X - 16f, 26f), new Vector2(0f, -(CellSize.Y / 2f) + 24f));
+            back.Transform.AddText("Key", name, Theme.WorkshopText, Theme.TextSize.Fine, new Vector2(CellSize.X - 16f, 26f), new Vector2(0f, -(CellSize.Y / 2f) + 24f));
         });
 }

@@ -34,7 +34,7 @@ public static class MatchPreviewScene
         var preview = canvas.GameObject.AddComponent<MatchPreviewMain>();
         var holder = canvas.AddRect("DrawCountdown", new Vector2(120f, 120f), new Vector2(-560f, -280f));
         var countdown = holder.GameObject.AddComponent<DrawCountdown>();
-        countdown.Text = holder.AddText("Number", string.Empty, Theme.Title, 88f, new Vector2(120f, 120f));
+        countdown.Text = holder.AddText("Number", string.Empty, Theme.Title, Theme.TextSize.Countdown * 0.8f, new Vector2(120f, 120f));
         countdown.Battle = preview;
     }
 }

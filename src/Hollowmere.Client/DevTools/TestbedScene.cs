@@ -19,7 +19,7 @@ public static class TestbedScene
         var ui = SceneScaffold.Begin(scene, WorldArt.Frostbite);
         var main = ui.AddController<TestbedMain>();
         var panel = ui.Root.AddPanel("Panel", new Vector2(1160f, 690f)).Transform;
-        panel.AddText("Title", "Testbed", Theme.PanelTitle, 50f, new Vector2(800f, 70f), new Vector2(0f, 290f));
+        panel.AddText("Title", "Testbed", Theme.PanelTitle, Theme.TextSize.Headline, new Vector2(800f, 70f), new Vector2(0f, 290f));
 
         var names = SceneTable.All.Select(s => s.Name).Where(n => n != SceneNames.Testbed).ToList();
         var rows = Grid.RowsFor(names.Count, Columns);

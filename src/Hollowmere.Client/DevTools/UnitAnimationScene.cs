@@ -23,8 +23,8 @@ public static class UnitAnimationScene
         main.Models = WarriorModels.AddTo(main.Stage.GameObject);
 
         var root = ui.Root;
-        root.AddText("Title", "Animation preview", Theme.WorkshopTitle, 34f, new Vector2(700f, 48f), new Vector2(0f, 326f));
-        main.StateText = root.AddText("State", string.Empty, Theme.WorkshopText, 22f, new Vector2(760f, 34f), new Vector2(0f, 286f));
+        root.AddText("Title", "Animation preview", Theme.WorkshopTitle, Theme.TextSize.Strong, new Vector2(700f, 48f), new Vector2(0f, 326f));
+        main.StateText = root.AddText("State", string.Empty, Theme.WorkshopText, Theme.TextSize.Caption, new Vector2(760f, 34f), new Vector2(0f, 286f));
 
         string[] units = [.. WarriorModels.UnitIds, UnitAnimationMain.AllUnits];
         var picker = root.AddGrid("Units", 2, Grid.RowsFor(units.Length, 2), UnitCell, new Vector2(-508f, -10f));

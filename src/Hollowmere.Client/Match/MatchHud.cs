@@ -78,7 +78,7 @@ internal static class MatchHud
         // Three rows inside the parchment: nick, time bar, moves left.
         var textX = -outward * 38f;
         var alignment = isPlayer ? TextAlignment.Left : TextAlignment.Right;
-        var nick = panel.Transform.AddText("Nick", string.Empty, Theme.PanelTitle, 20f, new Vector2(130f, 24f), new Vector2(textX, 19f));
+        var nick = panel.Transform.AddText("Nick", string.Empty, Theme.PanelTitle, Theme.TextSize.Caption, new Vector2(130f, 24f), new Vector2(textX, 19f));
         nick.Alignment = alignment;
         var bar = panel.Transform.AddProgressBar("Time", new Vector2(130f, 14f), new Vector2(textX, 1f), isPlayer ? UiArt.ProgressFillBlue : UiArt.ProgressFill);
         if (!isPlayer)
@@ -86,7 +86,7 @@ internal static class MatchHud
             bar.Fill.FillOrigin = 1;
         }
 
-        var moves = panel.Transform.AddText("Moves", string.Empty, Theme.PanelTitle, 15f, new Vector2(130f, 20f), new Vector2(textX, -18f));
+        var moves = panel.Transform.AddText("Moves", string.Empty, Theme.PanelTitle, Theme.TextSize.Fine, new Vector2(130f, 20f), new Vector2(textX, -18f));
         moves.Alignment = alignment;
 
         var banner = panel.GameObject.AddComponent<Banner>();
@@ -138,7 +138,7 @@ internal static class MatchHud
     private static Saying AddSaying(Transform root)
     {
         var holder = root.AddRect("Saying", new Vector2(900f, 120f), new Vector2(0f, 20f));
-        var words = holder.AddTitle("Text", string.Empty, Theme.Title, 76f, new Vector2(900f, 120f), Vector2.Zero);
+        var words = holder.AddTitle("Text", string.Empty, Theme.Title, Theme.TextSize.Banner, new Vector2(900f, 120f), Vector2.Zero);
         var saying = holder.GameObject.AddComponent<Saying>();
         saying.Text = words.Text;
         saying.Shadow = words.Shadow;

@@ -12,7 +12,11 @@ namespace Hollowmere.Client.Match;
 /// <summary>The board game: the world behind the board, the two stencils, the place and rotate buttons, and the banners and forges above.</summary>
 public static class MatchScene
 {
-    private static readonly Vector2 ButtonSize = new(220f, 76f);
+    public static readonly Vector2 ButtonSize = new(220f, 76f);
+
+    public static readonly Vector2 RotatePosition = new(250f, -300f);
+
+    public static readonly Vector2 PlacePosition = new(490f, -300f);
 
     /// <summary>The arguments the scene plays: its own when a developer scene gave it some, else the navigator's.</summary>
     public static GameArgs ArgsOf(Scene scene)
@@ -34,8 +38,8 @@ public static class MatchScene
         main.Stencil = Stencil.Create(board.Transform);
         board.AddComponent<KeyboardStencilInput>();
 
-        main.RotateButton = ui.Root.AddGameButton("Rotate", "Rotate", ButtonSize, new Vector2(250f, -300f), main.OnRotateClick);
-        main.PlaceButton = ui.Root.AddGameButton("Place", "Place", ButtonSize, new Vector2(490f, -300f), main.OnPlaceClick);
+        main.RotateButton = ui.Root.AddGameButton("Rotate", "Rotate", ButtonSize, RotatePosition, main.OnRotateClick);
+        main.PlaceButton = ui.Root.AddGameButton("Place", "Place", ButtonSize, PlacePosition, main.OnPlaceClick);
         MatchHud.Build(ui, main);
         RecruitNests.Build(scene.Engine);
         if (args.showMoveTutorial)

@@ -18,7 +18,7 @@ public static class CurrencyBadge
         var bar = panel.GameObject.AddComponent<CurrencyBar>();
         bar.CurrencyBarType = type;
         bar.Icon = icon.Transform;
-        bar.Text = panel.Transform.AddText("Amount", string.Empty, Theme.PanelTitle, 32f, new Vector2(110f, 46f), new Vector2(22f, 0f));
+        bar.Text = panel.Transform.AddText("Amount", string.Empty, Theme.PanelTitle, Theme.TextSize.Value, new Vector2(110f, 46f), new Vector2(22f, 0f));
         return bar;
     }
 }

@@ -139,11 +139,11 @@ public sealed class UnitCardView : Component
         }
 
         view.Resources = resources;
-        view.Name = card.AddText("Name", string.Empty, Theme.CardLabel, 21f, new Vector2(CardLayout.FrameWidth - 40f, 30f), CardLayout.NamePlateOffset);
+        view.Name = card.AddText("Name", string.Empty, Theme.CardLabel, Theme.TextSize.Caption, new Vector2(CardLayout.FrameWidth - 40f, 30f), CardLayout.NamePlateOffset);
 
         var badgeAt = new Vector2(-(CardLayout.FrameWidth / 2f) + 24f, (CardLayout.FrameHeight / 2f) - 24f);
         view.LevelBadge = card.AddImage("LevelBadge", null, new Vector2(badgeSize, badgeSize), badgeAt);
-        view.Level = view.LevelBadge.Transform.AddText("Level", string.Empty, Theme.CardLabel, 22f, new Vector2(badgeSize, badgeSize));
+        view.Level = view.LevelBadge.Transform.AddText("Level", string.Empty, Theme.CardLabel, Theme.TextSize.Caption, new Vector2(badgeSize, badgeSize));
         var images = new List<Image>();
         root.GetComponentsInChildren(images);
         foreach (var image in images)

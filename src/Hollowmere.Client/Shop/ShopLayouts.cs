@@ -22,26 +22,47 @@ public static class ShopLayouts
 
     public static readonly IReadOnlyList<string> CoinBundleIDs = [.. CoinBundles.All.Select(bundle => bundle.Id)];
 
+    /// <summary>The width of a card's place in the gems' and the gold's rows.</summary>
+    public const float CardCell = 250f;
+
+    public static readonly Vector2 TabSize = new(250f, 70f);
+
+    /// <summary>The row of tab buttons, in the window.</summary>
+    public static readonly Vector2 TabsPosition = new(0f, 200f);
+
+    /// <summary>The tab's content, in the window.</summary>
+    public static readonly Vector2 ContentPosition = new(0f, -70f);
+
+    /// <summary>The gems' and the gold's row of cards, in their tab.</summary>
+    public static readonly Vector2 RowPosition = new(0f, -20f);
+
+    /// <summary>A gem or gold card, the free ones too.</summary>
+    public static readonly Vector2 CardSize = new(230f, 340f);
+
+    /// <summary>The row of unit offers, in the cards tab.</summary>
+    public static readonly Vector2 OffersPosition = new(130f, -20f);
+
+    public static readonly Vector2 OfferCell = new(128f, 300f);
+
+    /// <summary>An offer's price button, in the offer.</summary>
+    public static readonly Vector2 OfferPricePosition = new(0f, -90f);
+
     private static readonly Vector2 WindowSize = new(1140f, 640f);
-    private static readonly Vector2 TabSize = new(250f, 70f);
     private static readonly Vector2 ContentSize = new(1080f, 450f);
-    private static readonly Vector2 CardSize = new(230f, 340f);
     private static readonly Vector2 FreeCardsSize = new(230f, 420f);
-    private static readonly Vector2 OfferCell = new(128f, 300f);
     private static readonly Vector2 ClaimSize = new(180f, 62f);
-    private const float CardCell = 250f;
 
     public static Template Window { get; } = new("ShopWindow", BuildWindow);
 
     private static GameObject BuildWindow(GameEngine engine)
     {
         var (root, window, body) = WindowLayouts.Frame<ShopWindow>(engine, "ShopWindow", WindowSize, "Shop");
-        var tabs = body.AddRect("Tabs", new Vector2(3f * TabSize.X, TabSize.Y), new Vector2(0f, 200f));
-        window.HCTabButton = AddTab(tabs, window, ShopTabType.HardCurrency, "Gems", UiArt.Gem, -TabSize.X - 20f);
-        window.SCTabButton = AddTab(tabs, window, ShopTabType.SoftCurrency, "Gold", UiArt.Coin, 0f);
-        window.UnitsTabButton = AddTab(tabs, window, ShopTabType.Units, "Cards", CardArt.Character("knight"), TabSize.X + 20f);
+        var tabs = body.AddRect("Tabs", new Vector2(3f * TabSize.X, TabSize.Y), TabsPosition);
+        window.HCTabButton = AddTab(tabs, window, ShopTabType.HardCurrency, "Gems", UiArt.Gem);
+        window.SCTabButton = AddTab(tabs, window, ShopTabType.SoftCurrency, "Gold", UiArt.Coin);
+        window.UnitsTabButton = AddTab(tabs, window, ShopTabType.Units, "Cards", CardArt.Character("knight"));
 
-        var content = body.AddRect("Content", ContentSize, new Vector2(0f, -70f));
+        var content = body.AddRect("Content", ContentSize, ContentPosition);
         window.HCTab = content.AddRect("HCTab", ContentSize).GameObject;
         window.HardCurrencyTab = BuildHardCurrencyTab(window.HCTab.Transform);
         window.SCTab = content.AddRect("SCTab", ContentSize).GameObject;
@@ -51,9 +72,15 @@ public static class ShopLayouts
         return root;
     }
 
-    private static ShopTab AddTab(Transform parent, ShopWindow window, ShopTabType type, string label, ArtKey icon, float x)
+    /// <summary>A tab's button in the row of tabs: gems, gold and cards from left to right.</summary>
+    public static Vector2 TabPosition(ShopTabType type) => new(((int)type - 1) * (TabSize.X + 20f), 0f);
+
+    /// <summary>The claim button of a free card of that size, in the card.</summary>
+    public static Vector2 ClaimPosition(Vector2 cardSize) => new(0f, (-cardSize.Y / 2f) + 50f);
+
+    private static ShopTab AddTab(Transform parent, ShopWindow window, ShopTabType type, string label, ArtKey icon)
     {
-        var hit = parent.AddRect(type.ToString(), TabSize, new Vector2(x, 0f));
+        var hit = parent.AddRect(type.ToString(), TabSize, TabPosition(type));
         var button = hit.GameObject.AddComponent<PushButton>();
         var tab = hit.GameObject.AddComponent<ShopTab>();
         button.OnClick.AddListener(tab.OnClick);
@@ -72,18 +99,18 @@ public static class ShopLayouts
         selected.RaycastTarget = false;
         tab.SelectedImage = selected.GameObject;
         face.AddImage("Icon", icon, new Vector2(44f, 44f), new Vector2(-70f, 0f)).RaycastTarget = false;
-        face.AddText("Label", label, Theme.ButtonLabel, 30f, new Vector2(140f, 50f), new Vector2(25f, 0f));
+        face.AddText("Label", label, Theme.ButtonLabel, Theme.TextSize.Label, new Vector2(140f, 50f), new Vector2(25f, 0f));
         return tab;
     }
 
     private static HardCurrencyTab BuildHardCurrencyTab(Transform tab)
     {
         var component = tab.GameObject.AddComponent<HardCurrencyTab>();
-        tab.AddText("Hint", "Watch a short video for free gems.", Theme.PanelTitle, 30f, new Vector2(900f, 44f), new Vector2(0f, 190f));
-        var row = AddRow(tab, new Vector2(0f, -20f));
+        tab.AddText("Hint", "Watch a short video for free gems.", Theme.PanelTitle, Theme.TextSize.Label, new Vector2(900f, 44f), new Vector2(0f, 190f));
+        var row = AddRow(tab);
         var (offer, card) = AddFreeCard(row, "FreeGems", "Free gems", "Watch", CardSize, component.OnClaimFreeClick);
         card.AddImage("Gem", UiArt.Gem, new Vector2(110f, 110f), new Vector2(0f, 50f)).RaycastTarget = false;
-        component.CounterText = card.AddText("Counter", string.Empty, Theme.PanelTitle, 28f, new Vector2(200f, 40f), new Vector2(0f, -30f));
+        component.CounterText = card.AddText("Counter", string.Empty, Theme.PanelTitle, Theme.TextSize.Body, new Vector2(200f, 40f), new Vector2(0f, -30f));
         component.Free = offer;
         return component;
     }
@@ -91,7 +118,7 @@ public static class ShopLayouts
     private static (SoftCurrencyTab Tab, IReadOnlyList<CoinsBundleCard> Cards) BuildSoftCurrencyTab(Transform tab)
     {
         var component = tab.GameObject.AddComponent<SoftCurrencyTab>();
-        var row = AddRow(tab, new Vector2(0f, -20f));
+        var row = AddRow(tab);
         var (offer, card) = AddFreeCard(row, "FreeGold", "Free gold", "Claim", CardSize, component.OnClaimFreeClick);
         card.AddImage("Coin", UiArt.Coin, new Vector2(110f, 110f), new Vector2(0f, 40f)).RaycastTarget = false;
         component.Free = offer;
@@ -118,14 +145,14 @@ public static class ShopLayouts
         face.RaycastTarget = false;
         button.Child = face.Transform;
         var body = face.Transform;
-        body.AddText("Title", "Gold", Theme.PanelTitle, 30f, new Vector2(200f, 44f), new Vector2(0f, (CardSize.Y / 2f) - 40f));
+        body.AddText("Title", "Gold", Theme.PanelTitle, Theme.TextSize.Label, new Vector2(200f, 44f), new Vector2(0f, (CardSize.Y / 2f) - 40f));
         body.AddImage("Coin", UiArt.Coin, new Vector2(100f, 100f), new Vector2(0f, 45f)).RaycastTarget = false;
-        card.AmountText = body.AddText("Amount", string.Empty, Theme.PanelTitle, 40f, new Vector2(200f, 54f), new Vector2(0f, -40f));
+        card.AmountText = body.AddText("Amount", string.Empty, Theme.PanelTitle, Theme.TextSize.Heading, new Vector2(200f, 54f), new Vector2(0f, -40f));
 
         var price = body.AddImage("Price", UiArt.Button, ClaimSize, new Vector2(0f, -120f), ImageType.Sliced);
         price.RaycastTarget = false;
         price.Transform.AddImage("Gem", UiArt.Gem, new Vector2(40f, 40f), new Vector2(-42f, 0f)).RaycastTarget = false;
-        card.PriceText = price.Transform.AddText("PriceText", string.Empty, Theme.ButtonLabel, 30f, new Vector2(100f, 50f), new Vector2(22f, 0f));
+        card.PriceText = price.Transform.AddText("PriceText", string.Empty, Theme.ButtonLabel, Theme.TextSize.Label, new Vector2(100f, 50f), new Vector2(22f, 0f));
         return card;
     }
 
@@ -137,14 +164,14 @@ public static class ShopLayouts
         var view = UnitCardView.Add(card, "Card", new Vector2(0f, 50f));
         view.Transform.LocalScale = new Vector3(FreeUnitCardScale, FreeUnitCardScale, 1f);
         component.FreeCardView = view;
-        component.AmountText = card.AddText("Amount", string.Empty, Theme.PanelTitle, 32f, new Vector2(120f, 40f), new Vector2(0f, -66f));
+        component.AmountText = card.AddText("Amount", string.Empty, Theme.PanelTitle, Theme.TextSize.Value, new Vector2(120f, 40f), new Vector2(0f, -66f));
         component.Free = offer;
 
-        var offers = tab.AddRect("Offers", new Vector2(UnitBundleSlots * OfferCell.X, ContentSize.Y), new Vector2(130f, 0f));
+        var offers = tab.AddRect("Offers", new Vector2(UnitBundleSlots * OfferCell.X, ContentSize.Y), new Vector2(OffersPosition.X, 0f));
         var cardsPanel = offers.AddRect("CardsPanel", new Vector2(UnitBundleSlots * OfferCell.X, ContentSize.Y));
         component.CardsPanel = cardsPanel.GameObject;
-        component.DeadlineText = cardsPanel.AddText("Deadline", string.Empty, Theme.PanelTitle, 30f, new Vector2(700f, 44f), new Vector2(0f, 190f));
-        var slots = cardsPanel.AddRect("Slots", new Vector2(UnitBundleSlots * OfferCell.X, OfferCell.Y), new Vector2(0f, -20f));
+        component.DeadlineText = cardsPanel.AddText("Deadline", string.Empty, Theme.PanelTitle, Theme.TextSize.Label, new Vector2(700f, 44f), new Vector2(0f, 190f));
+        var slots = cardsPanel.AddRect("Slots", new Vector2(UnitBundleSlots * OfferCell.X, OfferCell.Y), new Vector2(0f, OffersPosition.Y));
         slots.GameObject.AddComponent<RowLayout>().CellWidth = OfferCell.X;
         var cards = new UnitsBundleCard[UnitBundleSlots];
         for (var i = 0; i < cards.Length; i++)
@@ -156,7 +183,7 @@ public static class ShopLayouts
         component.UnitsBundleCards = cards;
 
         var refresh = offers.AddRect("RefreshPanel", new Vector2(600f, 240f));
-        refresh.AddText("Message", "New offers are waiting.", Theme.PanelTitle, 34f, new Vector2(600f, 50f), new Vector2(0f, 50f));
+        refresh.AddText("Message", "New offers are waiting.", Theme.PanelTitle, Theme.TextSize.Strong, new Vector2(600f, 50f), new Vector2(0f, 50f));
         refresh.AddGameButton("Refresh", "Refresh", new Vector2(240f, 72f), new Vector2(0f, -40f), component.OnRefreshClick);
         component.RefreshPanel = refresh.GameObject;
         return component;
@@ -176,13 +203,13 @@ public static class ShopLayouts
         view.Transform.LocalScale = new Vector3(UnitCardScale, UnitCardScale, 1f);
         card.Card = view;
 
-        card.Cards = CardProgress.Add(content, new Vector2(116f, 26f), new Vector2(0f, -36f), 17f);
+        card.Cards = CardProgress.Add(content, new Vector2(116f, 26f), new Vector2(0f, -36f), Theme.TextSize.Fine);
 
-        var price = content.AddImage("Price", UiArt.Button, new Vector2(120f, 54f), new Vector2(0f, -90f), ImageType.Sliced);
+        var price = content.AddImage("Price", UiArt.Button, new Vector2(120f, 54f), OfferPricePosition, ImageType.Sliced);
         price.RaycastTarget = false;
         card.CurrencyImage = price.Transform.AddImage("Currency", UiArt.Coin, new Vector2(34f, 34f), new Vector2(-34f, 0f));
         card.CurrencyImage.RaycastTarget = false;
-        card.PriceText = price.Transform.AddText("PriceText", string.Empty, Theme.ButtonLabel, 26f, new Vector2(70f, 44f), new Vector2(16f, 0f));
+        card.PriceText = price.Transform.AddText("PriceText", string.Empty, Theme.ButtonLabel, Theme.TextSize.Note, new Vector2(70f, 44f), new Vector2(16f, 0f));
         var art = GameArt.Of(row.GameObject.Engine);
         card.SoftCurrencySprite = art.Get(UiArt.Coin);
         card.HardCurrencySprite = art.Get(UiArt.Gem);
@@ -190,9 +217,9 @@ public static class ShopLayouts
     }
 
     /// <summary>A row of cards that keeps them in child order; the free card moves within it.</summary>
-    private static RectTransform AddRow(Transform tab, Vector2 position)
+    private static RectTransform AddRow(Transform tab)
     {
-        var row = tab.AddRect("Row", new Vector2(ContentSize.X, CardSize.Y), position);
+        var row = tab.AddRect("Row", new Vector2(ContentSize.X, CardSize.Y), RowPosition);
         row.GameObject.AddComponent<RowLayout>().CellWidth = CardCell;
         return row;
     }
@@ -203,11 +230,11 @@ public static class ShopLayouts
         var panel = parent.AddPanel(name, size);
         var card = panel.Transform;
         var (top, bottom) = (size.Y / 2f, -size.Y / 2f);
-        card.AddText("Title", title, Theme.PanelTitle, 30f, new Vector2(200f, 44f), new Vector2(0f, top - 40f));
-        var claim = card.AddGameButton("Claim", claimLabel, ClaimSize, new Vector2(0f, bottom + 50f), onClaim);
+        card.AddText("Title", title, Theme.PanelTitle, Theme.TextSize.Label, new Vector2(200f, 44f), new Vector2(0f, top - 40f));
+        var claim = card.AddGameButton("Claim", claimLabel, ClaimSize, ClaimPosition(size), onClaim);
         var tick = card.AddImage("ClaimedTick", UiArt.Tick, new Vector2(56f, 56f), new Vector2(0f, bottom + 86f));
         tick.RaycastTarget = false;
-        var timer = card.AddText("Timer", string.Empty, Theme.PanelTitle, 21f, new Vector2(196f, 32f), new Vector2(0f, bottom + 40f));
+        var timer = card.AddText("Timer", string.Empty, Theme.PanelTitle, Theme.TextSize.Caption, new Vector2(196f, 32f), new Vector2(0f, bottom + 40f));
         return (new FreeOffer(claim, timer, tick.GameObject, card), card);
     }
 }

@@ -36,11 +36,14 @@ public sealed class Grid
     public static int RowsFor(int count, int columns) => Math.Max(1, (count + columns - 1) / columns);
 
     /// <summary>The centre of the cell at an index, relative to the grid's centre.</summary>
-    public Vector2 CenterOf(int index)
+    public Vector2 CenterOf(int index) => CenterOf(index, Columns, Rows, CellSize);
+
+    /// <summary>The centre of a cell in a grid of that shape, relative to the grid's centre.</summary>
+    public static Vector2 CenterOf(int index, int columns, int rows, Vector2 cellSize)
     {
-        var column = index % Columns;
-        var row = index / Columns;
-        return new Vector2((column - ((Columns - 1) / 2f)) * CellSize.X, (((Rows - 1) / 2f) - row) * CellSize.Y);
+        var column = index % columns;
+        var row = index / columns;
+        return new Vector2((column - ((columns - 1) / 2f)) * cellSize.X, (((rows - 1) / 2f) - row) * cellSize.Y);
     }
 
     /// <summary>The next empty cell, a rectangle of the cell's size to build in.</summary>

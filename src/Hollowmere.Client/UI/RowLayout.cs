@@ -16,6 +16,9 @@ public sealed class RowLayout : Component, ILateUpdatable
     /// <summary>Width of one cell.</summary>
     public float CellWidth { get; set; } = 100f;
 
+    /// <summary>The centre of slot <paramref name="slot"/> of <paramref name="count"/> shown cells, relative to the row's centre.</summary>
+    public static float SlotX(int slot, int count, float cellWidth) => (slot - ((count - 1) / 2f)) * cellWidth;
+
     /// <summary>Lays the row out again on the next frame; for a child that changed places.</summary>
     public void Invalidate() => shown.Forget();
 
@@ -48,7 +51,7 @@ public sealed class RowLayout : Component, ILateUpdatable
             var child = Transform.GetChild(i);
             if (child.GameObject.ActiveSelf && child is RectTransform rect)
             {
-                rect.AnchoredPosition = new Vector2((slot - ((active - 1) / 2f)) * CellWidth, rect.AnchoredPosition.Y);
+                rect.AnchoredPosition = new Vector2(SlotX(slot, active, CellWidth), rect.AnchoredPosition.Y);
                 slot++;
             }
         }

@@ -78,6 +78,71 @@ public static class Theme
     public static readonly TextStyle WorkshopText = new(WorkshopInk);
 
     public static readonly TextStyle WorkshopTitle = new(WorkshopInk, Bold: true);
+
+    /// <summary>
+    /// The text sizes, in canvas units, by what a text is for. A button's label is not here: it
+    /// is sized to fit its button.
+    /// </summary>
+    public static class TextSize
+    {
+        /// <summary>The developer's labels under battle actors.</summary>
+        public const float Tiny = 12f;
+
+        /// <summary>Counts on card bars and the smallest lines of dense panels.</summary>
+        public const float Fine = 16f;
+
+        /// <summary>Names and levels on cards, timers, small headings.</summary>
+        public const float Caption = 21f;
+
+        /// <summary>Hints and second lines.</summary>
+        public const float Small = 24f;
+
+        /// <summary>Notes under titles and short messages.</summary>
+        public const float Note = 26f;
+
+        /// <summary>Running text.</summary>
+        public const float Body = 28f;
+
+        /// <summary>Labels, taglines and the titles of cards.</summary>
+        public const float Label = 30f;
+
+        /// <summary>Balances, questions and names on banners.</summary>
+        public const float Value = 32f;
+
+        /// <summary>A unit's figures and prices on panels.</summary>
+        public const float Strong = 34f;
+
+        /// <summary>Bets and stakes, and the player's nick on the dashboard.</summary>
+        public const float Large = 38f;
+
+        /// <summary>Amounts won or bought, and headings over a scene.</summary>
+        public const float Heading = 40f;
+
+        /// <summary>Window and scene titles, and the pool of a match.</summary>
+        public const float Title = 44f;
+
+        public const float Headline = 50f;
+
+        /// <summary>A world's name over its page.</summary>
+        public const float Display = 54f;
+
+        /// <summary>The mark of an empty place in a deck.</summary>
+        public const float Plus = 58f;
+
+        /// <summary>What the match says across the board.</summary>
+        public const float Banner = 76f;
+
+        /// <summary>A battle's result.</summary>
+        public const float Result = 84f;
+
+        /// <summary>The game's name on the loading screen.</summary>
+        public const float Hero = 96f;
+
+        public const float Countdown = 110f;
+
+        /// <summary>The question mark of an opponent not yet found.</summary>
+        public const float Mark = 120f;
+    }
 }
 
 /// <summary>How a text looks: its colour, weight, wrapping and an optional drop shadow.</summary>

@@ -11,6 +11,9 @@ namespace Hollowmere.Client.Windows;
 /// <summary>The upgrade window: the unit's card on the left, its figures, cards and price on the right.</summary>
 public static class UpgradeUnitLayout
 {
+    /// <summary>The upgrade button, in its window.</summary>
+    public static readonly Vector2 UpgradePosition = new(160f, -160f);
+
     private static readonly Vector2 WindowSize = new(860f, 560f);
     private static readonly Vector2 ArrowSize = new(30f, 30f);
 
@@ -27,25 +30,25 @@ public static class UpgradeUnitLayout
         (upgrade.HealthCurrentText, upgrade.HealthArrowImage, upgrade.HealthIncreaseText) = AddFigure(right, "Health", 40f);
         (upgrade.RangeCurrentText, upgrade.RangeArrowImage, upgrade.RangeNextText) = AddFigure(right, "Range", -20f);
 
-        upgrade.Cards = CardProgress.Add(body, new Vector2(400f, 44f), new Vector2(160f, -40f), 26f);
+        upgrade.Cards = CardProgress.Add(body, new Vector2(400f, 44f), new Vector2(160f, -40f), Theme.TextSize.Note);
 
         body.AddImage("Coin", UiArt.Coin, new Vector2(40f, 40f), new Vector2(110f, -94f)).RaycastTarget = false;
-        upgrade.PriceText = body.AddText("Price", string.Empty, Theme.PanelTitle, 34f, new Vector2(120f, 44f), new Vector2(180f, -94f));
-        upgrade.UpgradeUnitButton = body.AddGameButton("Upgrade", "Upgrade", new Vector2(280f, 76f), new Vector2(160f, -160f), upgrade.OnUpgradeClick);
-        upgrade.DebugText = body.AddText("Debug", string.Empty, Theme.PanelBody, 16f, new Vector2(200f, 140f), new Vector2(-240f, -60f));
+        upgrade.PriceText = body.AddText("Price", string.Empty, Theme.PanelTitle, Theme.TextSize.Strong, new Vector2(120f, 44f), new Vector2(180f, -94f));
+        upgrade.UpgradeUnitButton = body.AddGameButton("Upgrade", "Upgrade", WindowLayouts.ButtonSize, UpgradePosition, upgrade.OnUpgradeClick);
+        upgrade.DebugText = body.AddText("Debug", string.Empty, Theme.PanelBody, Theme.TextSize.Fine, new Vector2(200f, 140f), new Vector2(-240f, -60f));
         upgrade.DebugText.GameObject.SetActive(false);
         return root;
     }
 
     private static (Text Current, RectTransform Arrow, Text Next) AddFigure(RectTransform parent, string label, float y)
     {
-        var name = parent.AddText(label + "Label", label, Theme.PanelTitle, 30f, new Vector2(160f, 44f), new Vector2(-140f, y));
+        var name = parent.AddText(label + "Label", label, Theme.PanelTitle, Theme.TextSize.Label, new Vector2(160f, 44f), new Vector2(-140f, y));
         name.Alignment = TextAlignment.Left;
-        var current = parent.AddText(label + "Current", string.Empty, Theme.PanelTitle, 34f, new Vector2(110f, 44f), new Vector2(10f, y));
+        var current = parent.AddText(label + "Current", string.Empty, Theme.PanelTitle, Theme.TextSize.Strong, new Vector2(110f, 44f), new Vector2(10f, y));
         var holder = parent.AddRect(label + "ArrowPlace", ArrowSize, new Vector2(90f, y - 4f));
         var arrow = holder.AddImage(label + "Arrow", UiArt.Arrow, ArrowSize);
         arrow.RaycastTarget = false;
-        var next = parent.AddText(label + "Next", string.Empty, Theme.PanelTitle with { Color = Theme.Gain }, 34f, new Vector2(110f, 44f), new Vector2(170f, y));
+        var next = parent.AddText(label + "Next", string.Empty, Theme.PanelTitle with { Color = Theme.Gain }, Theme.TextSize.Strong, new Vector2(110f, 44f), new Vector2(170f, y));
         return (current, arrow.RectTransform, next);
     }
 }

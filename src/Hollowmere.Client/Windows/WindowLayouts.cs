@@ -11,10 +11,20 @@ namespace Hollowmere.Client.Windows;
 /// <summary>The layouts of the small windows and of the stack that holds them.</summary>
 public static class WindowLayouts
 {
+    /// <summary>Where a window stands on its canvas: a little below the middle, clear of the top row.</summary>
+    public static readonly Vector2 WindowPosition = new(0f, -30f);
+
+    /// <summary>The buttons of a window's answers.</summary>
+    public static readonly Vector2 ButtonSize = new(280f, 76f);
+
+    /// <summary>The quit question's answers, in its window.</summary>
+    public static readonly Vector2 QuitYesPosition = new(-150f, -40f);
+
+    public static readonly Vector2 QuitNoPosition = new(150f, -40f);
+
     private static readonly Vector2 SmallSize = new(640f, 400f);
     private static readonly Vector2 ProfileSize = new(720f, 520f);
     private static readonly Vector2 QuestionSize = new(640f, 300f);
-    private static readonly Vector2 ButtonSize = new(280f, 76f);
     private static readonly Vector2 CloseSize = new(64f, 64f);
     private static readonly Vector2 ArrowSize = new(64f, 64f);
 
@@ -53,8 +63,8 @@ public static class WindowLayouts
     private static GameObject BuildSettings(GameEngine engine)
     {
         var (root, window, body) = Frame<SettingsWindow>(engine, "SettingsWindow", SmallSize, "Settings");
-        body.AddText("TagLabel", "Your player tag", Theme.PanelBody, 28f, new Vector2(520f, 40f), new Vector2(0f, 70f));
-        window.PlayerTagText = body.AddText("PlayerTag", string.Empty, Theme.PanelTitle, 44f, new Vector2(520f, 56f), new Vector2(0f, 20f));
+        body.AddText("TagLabel", "Your player tag", Theme.PanelBody, Theme.TextSize.Body, new Vector2(520f, 40f), new Vector2(0f, 70f));
+        window.PlayerTagText = body.AddText("PlayerTag", string.Empty, Theme.PanelTitle, Theme.TextSize.Title, new Vector2(520f, 56f), new Vector2(0f, 20f));
         window.ContactSupportButton = body.AddGameButton("ContactSupport", "Contact support", new Vector2(340f, 76f), new Vector2(0f, -100f), window.OnContactSupportClick);
         return root;
     }
@@ -62,9 +72,9 @@ public static class WindowLayouts
     private static GameObject BuildMissingSC(GameEngine engine)
     {
         var (root, window, body) = Frame<MissingSCWindow>(engine, "MissingSCWindow", SmallSize, "Not enough gold");
-        window.QuestionText = body.AddText("Question", string.Empty, Theme.PanelTitle, 32f, new Vector2(560f, 50f), new Vector2(0f, 60f));
+        window.QuestionText = body.AddText("Question", string.Empty, Theme.PanelTitle, Theme.TextSize.Value, new Vector2(560f, 50f), new Vector2(0f, 60f));
         body.AddImage("Gem", UiArt.Gem, new Vector2(52f, 52f), new Vector2(-50f, -10f));
-        window.PriceText = body.AddText("Price", string.Empty, Theme.PanelTitle, 42f, new Vector2(160f, 56f), new Vector2(40f, -10f));
+        window.PriceText = body.AddText("Price", string.Empty, Theme.PanelTitle, Theme.TextSize.Heading, new Vector2(160f, 56f), new Vector2(40f, -10f));
         window.BuyButton = body.AddGameButton("Buy", "Buy", ButtonSize, new Vector2(0f, -110f), window.OnBuyClick);
         return root;
     }
@@ -73,7 +83,7 @@ public static class WindowLayouts
     {
         var (root, window, body) = Frame<MissingHCWindow>(engine, "MissingHCWindow", SmallSize, "Not enough gems");
         body.AddImage("Gem", UiArt.Gem, new Vector2(90f, 90f), new Vector2(0f, 50f));
-        body.AddText("Message", "Get more gems in the shop.", Theme.PanelBody, 30f, new Vector2(540f, 44f), new Vector2(0f, -24f));
+        body.AddText("Message", "Get more gems in the shop.", Theme.PanelBody, Theme.TextSize.Label, new Vector2(540f, 44f), new Vector2(0f, -24f));
         body.AddGameButton("GoToShop", "Go to shop", ButtonSize, new Vector2(0f, -110f), window.OnGoToShopClick);
         return root;
     }
@@ -81,8 +91,8 @@ public static class WindowLayouts
     private static GameObject BuildQuit(GameEngine engine)
     {
         var (root, window, body) = Frame<QuitWindow>(engine, "QuitWindow", QuestionSize, QuitWindow.Question);
-        window.YesButton = body.AddGameButton("Yes", "Yes", ButtonSize, new Vector2(-150f, -40f), window.OnYesClick);
-        window.NoButton = body.AddGameButton("No", "No", ButtonSize, new Vector2(150f, -40f), window.OnNoClick);
+        window.YesButton = body.AddGameButton("Yes", "Yes", ButtonSize, QuitYesPosition, window.OnYesClick);
+        window.NoButton = body.AddGameButton("No", "No", ButtonSize, QuitNoPosition, window.OnNoClick);
         return root;
     }
 
@@ -95,7 +105,7 @@ public static class WindowLayouts
         var banner = body.AddImage("Banner", UiArt.ProgressBack, new Vector2(560f, 110f), new Vector2(0f, 120f), ImageType.Sliced);
         banner.RaycastTarget = false;
         window.BannerAvatarImage = banner.Transform.AddImage("BannerAvatar", null, new Vector2(92f, 92f), new Vector2(-220f, 0f));
-        window.NickText = banner.Transform.AddText("Nick", string.Empty, Theme.Title, 40f, new Vector2(400f, 56f), new Vector2(50f, 0f));
+        window.NickText = banner.Transform.AddText("Nick", string.Empty, Theme.Title, Theme.TextSize.Heading, new Vector2(400f, 56f), new Vector2(50f, 0f));
 
         // The picker: an avatar between its arrows, and the nick's field.
         window.PrevAvatarButton = body.AddGameButton("PrevAvatar", "<", ArrowSize, new Vector2(-250f, -20f), window.OnPrevAvatarClick);
@@ -105,8 +115,8 @@ public static class WindowLayouts
         var field = body.AddImage("NickField", UiArt.ProgressBack, new Vector2(260f, 64f), new Vector2(170f, -20f), ImageType.Sliced);
         window.NickField = field.GameObject.AddComponent<InputField>();
         window.NickField.CharacterLimit = 12;
-        window.NickField.TextComponent = field.Transform.AddText("Text", string.Empty, Theme.ButtonLabel, 32f, new Vector2(240f, 56f));
-        window.NickHintText = body.AddText("NickHint", string.Empty, Theme.PanelBody with { Color = Theme.Warning }, 24f, new Vector2(600f, 34f), new Vector2(0f, -104f));
+        window.NickField.TextComponent = field.Transform.AddText("Text", string.Empty, Theme.ButtonLabel, Theme.TextSize.Value, new Vector2(240f, 56f));
+        window.NickHintText = body.AddText("NickHint", string.Empty, Theme.PanelBody with { Color = Theme.Warning }, Theme.TextSize.Small, new Vector2(600f, 34f), new Vector2(0f, -104f));
 
         var confirm = body.AddGameButton("Confirm", "Confirm", ButtonSize, new Vector2(0f, -170f), window.OnConfirmClick);
         window.ConfirmButton = confirm;
@@ -125,7 +135,7 @@ public static class WindowLayouts
         var group = root.AddComponent<CanvasGroup>();
         var panel = root.Transform.AddImage("Panel", UiArt.Window, size, type: ImageType.Sliced);
         var body = panel.Transform;
-        body.AddText("Title", title, Theme.Title, 44f, new Vector2(size.X - 160f, 60f), new Vector2(0f, (size.Y / 2f) - 56f));
+        body.AddText("Title", title, Theme.Title, Theme.TextSize.Title, new Vector2(size.X - 160f, 60f), new Vector2(0f, (size.Y / 2f) - 56f));
         var window = root.AddComponent<T>();
         window.CanvasGroup = group;
         window.CloseButton = body.AddGameButton("Close", "X", CloseSize, new Vector2((size.X / 2f) - 46f, (size.Y / 2f) - 46f), window.OnCloseClick);

@@ -40,7 +40,7 @@ public sealed class WindowStack : ClientComponent, IUpdatable
     public Image Curtain { get; set; } = null!;
 
     /// <summary>Where a pushed window is anchored.</summary>
-    public Vector2 WindowPosition { get; set; } = new(0f, -30f);
+    public Vector2 WindowPosition { get; set; } = WindowLayouts.WindowPosition;
 
     public IReadOnlyList<Window> Windows => windows;
 

@@ -11,7 +11,9 @@ namespace Hollowmere.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public Vector2 ReferenceSize { get; set; } = new(1280f, 720f);
+    public static readonly Vector2 DefaultReferenceSize = new(1280f, 720f);
+
+    public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
 
     /// <summary>Canvases on screen draw in ascending order; the highest receives the pointer first.</summary>
     public int SortingOrder { get; set; }
@@ -39,6 +41,10 @@ public sealed class Canvas : Component
         return new Vector2(pixel.X - (screen.Width / 2f), (screen.Height / 2f) - pixel.Y) / ScaleFactor;
     }
 
+    /// <summary>Canvas units to pixels on a screen of that size: the reference area just fits inside.</summary>
+    public static float ScaleFor(float screenWidth, float screenHeight, Vector2 referenceSize) =>
+        MathF.Min(screenWidth / referenceSize.X, screenHeight / referenceSize.Y);
+
     /// <summary>Fits the root rectangle to the screen; the renderer and the pointer call it each frame.</summary>
     internal void Layout()
     {
@@ -49,7 +55,7 @@ public sealed class Canvas : Component
         }
 
         var screen = Engine.Screen;
-        ScaleFactor = MathF.Min(screen.Width / ReferenceSize.X, screen.Height / ReferenceSize.Y);
+        ScaleFactor = ScaleFor(screen.Width, screen.Height, ReferenceSize);
         var rect = GameObject.RectTransform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = Vector2.Zero;

@@ -105,7 +105,7 @@ public sealed class RewardedVideoOverlay : Component, IUpdatable
         screen.Color = Theme.VideoScreen;
         screen.RaycastTarget = false;
 
-        var title = screen.Transform.AddText("Title", "Rewarded video", Theme.ButtonLabel, 30f, new Vector2(screenSize.X - 40f, 44f));
+        var title = screen.Transform.AddText("Title", "Rewarded video", Theme.ButtonLabel, Theme.TextSize.Label, new Vector2(screenSize.X - 40f, 44f));
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(screenSize.X - 40f, 44f), new Vector2(0f, -16f));
 
         var gem = screen.Transform.AddImage("Picture", UiArt.Gem, new Vector2(150f, 150f));
@@ -115,11 +115,11 @@ public sealed class RewardedVideoOverlay : Component, IUpdatable
 
         if (fails)
         {
-            screen.Transform.AddText("Error", "This video could not be played.", Theme.ButtonLabel with { Color = Theme.Warning, Bold = false }, 26f, new Vector2(screenSize.X - 40f, 40f), new Vector2(0f, -100f));
+            screen.Transform.AddText("Error", "This video could not be played.", Theme.ButtonLabel with { Color = Theme.Warning, Bold = false }, Theme.TextSize.Note, new Vector2(screenSize.X - 40f, 40f), new Vector2(0f, -100f));
         }
         else
         {
-            var text = screen.Transform.AddText("Countdown", string.Empty, Theme.ButtonLabel with { Bold = false }, 24f, new Vector2(300f, 36f), new Vector2(0f, -100f));
+            var text = screen.Transform.AddText("Countdown", string.Empty, Theme.ButtonLabel with { Bold = false }, Theme.TextSize.Small, new Vector2(300f, 36f), new Vector2(0f, -100f));
             countdown = new Shown<int>(text, static seconds => seconds > 0 ? "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) + " s" : "Reward earned!");
         }
 

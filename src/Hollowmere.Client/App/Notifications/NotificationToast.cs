@@ -25,8 +25,8 @@ public sealed class NotificationToast : Component, IUpdatable
         canvas.GameObject.KeepAcrossScenes();
         var toast = canvas.GameObject.AddComponent<NotificationToast>();
         var panel = canvas.Transform.AddPanel("Panel", new Vector2(520f, 110f), new Vector2(0f, 290f)).Transform;
-        toast.Title = panel.AddText("Title", title, Theme.PanelTitle, 30f, new Vector2(480f, 40f), new Vector2(0f, 20f));
-        toast.Body = panel.AddText("Text", text, Theme.PanelBody, 24f, new Vector2(480f, 34f), new Vector2(0f, -22f));
+        toast.Title = panel.AddText("Title", title, Theme.PanelTitle, Theme.TextSize.Label, new Vector2(480f, 40f), new Vector2(0f, 20f));
+        toast.Body = panel.AddText("Text", text, Theme.PanelBody, Theme.TextSize.Small, new Vector2(480f, 34f), new Vector2(0f, -22f));
         return toast;
     }
 

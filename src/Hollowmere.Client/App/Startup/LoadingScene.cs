@@ -13,9 +13,9 @@ public static class LoadingScene
     {
         var ui = SceneScaffold.Begin(scene, WorldArt.Greenfall);
         var main = ui.AddController<LoadingMain>();
-        ui.Root.AddTitle("Title", "Hollowmere", Theme.Title, 96f, new Vector2(1000f, 120f), new Vector2(0f, 150f));
-        ui.Root.AddTitle("Tagline", "Forge your army. Win the field.", Theme.Tagline, 30f, new Vector2(1000f, 44f), new Vector2(0f, 70f));
+        ui.Root.AddTitle("Title", "Hollowmere", Theme.Title, Theme.TextSize.Hero, new Vector2(1000f, 120f), new Vector2(0f, 150f));
+        ui.Root.AddTitle("Tagline", "Forge your army. Win the field.", Theme.Tagline, Theme.TextSize.Label, new Vector2(1000f, 44f), new Vector2(0f, 70f));
         main.LoadingFill = ui.Root.AddProgressBar("ProgressBack", new Vector2(640f, 40f), new Vector2(0f, -230f)).Fill;
-        ui.Root.AddTitle("Status", "Loading…", Theme.Title, 26f, new Vector2(640f, 36f), new Vector2(0f, -280f));
+        ui.Root.AddTitle("Status", "Loading…", Theme.Title, Theme.TextSize.Note, new Vector2(640f, 36f), new Vector2(0f, -280f));
     }
 }

@@ -13,13 +13,13 @@ namespace Hollowmere.Client.App.Startup;
 public static class MessageScenes
 {
     private static readonly Message forceUpdate = new(
-        "Update needed", 46f,
-        "A new version of Hollowmere is out. Update the game to keep playing.", 28f, 110f,
+        "Update needed", Theme.TextSize.Title,
+        "A new version of Hollowmere is out. Update the game to keep playing.", Theme.TextSize.Body, 110f,
         "Update");
 
     private static readonly Message maintenance = new(
-        "Something went wrong", 44f,
-        "The game could not reach its server, or the server is being worked on. Please try again in a moment.", 26f, 120f,
+        "Something went wrong", Theme.TextSize.Title,
+        "The game could not reach its server, or the server is being worked on. Please try again in a moment.", Theme.TextSize.Note, 120f,
         "Retry");
 
     /// <summary>The backend speaks a newer API than this build: the button opens the store.</summary>

@@ -84,9 +84,9 @@ internal static class BattleActorTemplates
         canvas.SortingOrder = 10;
         labels.RectTransform.SizeDelta = new Vector2(80f, 60f);
         labels.Transform.LocalPosition = new Vector3(0f, 22f, 0f);
-        actor.WarriorIDText = labels.Transform.AddText("Unit", string.Empty, Theme.Title, 10f, new Vector2(80f, 14f), new Vector2(0f, 30f));
-        actor.HealthText = labels.Transform.AddText("Health", string.Empty, Theme.Title, 13f, new Vector2(80f, 14f), new Vector2(0f, 4f));
-        actor.AnimText = labels.Transform.AddText("Anim", string.Empty, Theme.Title, 11f, new Vector2(80f, 14f), new Vector2(0f, -10f));
+        actor.WarriorIDText = labels.Transform.AddText("Unit", string.Empty, Theme.Title, Theme.TextSize.Tiny, new Vector2(80f, 14f), new Vector2(0f, 30f));
+        actor.HealthText = labels.Transform.AddText("Health", string.Empty, Theme.Title, Theme.TextSize.Tiny, new Vector2(80f, 14f), new Vector2(0f, 4f));
+        actor.AnimText = labels.Transform.AddText("Anim", string.Empty, Theme.Title, Theme.TextSize.Tiny, new Vector2(80f, 14f), new Vector2(0f, -10f));
         return root;
     });
 

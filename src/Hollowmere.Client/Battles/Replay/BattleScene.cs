@@ -71,7 +71,7 @@ public static class BattleScene
         var outward = isPlayer ? -1f : 1f;
         var avatar = panel.Transform.AddImage("Avatar", (Engine.Rendering.Sprite?)null, new Vector2(66f, 66f), new Vector2(outward * 100f, 0f));
         avatar.RaycastTarget = false;
-        var nick = panel.Transform.AddText("Nick", string.Empty, Theme.PanelTitle, 24f, new Vector2(180f, 32f), new Vector2(-outward * 34f, 0f));
+        var nick = panel.Transform.AddText("Nick", string.Empty, Theme.PanelTitle, Theme.TextSize.Small, new Vector2(180f, 32f), new Vector2(-outward * 34f, 0f));
         nick.Alignment = isPlayer ? TextAlignment.Left : TextAlignment.Right;
         return (avatar, nick);
     }
@@ -91,7 +91,7 @@ public static class BattleScene
 
     private static TapToContinue AddTapToContinue(Transform root)
     {
-        var text = root.AddText("TapToContinue", TapToContinue.Label, Theme.ButtonLabel, 40f, new Vector2(700f, 60f), new Vector2(0f, -300f));
+        var text = root.AddText("TapToContinue", TapToContinue.Label, Theme.ButtonLabel, Theme.TextSize.Heading, new Vector2(700f, 60f), new Vector2(0f, -300f));
         text.RaycastTarget = false;
         var tap = text.GameObject.AddComponent<TapToContinue>();
         tap.Text = text;
@@ -103,7 +103,7 @@ public static class BattleScene
     {
         var holder = root.AddRect("DrawCountdown", new Vector2(160f, 130f), new Vector2(0f, 230f));
         var countdown = holder.GameObject.AddComponent<DrawCountdown>();
-        countdown.Text = holder.AddText("Number", string.Empty, Theme.Title, 110f, new Vector2(160f, 130f));
+        countdown.Text = holder.AddText("Number", string.Empty, Theme.Title, Theme.TextSize.Countdown, new Vector2(160f, 130f));
         countdown.Text.RaycastTarget = false;
         countdown.Battle = main;
     }

@@ -22,6 +22,13 @@ public static class SummaryOverlayView
     public const string ClaimLabel = "Claim";
     public const string DoubleClaimLabel = "Claim x2";
 
+    public static readonly Vector2 OpenPosition = new(0f, -292f);
+
+    /// <summary>The claim button beside the claim-doubled one; alone, it stands in the middle.</summary>
+    public static readonly Vector2 ClaimPosition = new(-130f, -298f);
+
+    public static readonly Vector2 DoubleClaimPosition = new(130f, -298f);
+
     // The card's centre above the overlay's middle, and the chest's picture below its anchor.
     private const float CardRise = 70f;
     private const float CardScale = 0.9f;
@@ -73,17 +80,17 @@ public static class SummaryOverlayView
         var pool = layer.AddPanel("Pool", new Vector2(230f, 84f), new Vector2(0f, -196f));
         overlay.PoolCanvasGroup = pool.GameObject.AddComponent<CanvasGroup>();
         pool.Transform.AddImage("Coin", UiArt.Coin, new Vector2(52f, 52f), new Vector2(-58f, 0f)).RaycastTarget = false;
-        overlay.PoolText = pool.Transform.AddText("Amount", "0", Theme.PanelTitle, 42f, new Vector2(130f, 56f), new Vector2(26f, 0f));
+        overlay.PoolText = pool.Transform.AddText("Amount", "0", Theme.PanelTitle, Theme.TextSize.Title, new Vector2(130f, 56f), new Vector2(26f, 0f));
 
         AddRewardCard(layer, overlay);
 
-        overlay.OpenButton = layer.AddGameButton("Open", OpenLabel, new Vector2(240f, 84f), new Vector2(0f, -292f), overlay.OnOpenClick);
-        overlay.ClaimButton = layer.AddGameButton("Claim", ClaimLabel, claimSize, new Vector2(-130f, -298f), overlay.OnClaimClick);
-        overlay.DoubleClaimButton = layer.AddGameButton("DoubleClaim", DoubleClaimLabel, claimSize, new Vector2(130f, -298f), overlay.OnDoubleClaimClick);
+        overlay.OpenButton = layer.AddGameButton("Open", OpenLabel, new Vector2(240f, 84f), OpenPosition, overlay.OnOpenClick);
+        overlay.ClaimButton = layer.AddGameButton("Claim", ClaimLabel, claimSize, ClaimPosition, overlay.OnClaimClick);
+        overlay.DoubleClaimButton = layer.AddGameButton("DoubleClaim", DoubleClaimLabel, claimSize, DoubleClaimPosition, overlay.OnDoubleClaimClick);
         overlay.ClaimButtonTransforms = [overlay.ClaimButton.RectTransform, overlay.DoubleClaimButton.RectTransform];
-        overlay.ClaimButtonPositions = (new Vector2(-130f, -298f), new Vector2(0f, -298f));
+        overlay.ClaimButtonPositions = (ClaimPosition, ClaimPosition with { X = 0f });
 
-        overlay.VideoNoteText = layer.AddText("VideoNote", string.Empty, Theme.Tagline, 26f, new Vector2(900f, 40f), new Vector2(0f, -228f));
+        overlay.VideoNoteText = layer.AddText("VideoNote", string.Empty, Theme.Tagline, Theme.TextSize.Note, new Vector2(900f, 40f), new Vector2(0f, -228f));
 
         // The balance follows the account, so a doubled claim shows as soon as it is paid.
         var balance = layer.AddCurrencyBadge("Balance", CurrencyBarType.SoftCurrency, default);
@@ -112,18 +119,18 @@ public static class SummaryOverlayView
         var body = panel.Transform;
         var avatar = body.AddImage("Avatar", null, avatarSize, new Vector2(0f, 56f));
         avatar.RaycastTarget = false;
-        var nick = body.AddText("Nick", string.Empty, Theme.PanelTitle, 32f, new Vector2(300f, 44f), new Vector2(0f, -40f));
+        var nick = body.AddText("Nick", string.Empty, Theme.PanelTitle, Theme.TextSize.Value, new Vector2(300f, 44f), new Vector2(0f, -40f));
         var bet = body.AddRect("Bet", new Vector2(200f, 56f), new Vector2(0f, -100f));
         var betGroup = bet.GameObject.AddComponent<CanvasGroup>();
         bet.AddImage("Coin", UiArt.Coin, new Vector2(44f, 44f), new Vector2(-50f, 0f)).RaycastTarget = false;
-        var amount = bet.AddText("Amount", string.Empty, Theme.PanelTitle, 36f, new Vector2(120f, 50f), new Vector2(22f, 0f));
+        var amount = bet.AddText("Amount", string.Empty, Theme.PanelTitle, Theme.TextSize.Large, new Vector2(120f, 50f), new Vector2(22f, 0f));
         return new Banner(panel.RectTransform, avatar, nick, betGroup, amount);
     }
 
     private static RectTransform AddHeadline(Transform layer, string name, string content)
     {
         var holder = layer.AddRect(name, new Vector2(600f, 110f));
-        holder.AddTitle("Text", content, Theme.Title, 84f, new Vector2(600f, 110f), Vector2.Zero);
+        holder.AddTitle("Text", content, Theme.Title, Theme.TextSize.Result, new Vector2(600f, 110f), Vector2.Zero);
         return holder;
     }
 
@@ -157,18 +164,18 @@ public static class SummaryOverlayView
         var top = CardRise + (UnitCardView.Size.Y * CardScale / 2f);
         var badge = holder.AddPanel("NewCard", new Vector2(120f, 48f), new Vector2(UnitCardView.Size.X * CardScale / 2f, top));
         badge.Color = Theme.Reward;
-        badge.Transform.AddText("Label", "New!", Theme.PanelTitle, 28f, new Vector2(110f, 40f));
+        badge.Transform.AddText("Label", "New!", Theme.PanelTitle, Theme.TextSize.Body, new Vector2(110f, 40f));
         badge.RaycastTarget = false;
 
         // What the claim adds, beside the card: the cards now held of the unit and the coins won.
         var side = (UnitCardView.Size.X * CardScale / 2f) + 110f;
-        holder.AddText("CardsLabel", "cards", Theme.Tagline, 26f, new Vector2(160f, 36f), new Vector2(side, CardRise + 62f));
-        var cards = holder.AddText("Cards", string.Empty, Theme.Title, 44f, new Vector2(160f, 52f), new Vector2(side, CardRise + 22f));
+        holder.AddText("CardsLabel", "cards", Theme.Tagline, Theme.TextSize.Note, new Vector2(160f, 36f), new Vector2(side, CardRise + 62f));
+        var cards = holder.AddText("Cards", string.Empty, Theme.Title, Theme.TextSize.Title, new Vector2(160f, 52f), new Vector2(side, CardRise + 22f));
         overlay.RewardCard = new RewardCard(view, badge.GameObject, new ShownNumber(cards));
 
         var coins = holder.AddRect("WonCoins", new Vector2(180f, 52f), new Vector2(side, CardRise - 40f));
         coins.AddImage("Coin", UiArt.Coin, new Vector2(40f, 40f), new Vector2(-62f, 0f)).RaycastTarget = false;
-        overlay.WonCoinsText = coins.AddText("Amount", string.Empty, Theme.Title, 40f, new Vector2(130f, 52f), new Vector2(20f, 0f));
+        overlay.WonCoinsText = coins.AddText("Amount", string.Empty, Theme.Title, Theme.TextSize.Heading, new Vector2(130f, 52f), new Vector2(20f, 0f));
     }
 
     private sealed record Banner(RectTransform Rect, Image Avatar, Text Nick, CanvasGroup BetGroup, Text Bet);

@@ -39,8 +39,8 @@ public static class LobbyScene
         var band = root.AddImage("Band", UiArt.ProgressBack, new Vector2(640f, 104f), new Vector2(0f, 304f), ImageType.Sliced);
         band.Color = band.Color.WithAlpha(0.6f);
         band.RaycastTarget = false;
-        root.AddTitle("Title", TitleOf(map), Theme.Title, 42f, new Vector2(900f, 56f), new Vector2(0f, 322f));
-        main.StatusText = root.AddTitle("Status", "Looking for an opponent...", Theme.Tagline, 30f, new Vector2(900f, 44f), new Vector2(0f, 278f));
+        root.AddTitle("Title", TitleOf(map), Theme.Title, Theme.TextSize.Title, new Vector2(900f, 56f), new Vector2(0f, 322f));
+        main.StatusText = root.AddTitle("Status", "Looking for an opponent...", Theme.Tagline, Theme.TextSize.Label, new Vector2(900f, 44f), new Vector2(0f, 278f));
 
         var player = AddCard(root, "Player", -CardX);
         main.PlayerAvatarImage = player.Avatar;
@@ -52,14 +52,14 @@ public static class LobbyScene
         main.OpponentNickText = opponent.Nick;
         main.OpponentBetText = opponent.Bet;
         var unknown = opponent.Panel.AddRect("Unknown", AvatarSize, opponent.Avatar.RectTransform.AnchoredPosition);
-        unknown.AddText("Mark", "?", Theme.PanelTitle, 120f, AvatarSize);
+        unknown.AddText("Mark", "?", Theme.PanelTitle, Theme.TextSize.Mark, AvatarSize);
         main.OpponentUnknown = unknown;
 
         var pool = root.AddPanel("Pool", new Vector2(250f, 92f), new Vector2(0f, PoolY));
         main.PoolTransform = pool.RectTransform;
         main.PoolCanvasGroup = pool.GameObject.AddComponent<CanvasGroup>();
         pool.Transform.AddImage("Coin", UiArt.Coin, new Vector2(56f, 56f), new Vector2(-62f, 0f));
-        main.PoolText = pool.Transform.AddText("Amount", "0", Theme.PanelTitle, 44f, new Vector2(140f, 60f), new Vector2(28f, 0f));
+        main.PoolText = pool.Transform.AddText("Amount", "0", Theme.PanelTitle, Theme.TextSize.Title, new Vector2(140f, 60f), new Vector2(28f, 0f));
 
         var chest = root.AddRect("Chest", ChestSize, new Vector2(0f, 184f));
         main.ChestTransform = chest;
@@ -100,10 +100,10 @@ public static class LobbyScene
     {
         var panel = root.AddPanel(name, CardSize, new Vector2(x, CardY)).Transform;
         var avatar = panel.AddImage("Avatar", null, AvatarSize, new Vector2(0f, 64f));
-        var nick = panel.AddText("Nick", string.Empty, Theme.PanelTitle, 34f, new Vector2(280f, 48f), new Vector2(0f, -42f));
+        var nick = panel.AddText("Nick", string.Empty, Theme.PanelTitle, Theme.TextSize.Strong, new Vector2(280f, 48f), new Vector2(0f, -42f));
         var coin = new Vector2(-48f, StakeY);
         panel.AddImage("StakeCoin", UiArt.Coin, CoinSize, coin);
-        var bet = panel.AddText("Stake", string.Empty, Theme.PanelTitle, 38f, new Vector2(130f, 50f), new Vector2(26f, StakeY));
+        var bet = panel.AddText("Stake", string.Empty, Theme.PanelTitle, Theme.TextSize.Large, new Vector2(130f, 50f), new Vector2(26f, StakeY));
         return new Card(panel, avatar, nick, bet, new Vector2(x, CardY) + coin);
     }
 
