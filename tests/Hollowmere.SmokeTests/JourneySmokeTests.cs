@@ -1,6 +1,6 @@
 using System.Drawing;
+using Hollowmere.Client.DeckBuilder;
 using Hollowmere.Client.Shop;
-using Hollowmere.Client.Windows;
 using Microsoft.Data.Sqlite;
 
 namespace Hollowmere.SmokeTests;

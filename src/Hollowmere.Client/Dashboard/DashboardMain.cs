@@ -1,6 +1,8 @@
 using System.Globalization;
 using Hollowmere.Client.App;
+using Hollowmere.Client.DeckBuilder;
 using Hollowmere.Client.Meta;
+using Hollowmere.Client.Shop;
 using Hollowmere.Client.UI;
 using Hollowmere.Client.Windows;
 using Hollowmere.Engine.Scenes;

@@ -4,7 +4,6 @@ using Hollowmere.Client.Art.Keys;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.UI;
-using Hollowmere.Client.Windows;
 using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
@@ -68,7 +67,7 @@ public static class DashboardScene
         main.HardCurrencyPlusButton = root.AddGameButton("GemsPlus", "+", PlusSize, new Vector2(484f, DashboardLayouts.TopY), main.OnHardCurrencyPlusClick);
         main.ShopButton = root.AddGameButton("Shop", "Shop", new Vector2(110f, 60f), DashboardLayouts.ShopPosition, main.OnShopClick);
 
-        main.WindowStack = scene.Engine.AddWindowStack();
+        main.WindowStack = scene.Engine.AddGameWindows();
     }
 
     private static void AddPageDots(Transform root, PagedScrollView view, int count)

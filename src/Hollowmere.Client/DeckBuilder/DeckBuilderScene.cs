@@ -4,7 +4,6 @@ using Hollowmere.Client.Art.Keys;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.UI;
-using Hollowmere.Client.Windows;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol;
@@ -58,7 +57,7 @@ public static class DeckBuilderScene
         main.CardCollectionParent = collection.AddGrid("Cards", DeckBuilderLayouts.CollectionColumns, DeckBuilderLayouts.CollectionRows, DeckBuilderLayouts.CellSize, -HeadingRoom);
 
         main.CardToInsertPanel = AddInsertPanel(root, main);
-        main.WindowStack = scene.Engine.AddWindowStack();
+        main.WindowStack = scene.Engine.AddGameWindows();
     }
 
     private static CardToInsertPanel AddInsertPanel(Transform root, DeckBuilderMain main)

@@ -8,7 +8,7 @@ using Hollowmere.Engine.UI;
 
 namespace Hollowmere.Client.Windows;
 
-/// <summary>The layouts of the small windows and of the stack that holds them.</summary>
+/// <summary>The layouts of the small windows, the frame every window shares, and the stack that holds them.</summary>
 public static class WindowLayouts
 {
     /// <summary>Where a window stands on its canvas: a little below the middle, clear of the top row.</summary>
@@ -22,17 +22,13 @@ public static class WindowLayouts
 
     public static readonly Vector2 QuitNoPosition = new(150f, -40f);
 
-    private static readonly Vector2 SmallSize = new(640f, 400f);
+    internal static readonly Vector2 SmallSize = new(640f, 400f);
     private static readonly Vector2 ProfileSize = new(720f, 520f);
     private static readonly Vector2 QuestionSize = new(640f, 300f);
     private static readonly Vector2 CloseSize = new(64f, 64f);
     private static readonly Vector2 ArrowSize = new(64f, 64f);
 
     public static Template Settings { get; } = new("SettingsWindow", BuildSettings);
-
-    public static Template MissingSC { get; } = new("MissingSCWindow", BuildMissingSC);
-
-    public static Template MissingHC { get; } = new("MissingHCWindow", BuildMissingHC);
 
     public static Template Profile { get; } = new("ProfileWindow", BuildProfile);
 
@@ -41,7 +37,7 @@ public static class WindowLayouts
     /// <summary>Draws the windows over the scene's own canvas.</summary>
     public const int CanvasOrder = 100;
 
-    /// <summary>A stack on a canvas of its own over the scene's, with its curtain and templates.</summary>
+    /// <summary>A stack on a canvas of its own over the scene's, with its curtain and the templates of the small windows; the scene gives it the others'.</summary>
     public static WindowStack AddWindowStack(this GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -51,12 +47,8 @@ public static class WindowLayouts
         var stack = area.GameObject.AddComponent<WindowStack>();
         stack.Curtain = curtain;
         stack.SettingsWindowTemplate = Settings;
-        stack.MissingSCWindowTemplate = MissingSC;
-        stack.MissingHCWindowTemplate = MissingHC;
         stack.ProfileWindowTemplate = Profile;
         stack.QuitWindowTemplate = Quit;
-        stack.UpgradeUnitWindowTemplate = UpgradeUnitLayout.Template;
-        stack.ShopWindowTemplate = Shop.ShopLayouts.Window;
         return stack;
     }
 
@@ -66,25 +58,6 @@ public static class WindowLayouts
         body.AddText("TagLabel", "Your player tag", Theme.PanelBody, Theme.TextSize.Body, new Vector2(520f, 40f), new Vector2(0f, 70f));
         window.PlayerTagText = body.AddText("PlayerTag", string.Empty, Theme.PanelTitle, Theme.TextSize.Title, new Vector2(520f, 56f), new Vector2(0f, 20f));
         window.ContactSupportButton = body.AddGameButton("ContactSupport", "Contact support", new Vector2(340f, 76f), new Vector2(0f, -100f), window.OnContactSupportClick);
-        return root;
-    }
-
-    private static GameObject BuildMissingSC(GameEngine engine)
-    {
-        var (root, window, body) = Frame<MissingSCWindow>(engine, "MissingSCWindow", SmallSize, "Not enough gold");
-        window.QuestionText = body.AddText("Question", string.Empty, Theme.PanelTitle, Theme.TextSize.Value, new Vector2(560f, 50f), new Vector2(0f, 60f));
-        body.AddImage("Gem", UiArt.Gem, new Vector2(52f, 52f), new Vector2(-50f, -10f));
-        window.PriceText = body.AddText("Price", string.Empty, Theme.PanelTitle, Theme.TextSize.Heading, new Vector2(160f, 56f), new Vector2(40f, -10f));
-        window.BuyButton = body.AddGameButton("Buy", "Buy", ButtonSize, new Vector2(0f, -110f), window.OnBuyClick);
-        return root;
-    }
-
-    private static GameObject BuildMissingHC(GameEngine engine)
-    {
-        var (root, window, body) = Frame<MissingHCWindow>(engine, "MissingHCWindow", SmallSize, "Not enough gems");
-        body.AddImage("Gem", UiArt.Gem, new Vector2(90f, 90f), new Vector2(0f, 50f));
-        body.AddText("Message", "Get more gems in the shop.", Theme.PanelBody, Theme.TextSize.Label, new Vector2(540f, 44f), new Vector2(0f, -24f));
-        body.AddGameButton("GoToShop", "Go to shop", ButtonSize, new Vector2(0f, -110f), window.OnGoToShopClick);
         return root;
     }
 

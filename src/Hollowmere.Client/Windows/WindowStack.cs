@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hollowmere.Client.App;
-using Hollowmere.Client.Shop;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.Scenes;
@@ -50,54 +49,18 @@ public sealed class WindowStack : ClientComponent, IUpdatable
 
     public SettingsWindow PushSettingsWindow() => Push<SettingsWindow>(SettingsWindowTemplate, "settings");
 
-    public MissingSCWindow PushMissingSCWindow(int amount)
-    {
-        var window = Create<MissingSCWindow>(MissingSCWindowTemplate);
-        window.Setup(amount);
-        OnInstantiate(window, "missing_sc");
-        return window;
-    }
-
-    public MissingHCWindow PushMissingHCWindow() => Push<MissingHCWindow>(MissingHCWindowTemplate, "missing_hc");
-
-    public UpgradeUnitWindow PushUpgradeUnitWindow(string unitID)
-    {
-        var window = Create<UpgradeUnitWindow>(UpgradeUnitWindowTemplate);
-        window.Setup(unitID);
-        OnInstantiate(window, UpgradeUnitWindow.WindowName);
-        return window;
-    }
-
     public ProfileWindow PushProfileWindow() => Push<ProfileWindow>(ProfileWindowTemplate, "profile");
 
     public QuitWindow PushQuitWindow() => Push<QuitWindow>(QuitWindowTemplate, QuitWindow.WindowName);
 
-    public ShopWindow PushShop() => PushShopOnTab(ShopTabType.HardCurrency);
-
-    public ShopWindow PushShopOnHCTab() => PushShopOnTab(ShopTabType.HardCurrency);
-
-    public ShopWindow PushShopOnSCTab() => PushShopOnTab(ShopTabType.SoftCurrency);
-
-    public ShopWindow PushShopOnUnitsTab() => PushShopOnTab(ShopTabType.Units);
-
-    /// <summary>Opens the shop on a tab; a shop already on the stack comes to the top instead of a second one.</summary>
-    public ShopWindow PushShopOnTab(ShopTabType shopTab)
+    /// <summary>Moves a window already on the stack to its top; <see cref="ShowTopWindow"/> then shows it.</summary>
+    public void Raise(Window window)
     {
-        var shop = GetWindowOfType<ShopWindow>();
-        if (shop is null)
+        if (windows.Remove(window))
         {
-            shop = Create<ShopWindow>(ShopWindowTemplate);
-            shop.SelectTab(shopTab);
-            OnInstantiate(shop, "shop");
-            return shop;
+            windows.Add(window);
+            window.Transform.SetAsLastSibling();
         }
-
-        windows.Remove(shop);
-        windows.Add(shop);
-        shop.Transform.SetAsLastSibling();
-        shop.SelectTab(shopTab);
-        ShowTopWindow();
-        return shop;
     }
 
     /// <summary>Closes the top window; the one beneath grows back.</summary>
@@ -194,7 +157,8 @@ public sealed class WindowStack : ClientComponent, IUpdatable
         Curtain.GameObject.SetActive(false);
     }
 
-    private T Push<T>(Template template, string windowName)
+    /// <summary>Makes a window of the template and pushes it, under the name its push is reported by.</summary>
+    public T Push<T>(Template template, string windowName)
         where T : Window
     {
         var window = Create<T>(template);
@@ -202,6 +166,7 @@ public sealed class WindowStack : ClientComponent, IUpdatable
         return window;
     }
 
-    private T Create<T>(Template template)
+    /// <summary>Makes a window of the template on the stack's canvas; <see cref="OnInstantiate"/> pushes it once it is set up.</summary>
+    public T Create<T>(Template template)
         where T : Window => template.Instantiate(Transform).GetRequiredComponent<T>();
 }

@@ -1,5 +1,6 @@
+using Hollowmere.Client.DeckBuilder;
 using Hollowmere.Client.Scenes;
-using Hollowmere.Client.Windows;
+using Hollowmere.Client.Shop;
 
 namespace Hollowmere.Client.Tests.Dashboard;
 

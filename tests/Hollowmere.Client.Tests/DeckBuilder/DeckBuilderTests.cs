@@ -1,6 +1,6 @@
 using Hollowmere.Client.App;
+using Hollowmere.Client.DeckBuilder;
 using Hollowmere.Client.Scenes;
-using Hollowmere.Client.Windows;
 using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Client.Tests.DeckBuilder;

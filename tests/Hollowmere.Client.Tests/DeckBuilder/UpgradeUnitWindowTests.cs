@@ -1,7 +1,8 @@
 using System.Globalization;
+using Hollowmere.Client.DeckBuilder;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.Scenes;
-using Hollowmere.Client.Windows;
+using Hollowmere.Client.Shop;
 
 namespace Hollowmere.Client.Tests.DeckBuilder;
 

@@ -1,4 +1,5 @@
 using Hollowmere.Client.Scenes;
+using Hollowmere.Client.Shop;
 using Hollowmere.Client.Tests.Dashboard;
 using Hollowmere.Client.UI;
 using Hollowmere.Client.Windows;

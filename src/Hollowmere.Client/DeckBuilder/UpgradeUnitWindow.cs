@@ -2,11 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Meta;
+using Hollowmere.Client.Shop;
 using Hollowmere.Client.UI;
+using Hollowmere.Client.Windows;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 
-namespace Hollowmere.Client.Windows;
+namespace Hollowmere.Client.DeckBuilder;
 
 /// <summary>
 /// One unit of the player in detail, its figures now and at the next level, and the upgrade that

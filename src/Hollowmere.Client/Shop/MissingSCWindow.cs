@@ -1,10 +1,11 @@
 using System.Globalization;
 using Hollowmere.Client.App;
 using Hollowmere.Client.UI;
+using Hollowmere.Client.Windows;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Shop;
 
-namespace Hollowmere.Client.Windows;
+namespace Hollowmere.Client.Shop;
 
 /// <summary>Offers the gold an action lacks for gems; with too few gems it sends the player on to the missing-gems window.</summary>
 public sealed class MissingSCWindow : Window

@@ -2,11 +2,12 @@ using System.Numerics;
 using Hollowmere.Client.Art.Keys;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.UI;
+using Hollowmere.Client.Windows;
 using Hollowmere.Engine;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 
-namespace Hollowmere.Client.Windows;
+namespace Hollowmere.Client.DeckBuilder;
 
 /// <summary>The upgrade window: the unit's card on the left, its figures, cards and price on the right.</summary>
 public static class UpgradeUnitLayout

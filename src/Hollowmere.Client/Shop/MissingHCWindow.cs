@@ -1,4 +1,6 @@
-namespace Hollowmere.Client.Windows;
+using Hollowmere.Client.Windows;
+
+namespace Hollowmere.Client.Shop;
 
 /// <summary>Tells the player that gems are short and offers the shop.</summary>
 public sealed class MissingHCWindow : Window

@@ -1,0 +1,16 @@
+using Hollowmere.Client.Windows;
+
+namespace Hollowmere.Client.DeckBuilder;
+
+/// <summary>A unit's upgrade window, pushed on a screen's window stack.</summary>
+public static class UpgradeUnitWindows
+{
+    public static UpgradeUnitWindow PushUpgradeUnitWindow(this WindowStack stack, string unitID)
+    {
+        ArgumentNullException.ThrowIfNull(stack);
+        var window = stack.Create<UpgradeUnitWindow>(stack.UpgradeUnitWindowTemplate);
+        window.Setup(unitID);
+        stack.OnInstantiate(window, UpgradeUnitWindow.WindowName);
+        return window;
+    }
+}
