@@ -8,9 +8,6 @@ public static class UpgradeUnitWindows
     public static UpgradeUnitWindow PushUpgradeUnitWindow(this WindowStack stack, string unitID)
     {
         ArgumentNullException.ThrowIfNull(stack);
-        var window = stack.Create<UpgradeUnitWindow>(stack.UpgradeUnitWindowTemplate);
-        window.Setup(unitID);
-        stack.OnInstantiate(window, UpgradeUnitWindow.WindowName);
-        return window;
+        return stack.Push<UpgradeUnitWindow>(stack.UpgradeUnitWindowTemplate, UpgradeUnitWindow.WindowName, window => window.Setup(unitID));
     }
 }

@@ -8,10 +8,7 @@ public static class ShopWindows
     public static MissingSCWindow PushMissingSCWindow(this WindowStack stack, int amount)
     {
         ArgumentNullException.ThrowIfNull(stack);
-        var window = stack.Create<MissingSCWindow>(stack.MissingSCWindowTemplate);
-        window.Setup(amount);
-        stack.OnInstantiate(window, "missing_sc");
-        return window;
+        return stack.Push<MissingSCWindow>(stack.MissingSCWindowTemplate, "missing_sc", window => window.Setup(amount));
     }
 
     public static MissingHCWindow PushMissingHCWindow(this WindowStack stack)

@@ -157,11 +157,12 @@ public sealed class WindowStack : ClientComponent, IUpdatable
         Curtain.GameObject.SetActive(false);
     }
 
-    /// <summary>Makes a window of the template and pushes it, under the name its push is reported by.</summary>
-    public T Push<T>(Template template, string windowName)
+    /// <summary>Makes a window of the template, sets it up and pushes it, under the name its push is reported by.</summary>
+    public T Push<T>(Template template, string windowName, Action<T>? setup = null)
         where T : Window
     {
         var window = Create<T>(template);
+        setup?.Invoke(window);
         OnInstantiate(window, windowName);
         return window;
     }
