@@ -7,6 +7,7 @@ using Hollowmere.Client.Art;
 using Hollowmere.Client.Backend;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Engine;
+using Hollowmere.Engine.MonoGame.Audio;
 using Hollowmere.Engine.MonoGame.Hosting;
 using Hollowmere.Engine.MonoGame.Platform;
 using Hollowmere.Engine.MonoGame.Text;
@@ -72,6 +73,7 @@ internal static class Program
         using var fonts = new GameFonts(fontFiles);
         using var http = RequestDispatcher.CreateHttpClient();
         using var notifier = DBusNotifier.ForSession(logging.CreateLogger<DBusNotifier>());
+        using var audio = new MonoGameAudio(logging.CreateLogger<MonoGameAudio>());
         var services = new EngineServices
         {
             Logging = logging,
@@ -82,6 +84,7 @@ internal static class Program
             ScreenSleep = new SdlScreenSleep(),
             Text = fonts,
             Notifier = notifier,
+            Audio = audio,
         };
         var engine = new GameEngine(services);
         GameClient.Compose(engine, new ClientParts

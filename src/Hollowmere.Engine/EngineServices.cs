@@ -1,3 +1,4 @@
+using Hollowmere.Engine.Audio;
 using Hollowmere.Engine.Platform;
 using Hollowmere.Engine.Rendering;
 using Microsoft.Extensions.Logging;
@@ -23,6 +24,8 @@ public sealed class EngineServices
     public required IScreenSleep ScreenSleep { get; init; }
 
     public required ITextMeasurer Text { get; init; }
+
+    public required IAudio Audio { get; init; }
 
     public ISystemNotifier Notifier { get; init; } = new RecordingSystemNotifier();
 
@@ -57,14 +60,19 @@ public sealed class EngineServices
     }
 
     /// <summary>Services for a run without a window: fixed randomness, no links, no log output unless given.</summary>
-    public static EngineServices Headless(TimeProvider? clock = null, ILoggerFactory? logging = null, int seed = 1) => new()
+    public static EngineServices Headless(TimeProvider? clock = null, ILoggerFactory? logging = null, int seed = 1)
     {
-        Logging = logging ?? NullLoggerFactory.Instance,
-        Clock = clock ?? TimeProvider.System,
-        Random = new SeededRandom(seed),
-        Device = new DeviceInfo("headless-device", "com.hollowmere.game", IsDevelopmentBuild: true),
-        Urls = new RecordingUrlOpener(),
-        ScreenSleep = new RememberedScreenSleep(),
-        Text = new ApproximateTextMeasurer(),
-    };
+        var loggers = logging ?? NullLoggerFactory.Instance;
+        return new()
+        {
+            Logging = loggers,
+            Clock = clock ?? TimeProvider.System,
+            Random = new SeededRandom(seed),
+            Device = new DeviceInfo("headless-device", "com.hollowmere.game", IsDevelopmentBuild: true),
+            Urls = new RecordingUrlOpener(),
+            ScreenSleep = new RememberedScreenSleep(),
+            Text = new ApproximateTextMeasurer(),
+            Audio = new RecordingAudio(loggers.CreateLogger<RecordingAudio>()),
+        };
+    }
 }

@@ -20,6 +20,12 @@ public sealed class ClientSettings
 
     public RewardedVideoSettings RewardedVideos { get; set; } = new();
 
+    /// <summary>The loudness of the effects, 0 to 100.</summary>
+    public int EffectsVolume { get; set; } = 80;
+
+    /// <summary>The loudness of the music, 0 to 100.</summary>
+    public int MusicVolume { get; set; } = 70;
+
     /// <summary>
     /// Developer mode: the back key opens the testbed and a developer scene may open first. Off,
     /// as a player's build runs, no way leads to a developer scene.

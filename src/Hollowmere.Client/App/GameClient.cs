@@ -5,6 +5,7 @@ using Hollowmere.Client.Art;
 using Hollowmere.Client.Match;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Shop;
+using Hollowmere.Client.Sound;
 using Hollowmere.Client.Tutorial;
 using Hollowmere.Engine;
 using Hollowmere.Engine.Rendering;
@@ -51,6 +52,7 @@ public static class GameClient
             engine.Scenes.Register(scene.Name, scene.Build);
         }
 
+        GameSounds.Install(services.Audio, parts.Settings);
         LocalNotifications.Install(engine);
         var handler = engine.CreateObject("BackButtonHandler");
         handler.KeepAcrossScenes();

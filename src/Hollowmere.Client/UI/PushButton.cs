@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowmere.Client.Sound;
 using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
@@ -50,7 +51,9 @@ public sealed class PushButton : Graphic, IInteractable, IPointerDownHandler, IP
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (IsInteractable)
+        var interactable = IsInteractable;
+        Engine.Services.Audio.Play(interactable ? SoundKeys.ButtonPress : SoundKeys.ButtonPressDisabled);
+        if (interactable)
         {
             pressed = true;
         }

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Hollowmere.Client.App;
+using Hollowmere.Client.Sound;
 using Hollowmere.Client.UI;
+using Hollowmere.Engine.Audio;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 
@@ -169,6 +172,42 @@ public sealed class PushButtonTests
     }
 
     [Theory]
+    [InlineData(true, false, "button_press")]
+    [InlineData(false, false, "button_press_disabled")]
+    [InlineData(true, true, "button_press_disabled")]
+    public void A_press_plays_the_press_sound_and_the_softer_one_when_the_button_does_nothing(bool interactable, bool underANonInteractableGroup, string expected)
+    {
+        using var scene = new ButtonScene();
+        scene.Button.Interactable = interactable;
+        if (underANonInteractableGroup)
+        {
+            scene.Button.GameObject.AddComponent<CanvasGroup>().Interactable = false;
+        }
+
+        scene.Host.StepFor(PointerEvents.SteadySeconds);
+        scene.Host.PressPointer(onButton);
+        scene.StepFor(0.5f);
+        scene.Host.ReleasePointer();
+        scene.StepFor(0.5f);
+
+        var played = Assert.Single(scene.Audio.Played);
+        Assert.Equal(expected, played.Key.Name);
+        Assert.Equal(0.8f, played.Volume, 1e-5f);
+    }
+
+    [Fact]
+    public void A_press_off_the_button_plays_nothing()
+    {
+        using var scene = new ButtonScene();
+        scene.Host.PressPointer(offButton);
+        scene.StepFor(0.5f);
+        scene.Host.ReleasePointer();
+        scene.StepFor(0.5f);
+
+        Assert.Empty(scene.Audio.Played);
+    }
+
+    [Theory]
     [InlineData(false, true)]
     [InlineData(false, false)]
     [InlineData(true, false)]
@@ -211,6 +250,7 @@ public sealed class PushButtonTests
         public ButtonScene(bool withChild = true, bool underDragHandler = false)
         {
             var engine = Test.Engine;
+            GameSounds.Install(engine.Services.Audio, new ClientSettings());
             using (engine.Lifecycle.Build())
             {
                 var canvas = engine.CreateCanvas("Canvas");
@@ -237,6 +277,8 @@ public sealed class PushButtonTests
         public Engine.Hosting.HeadlessHost Host => Test.Host;
 
         public PushButton Button { get; }
+
+        public RecordingAudio Audio => (RecordingAudio)Test.Engine.Services.Audio;
 
         public int Clicks { get; private set; }
 

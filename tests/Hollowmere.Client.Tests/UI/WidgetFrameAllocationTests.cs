@@ -1,6 +1,9 @@
 using System.Numerics;
+using Hollowmere.Client.App;
 using Hollowmere.Client.Meta;
+using Hollowmere.Client.Sound;
 using Hollowmere.Client.UI;
+using Hollowmere.Engine.Audio;
 using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.UI;
 
@@ -13,6 +16,8 @@ public sealed class WidgetFrameAllocationTests
     {
         using var test = new TestEngine();
         var engine = test.Engine;
+        var audio = (RecordingAudio)engine.Services.Audio;
+        GameSounds.Install(audio, new ClientSettings());
         ColorGroup group;
         using (engine.Lifecycle.Build())
         {
@@ -57,6 +62,9 @@ public sealed class WidgetFrameAllocationTests
         Frames(120);
 
         SteadyState.AssertAllocatesNothing(() => Frames(300));
+
+        // The held press sounded once, at its start; the steady frames after it are silent.
+        Assert.Equal(SoundKeys.ButtonPress, Assert.Single(audio.Played).Key);
     }
 
     private sealed class FixedBalances : IBalanceSource
