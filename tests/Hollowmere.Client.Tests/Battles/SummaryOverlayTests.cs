@@ -47,8 +47,8 @@ public sealed class SummaryOverlayTests
     [InlineData(BattleSummary.Win, 1f, -320f, 46f, 320f, 46f, -320f, 800f, 0f)]
     [InlineData(BattleSummary.Win, 1.7f, -320f, 46f, 320f, null, null, null, 0f)]
     [InlineData(BattleSummary.Win, 2.5f, -320f, 46f, 320f, -800f, -320f, 266f, 1f)]
-    [InlineData(BattleSummary.Lose, 1.5f, -320f, 46f, 320f, 46f, 320f, null, 0f)]
-    [InlineData(BattleSummary.Lose, 2.5f, -320f, -800f, 320f, 46f, 320f, 266f, 0f)]
+    [InlineData(BattleSummary.Lose, 1.5f, -320f, 46f, 320f, 46f, -320f, null, 0f)]
+    [InlineData(BattleSummary.Lose, 5f, -320f, 46f, 320f, 46f, -320f, 266f, 0f)]
     [InlineData(SummaryRig.Draw, 3f, -320f, 46f, 320f, 46f, 0f, 800f, 0f)]
     [InlineData(SummaryRig.Draw, 4f, -1100f, 46f, 1100f, 46f, 0f, 800f, 0f)]
     public async Task The_banners_and_the_winner_text_move_as_the_phase_has_them(
@@ -80,9 +80,9 @@ public sealed class SummaryOverlayTests
 
     [Theory]
     [InlineData(BattleSummary.Win, 10f, false)]
-    [InlineData(BattleSummary.Lose, 2.5f, true)]
+    [InlineData(BattleSummary.Lose, 10f, false)]
     [InlineData(SummaryRig.Draw, 4f, true)]
-    public async Task The_overlay_is_visible_once_shown_and_completes_only_after_a_loss_or_a_draw_has_played(string result, float seconds, bool completes)
+    public async Task The_overlay_is_visible_once_shown_and_completes_by_itself_only_after_a_draw_has_played(string result, float seconds, bool completes)
     {
         await using var rig = await SummaryRig.AfterMatch(result);
         var overlay = rig.Overlay;
@@ -101,6 +101,45 @@ public sealed class SummaryOverlayTests
         Assert.Equal(rig.Account.nick, overlay.PlayerNickText.Content);
         Assert.Equal(rig.Overlay.Args.opponentNick, overlay.OpponentNickText.Content);
         Assert.NotEqual(string.Empty, overlay.OpponentNickText.Content);
+    }
+
+    [Fact]
+    public async Task A_loss_says_defeat_over_the_players_banner_and_leaves_only_through_continue_once_it_shows()
+    {
+        await using var rig = await SummaryRig.AfterMatch(BattleSummary.Lose);
+        var overlay = rig.Overlay;
+        rig.Show(SummaryPhase.Lose);
+        Assert.Equal(SummaryOverlayView.DefeatText, overlay.WinnerText.Content);
+
+        // The result, the chest and the pool stand together for three seconds before the way on pops up.
+        rig.ShowAt(SummaryTimeline.LossContinueAt - 0.3f);
+        Assert.Equal(new Vector2(-320f, 266f), overlay.WinnerTextTransform.AnchoredPosition);
+        Assert.Equal(new Vector2(-320f, 46f), overlay.PlayerBannerTransform.AnchoredPosition);
+        Assert.Equal(new Vector2(0f, 12f), overlay.ChestTransform.AnchoredPosition);
+        Assert.Equal(1f, overlay.PoolCanvasGroup.Alpha, 3);
+        Assert.Equal(0f, overlay.ContinueButton.RectTransform.LocalScale.X, 3);
+        overlay.OnContinueClick();
+        rig.Test.Host.TapOn(overlay.ContinueButton.RectTransform);
+        Assert.False(overlay.Completed);
+
+        rig.Test.Host.StepFor(1f);
+        Assert.Equal(1f, overlay.ContinueButton.RectTransform.LocalScale.X, 3);
+        Assert.False(overlay.Completed);
+        rig.Test.Host.TapOn(overlay.ContinueButton.RectTransform);
+        Assert.True(overlay.Completed);
+    }
+
+    [Theory]
+    [InlineData(BattleSummary.Win, SummaryOverlayView.WinnerText)]
+    [InlineData(SummaryRig.Draw, SummaryOverlayView.WinnerText)]
+    public async Task Only_a_loss_puts_defeat_in_the_headline_and_a_continue_on_screen(string result, string headline)
+    {
+        await using var rig = await SummaryRig.AfterMatch(result);
+        rig.Show(BattleMain.PhaseOf(result));
+        rig.Test.Host.StepFor(6f);
+
+        Assert.Equal(headline, rig.Overlay.WinnerText.Content);
+        Assert.False(rig.Overlay.ContinueButton.Button.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -247,7 +286,11 @@ public sealed class SummaryOverlayTests
         overlay.OnDoubleClaimClick();
         Assert.Null(rig.Videos.Playing);
         rig.Deps.AdsManager.OnVideoEnded(PlacementID.DoubleReward, AdOutcome.Finished);
-        await rig.Run(() => overlay.Completed);
+        await rig.Run(() =>
+        {
+            overlay.OnContinueClick();
+            return overlay.Completed;
+        });
         Assert.False(rig.Deps.JobRunner.IsBusy);
         Assert.True(rig.Deps.AdsManager.HasPendingWatchedAd(PlacementID.DoubleReward));
 
