@@ -316,7 +316,7 @@ public sealed class SummaryOverlayTests
     [InlineData(true, 1, 3, "epic", false)]
     [InlineData(true, 2, 0, "rare", false)]
     [InlineData(false, 1, 0, "common", false)] // not held: the unit's pictures on a common card
-    public async Task The_won_card_shows_the_new_badge_only_for_a_first_card_and_a_unit_not_held_still_shows(bool held, int level, int cards, string frame, bool badge)
+    public async Task The_won_card_shows_the_new_badge_only_for_a_first_card_its_count_only_beside_spare_cards_and_a_unit_not_held_still_shows(bool held, int level, int cards, string frame, bool badge)
     {
         await using var rig = await SummaryRig.AfterMatch(BattleSummary.Lose);
         var unit = Unit.MakeFake("knight");
@@ -330,8 +330,21 @@ public sealed class SummaryOverlayTests
         Assert.Equal("knight", card.View.Character.Sprite!.Name);
         Assert.Equal(frame, card.View.Frame.Sprite!.Name);
         Assert.Equal(badge, card.NewCardBadge.ActiveSelf);
-        Assert.Equal(held, card.Cards.Text.GameObject.ActiveSelf);
+        Assert.Equal(held && cards > 0, card.CountLine.ActiveSelf);
         Assert.Equal(held ? unit.resources!.Length : 0, card.View.Resources.Count(r => r.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(Pool, true)]
+    public async Task The_coins_beside_the_won_card_show_only_when_the_win_paid_some(int paid, bool shown)
+    {
+        await using var rig = await SummaryRig.AfterMatch(BattleSummary.Win, offerDouble: false);
+        rig.Overlay.Args.summary.rewards.softCurrency = paid;
+        OpenTheChest(rig);
+
+        Assert.Equal(shown, rig.Overlay.WonCoinsLine.ActiveInHierarchy);
+        Assert.Equal(shown, rig.Overlay.WonCoinsText.GameObject.ActiveInHierarchy);
     }
 
     private static void OpenTheChest(SummaryRig rig)

@@ -103,6 +103,9 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
     /// <summary>The coins the win paid, under the card; doubled once the doubled claim succeeds.</summary>
     public Text WonCoinsText { get; set; } = null!;
 
+    /// <summary>The coin and its amount; hidden when the win paid no coins.</summary>
+    public GameObject WonCoinsLine { get; set; } = null!;
+
     /// <summary>A short line saying why a video brought no doubling.</summary>
     public Text VideoNoteText { get; set; } = null!;
 
@@ -213,7 +216,9 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
         resultAnimation.Advance();
         Apply(PhaseTime);
         RewardCard.Follow(AppMain.Account);
-        wonCoinsText.Show(args.summary.rewards.softCurrency * (doubled ? 2 : 1));
+        var wonCoins = args.summary.rewards.softCurrency * (doubled ? 2 : 1);
+        WonCoinsLine.SetActive(wonCoins > 0);
+        wonCoinsText.Show(wonCoins);
 
         var ads = CoreDeps.AdsManager;
         var runner = CoreDeps.JobRunner;

@@ -173,11 +173,13 @@ public static class SummaryOverlayView
 
         // What the claim adds, beside the card: the cards now held of the unit and the coins won.
         var side = (UnitCardView.Size.X * CardScale / 2f) + 110f;
-        holder.AddText("CardsLabel", "cards", Theme.Tagline, Theme.TextSize.Note, new Vector2(160f, 36f), new Vector2(side, CardRise + 62f));
-        var cards = holder.AddText("Cards", string.Empty, Theme.Title, Theme.TextSize.Title, new Vector2(160f, 52f), new Vector2(side, CardRise + 22f));
-        overlay.RewardCard = new RewardCard(view, badge.GameObject, new ShownNumber(cards));
+        var count = holder.AddRect("CardCount", new Vector2(160f, 92f), new Vector2(side, CardRise + 42f));
+        count.AddText("CardsLabel", "cards", Theme.Tagline, Theme.TextSize.Note, new Vector2(160f, 36f), new Vector2(0f, 20f));
+        var cards = count.AddText("Cards", string.Empty, Theme.Title, Theme.TextSize.Title, new Vector2(160f, 52f), new Vector2(0f, -20f));
+        overlay.RewardCard = new RewardCard(view, badge.GameObject, count.GameObject, new ShownNumber(cards));
 
         var coins = holder.AddRect("WonCoins", new Vector2(180f, 52f), new Vector2(side, CardRise - 40f));
+        overlay.WonCoinsLine = coins.GameObject;
         coins.AddImage("Coin", UiArt.Coin, new Vector2(40f, 40f), new Vector2(-62f, 0f)).RaycastTarget = false;
         overlay.WonCoinsText = coins.AddText("Amount", string.Empty, Theme.Title, Theme.TextSize.Heading, new Vector2(130f, 52f), new Vector2(20f, 0f));
     }
