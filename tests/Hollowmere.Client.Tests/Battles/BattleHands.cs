@@ -6,7 +6,7 @@ using Hollowmere.Engine.Scenes;
 
 namespace Hollowmere.Client.Tests.Battles;
 
-/// <summary>A player in the battle scene: taps on once the replay is over, then opens the reward and claims it.</summary>
+/// <summary>A player in the battle scene: taps on once the replay is over, then opens the reward and claims it, or goes on after a loss.</summary>
 internal static class BattleHands
 {
     private static readonly Vector2 Centre = new(640f, 360f);
@@ -20,7 +20,7 @@ internal static class BattleHands
         {
             test.Host.Tap(Centre);
         }
-        else if (overlay is not null && (Ready(overlay.OpenButton) ?? Ready(overlay.ClaimButton)) is { } button)
+        else if (overlay is not null && (Ready(overlay.OpenButton) ?? Ready(overlay.ContinueButton) ?? Ready(overlay.ClaimButton)) is { } button)
         {
             test.Host.TapOn(button);
         }

@@ -5,6 +5,8 @@ using Hollowmere.Client.Battles.Replay.Views;
 using Hollowmere.Client.Battles.Summary;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Tests.Backend;
+using Hollowmere.Client.UI;
+using Hollowmere.Engine.Rendering;
 using Hollowmere.Protocol.Battles;
 using Hollowmere.Simulation.Battles;
 using Microsoft.Extensions.Logging;
@@ -49,6 +51,45 @@ public sealed class BattleLoopTests
         Assert.Equal(0, rig.Main.CurrentFrameIndex);
         rig.Test.Host.Step();
         Assert.True(rig.Main.BattleStarted);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_chosen_speed_is_lit_and_the_other_plain_steadily(bool normal)
+    {
+        using var rig = BattleRig.For(Melee, Casters);
+        var panel = rig.Main.TimeScalePanel;
+        if (normal)
+        {
+            panel.OnNormalClick();
+        }
+
+        var (lit, plain) = normal ? (panel.NormalFace, panel.TurboFace) : (panel.TurboFace, panel.NormalFace);
+        var (litLabel, plainLabel) = normal ? (panel.NormalText, panel.TurboText) : (panel.TurboText, panel.NormalText);
+
+        // Sampled across a whole second, so a pulse that dims the chosen one cannot pass.
+        for (var frame = 0; frame < 10; frame++)
+        {
+            rig.Test.Host.StepFor(0.1f);
+            if (frame < 4)
+            {
+                continue;
+            }
+
+            AssertShade(Color.White, lit.Color);
+            AssertShade(TimeScalePanel.PlainFace, plain.Color);
+            AssertShade(Theme.Ink, litLabel.Color);
+            AssertShade(TimeScalePanel.PlainLabel, plainLabel.Color);
+        }
+
+        static void AssertShade(Color expected, Color actual)
+        {
+            Assert.Equal(expected.R, actual.R, 3);
+            Assert.Equal(expected.G, actual.G, 3);
+            Assert.Equal(expected.B, actual.B, 3);
+            Assert.Equal(expected.A, actual.A, 3);
+        }
     }
 
     [Fact]

@@ -47,8 +47,8 @@ public sealed class SummaryOverlayTests
     [InlineData(BattleSummary.Win, 1f, -320f, 46f, 320f, 46f, -320f, 800f, 0f)]
     [InlineData(BattleSummary.Win, 1.7f, -320f, 46f, 320f, null, null, null, 0f)]
     [InlineData(BattleSummary.Win, 2.5f, -320f, 46f, 320f, -800f, -320f, 266f, 1f)]
-    [InlineData(BattleSummary.Lose, 1.5f, -320f, 46f, 320f, 46f, 320f, null, 0f)]
-    [InlineData(BattleSummary.Lose, 2.5f, -320f, -800f, 320f, 46f, 320f, 266f, 0f)]
+    [InlineData(BattleSummary.Lose, 1.5f, -320f, 46f, 320f, 46f, -320f, null, 0f)]
+    [InlineData(BattleSummary.Lose, 5f, -320f, 46f, 320f, 46f, -320f, 266f, 0f)]
     [InlineData(SummaryRig.Draw, 3f, -320f, 46f, 320f, 46f, 0f, 800f, 0f)]
     [InlineData(SummaryRig.Draw, 4f, -1100f, 46f, 1100f, 46f, 0f, 800f, 0f)]
     public async Task The_banners_and_the_winner_text_move_as_the_phase_has_them(
@@ -80,9 +80,9 @@ public sealed class SummaryOverlayTests
 
     [Theory]
     [InlineData(BattleSummary.Win, 10f, false)]
-    [InlineData(BattleSummary.Lose, 2.5f, true)]
+    [InlineData(BattleSummary.Lose, 10f, false)]
     [InlineData(SummaryRig.Draw, 4f, true)]
-    public async Task The_overlay_is_visible_once_shown_and_completes_only_after_a_loss_or_a_draw_has_played(string result, float seconds, bool completes)
+    public async Task The_overlay_is_visible_once_shown_and_completes_by_itself_only_after_a_draw_has_played(string result, float seconds, bool completes)
     {
         await using var rig = await SummaryRig.AfterMatch(result);
         var overlay = rig.Overlay;
@@ -101,6 +101,45 @@ public sealed class SummaryOverlayTests
         Assert.Equal(rig.Account.nick, overlay.PlayerNickText.Content);
         Assert.Equal(rig.Overlay.Args.opponentNick, overlay.OpponentNickText.Content);
         Assert.NotEqual(string.Empty, overlay.OpponentNickText.Content);
+    }
+
+    [Fact]
+    public async Task A_loss_says_defeat_over_the_players_banner_and_leaves_only_through_continue_once_it_shows()
+    {
+        await using var rig = await SummaryRig.AfterMatch(BattleSummary.Lose);
+        var overlay = rig.Overlay;
+        rig.Show(SummaryPhase.Lose);
+        Assert.Equal(SummaryOverlayView.DefeatText, overlay.WinnerText.Content);
+
+        // The result, the chest and the pool stand together for three seconds before the way on pops up.
+        rig.ShowAt(SummaryTimeline.LossContinueAt - 0.3f);
+        Assert.Equal(new Vector2(-320f, 266f), overlay.WinnerTextTransform.AnchoredPosition);
+        Assert.Equal(new Vector2(-320f, 46f), overlay.PlayerBannerTransform.AnchoredPosition);
+        Assert.Equal(new Vector2(0f, 12f), overlay.ChestTransform.AnchoredPosition);
+        Assert.Equal(1f, overlay.PoolCanvasGroup.Alpha, 3);
+        Assert.Equal(0f, overlay.ContinueButton.RectTransform.LocalScale.X, 3);
+        overlay.OnContinueClick();
+        rig.Test.Host.TapOn(overlay.ContinueButton.RectTransform);
+        Assert.False(overlay.Completed);
+
+        rig.Test.Host.StepFor(1f);
+        Assert.Equal(1f, overlay.ContinueButton.RectTransform.LocalScale.X, 3);
+        Assert.False(overlay.Completed);
+        rig.Test.Host.TapOn(overlay.ContinueButton.RectTransform);
+        Assert.True(overlay.Completed);
+    }
+
+    [Theory]
+    [InlineData(BattleSummary.Win, SummaryOverlayView.WinnerText)]
+    [InlineData(SummaryRig.Draw, SummaryOverlayView.WinnerText)]
+    public async Task Only_a_loss_puts_defeat_in_the_headline_and_a_continue_on_screen(string result, string headline)
+    {
+        await using var rig = await SummaryRig.AfterMatch(result);
+        rig.Show(BattleMain.PhaseOf(result));
+        rig.Test.Host.StepFor(6f);
+
+        Assert.Equal(headline, rig.Overlay.WinnerText.Content);
+        Assert.False(rig.Overlay.ContinueButton.Button.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -247,7 +286,11 @@ public sealed class SummaryOverlayTests
         overlay.OnDoubleClaimClick();
         Assert.Null(rig.Videos.Playing);
         rig.Deps.AdsManager.OnVideoEnded(PlacementID.DoubleReward, AdOutcome.Finished);
-        await rig.Run(() => overlay.Completed);
+        await rig.Run(() =>
+        {
+            overlay.OnContinueClick();
+            return overlay.Completed;
+        });
         Assert.False(rig.Deps.JobRunner.IsBusy);
         Assert.True(rig.Deps.AdsManager.HasPendingWatchedAd(PlacementID.DoubleReward));
 
@@ -273,7 +316,7 @@ public sealed class SummaryOverlayTests
     [InlineData(true, 1, 3, "epic", false)]
     [InlineData(true, 2, 0, "rare", false)]
     [InlineData(false, 1, 0, "common", false)] // not held: the unit's pictures on a common card
-    public async Task The_won_card_shows_the_new_badge_only_for_a_first_card_and_a_unit_not_held_still_shows(bool held, int level, int cards, string frame, bool badge)
+    public async Task The_won_card_shows_the_new_badge_only_for_a_first_card_its_count_only_beside_spare_cards_and_a_unit_not_held_still_shows(bool held, int level, int cards, string frame, bool badge)
     {
         await using var rig = await SummaryRig.AfterMatch(BattleSummary.Lose);
         var unit = Unit.MakeFake("knight");
@@ -287,8 +330,21 @@ public sealed class SummaryOverlayTests
         Assert.Equal("knight", card.View.Character.Sprite!.Name);
         Assert.Equal(frame, card.View.Frame.Sprite!.Name);
         Assert.Equal(badge, card.NewCardBadge.ActiveSelf);
-        Assert.Equal(held, card.Cards.Text.GameObject.ActiveSelf);
+        Assert.Equal(held && cards > 0, card.CountLine.ActiveSelf);
         Assert.Equal(held ? unit.resources!.Length : 0, card.View.Resources.Count(r => r.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(Pool, true)]
+    public async Task The_coins_beside_the_won_card_show_only_when_the_win_paid_some(int paid, bool shown)
+    {
+        await using var rig = await SummaryRig.AfterMatch(BattleSummary.Win, offerDouble: false);
+        rig.Overlay.Args.summary.rewards.softCurrency = paid;
+        OpenTheChest(rig);
+
+        Assert.Equal(shown, rig.Overlay.WonCoinsLine.ActiveInHierarchy);
+        Assert.Equal(shown, rig.Overlay.WonCoinsText.GameObject.ActiveInHierarchy);
     }
 
     private static void OpenTheChest(SummaryRig rig)

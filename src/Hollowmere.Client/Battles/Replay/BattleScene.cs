@@ -84,8 +84,8 @@ public static class BattleScene
         holder.AddPanel("Back", holder.SizeDelta).RaycastTarget = false;
         var normal = holder.AddGameButton("Normal", "x1", SpeedButton, new Vector2(-(SpeedButton.X * 0.5f) - 6f, 0f), panel.OnNormalClick);
         var turbo = holder.AddGameButton("Turbo", "x3", SpeedButton, new Vector2((SpeedButton.X * 0.5f) + 6f, 0f), panel.OnTurboClick);
-        panel.NormalText = normal.Label;
-        panel.TurboText = turbo.Label;
+        (panel.NormalFace, panel.NormalText) = (normal.Face, normal.Label);
+        (panel.TurboFace, panel.TurboText) = (turbo.Face, turbo.Label);
         return panel;
     }
 

@@ -9,7 +9,7 @@ namespace Hollowmere.Client.Battles.Summary;
 /// The won unit's card with its new-card badge and the count of cards the account holds of it,
 /// which follows the account, so a doubled reward shows at once.
 /// </summary>
-public sealed class RewardCard(UnitCardView view, GameObject newCardBadge, ShownNumber cards)
+public sealed class RewardCard(UnitCardView view, GameObject newCardBadge, GameObject countLine, ShownNumber cards)
 {
     private string unitID = string.Empty;
 
@@ -17,7 +17,10 @@ public sealed class RewardCard(UnitCardView view, GameObject newCardBadge, Shown
 
     public GameObject NewCardBadge { get; } = newCardBadge ?? throw new ArgumentNullException(nameof(newCardBadge));
 
-    /// <summary>How many cards of the unit the account holds; hidden when it holds none.</summary>
+    /// <summary>The count with its label; hidden while the account holds no spare card of the unit.</summary>
+    public GameObject CountLine { get; } = countLine ?? throw new ArgumentNullException(nameof(countLine));
+
+    /// <summary>How many cards of the unit the account holds.</summary>
     public ShownNumber Cards { get; } = cards ?? throw new ArgumentNullException(nameof(cards));
 
     /// <summary>
@@ -48,12 +51,9 @@ public sealed class RewardCard(UnitCardView view, GameObject newCardBadge, Shown
     {
         ArgumentNullException.ThrowIfNull(account);
         var unit = account.GetUnit(unitID);
-        var held = unit is not null;
-        if (Cards.Text.GameObject.ActiveSelf != held)
-        {
-            Cards.Text.GameObject.SetActive(held);
-        }
 
+        // A first card shows "New!", not "cards 0".
+        CountLine.SetActive(unit is { cards: > 0 });
         if (unit is not null)
         {
             Cards.Show(unit.cards);

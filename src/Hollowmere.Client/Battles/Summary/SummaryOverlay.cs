@@ -36,6 +36,7 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
     private ShownNumber wonCoinsText = null!;
     private Action<Account> showDoubled = null!;
     private bool doubled;
+    private bool continued;
     private bool awaitingVideo;
     private int videosBeforeRequest;
     private float noteTimeLeft;
@@ -59,6 +60,9 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
 
     public RectTransform WinnerTextTransform { get; set; } = null!;
 
+    /// <summary>The headline's words: the winner's on a win, the defeat's on a loss.</summary>
+    public ShadowedText WinnerText { get; set; } = null!;
+
     public RectTransform DrawTextTransform { get; set; } = null!;
 
     public RectTransform PlayerBannerTransform { get; set; } = null!;
@@ -76,6 +80,9 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
     public GameButton OpenButton { get; set; } = null!;
 
     public GameButton ClaimButton { get; set; } = null!;
+
+    /// <summary>Leaves a lost match's summary; only the player's press ends a loss.</summary>
+    public GameButton ContinueButton { get; set; } = null!;
 
     /// <summary>The claim buttons, scaled together: the claim and the claim-doubled beside it.</summary>
     public IReadOnlyList<RectTransform> ClaimButtonTransforms { get; set; } = [];
@@ -96,14 +103,21 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
     /// <summary>The coins the win paid, under the card; doubled once the doubled claim succeeds.</summary>
     public Text WonCoinsText { get; set; } = null!;
 
+    /// <summary>The coin and its amount; hidden when the win paid no coins.</summary>
+    public GameObject WonCoinsLine { get; set; } = null!;
+
     /// <summary>A short line saying why a video brought no doubling.</summary>
     public Text VideoNoteText { get; set; } = null!;
 
     public bool Visible => showAnimation.Status != AnimationStatus.dismissed;
 
     public bool Completed =>
-        phase is SummaryPhase.Lose or SummaryPhase.Draw or SummaryPhase.Claim
-        && resultAnimation.Status == AnimationStatus.completed;
+        phase switch
+        {
+            SummaryPhase.Lose => continued,
+            SummaryPhase.Draw or SummaryPhase.Claim => resultAnimation.Status == AnimationStatus.completed,
+            _ => false,
+        };
 
     public SummaryPhase Phase => phase;
 
@@ -127,6 +141,9 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
     public void SetPhase(SummaryPhase newPhase)
     {
         phase = newPhase;
+        // Hidden elsewhere, so it never stands over the open button it shares a place with.
+        ContinueButton.Button.GameObject.SetActive(newPhase == SummaryPhase.Lose);
+        WinnerText.Content = newPhase == SummaryPhase.Lose ? SummaryOverlayView.DefeatText : SummaryOverlayView.WinnerText;
         var art = GameArt.Of(Engine);
         timeline = SummaryTimeline.For(newPhase, art.Get(UiArt.ChestClosed), art.Get(UiArt.ChestOpen));
         resultAnimation = new AnimationController(Time, 0f) { Duration = timeline.Timeline.Duration };
@@ -142,6 +159,15 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
 
         Analytics.LogEvent(args.analyticsPrefix + "reward_opened");
         SetPhase(SummaryPhase.Open);
+    }
+
+    /// <summary>Counts only once the loss's timeline has played, so no early tap skips the result.</summary>
+    public void OnContinueClick()
+    {
+        if (phase == SummaryPhase.Lose && resultAnimation.Status == AnimationStatus.completed)
+        {
+            continued = true;
+        }
     }
 
     /// <summary>Ignored while the doubled claim runs, which ends in the claim itself.</summary>
@@ -190,7 +216,9 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
         resultAnimation.Advance();
         Apply(PhaseTime);
         RewardCard.Follow(AppMain.Account);
-        wonCoinsText.Show(args.summary.rewards.softCurrency * (doubled ? 2 : 1));
+        var wonCoins = args.summary.rewards.softCurrency * (doubled ? 2 : 1);
+        WonCoinsLine.SetActive(wonCoins > 0);
+        wonCoinsText.Show(wonCoins);
 
         var ads = CoreDeps.AdsManager;
         var runner = CoreDeps.JobRunner;
@@ -269,6 +297,7 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
         Place(OpponentBannerTransform, t.OpponentBannerPosition.Value(time));
 
         Scale(OpenButton.RectTransform, t.OpenButtonScale.Value(time));
+        Scale(ContinueButton.RectTransform, t.ContinueButtonScale.Value(time));
         GlowCanvasGroup.Alpha = t.GlowAlpha.Value(time);
         var chest = t.ChestSprite.Value(time);
         if (!ReferenceEquals(ChestImage.Sprite, chest))

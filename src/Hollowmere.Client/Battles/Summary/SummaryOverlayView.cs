@@ -17,7 +17,9 @@ namespace Hollowmere.Client.Battles.Summary;
 public static class SummaryOverlayView
 {
     public const string WinnerText = "Winner!";
+    public const string DefeatText = "Defeat";
     public const string DrawText = "Draw!";
+    public const string ContinueLabel = "Continue";
     public const string OpenLabel = "Open";
     public const string ClaimLabel = "Claim";
     public const string DoubleClaimLabel = "Claim x2";
@@ -65,8 +67,8 @@ public static class SummaryOverlayView
         overlay.OpponentBannerTransform = opponent.Rect;
         (overlay.OpponentAvatarImage, overlay.OpponentNickText, overlay.OpponentBetCanvasGroup, overlay.OpponentBetText) = (opponent.Avatar, opponent.Nick, opponent.BetGroup, opponent.Bet);
 
-        overlay.WinnerTextTransform = AddHeadline(layer, "WinnerText", WinnerText);
-        overlay.DrawTextTransform = AddHeadline(layer, "DrawText", DrawText);
+        (overlay.WinnerTextTransform, overlay.WinnerText) = AddHeadline(layer, "WinnerText", WinnerText);
+        overlay.DrawTextTransform = AddHeadline(layer, "DrawText", DrawText).Rect;
 
         var glow = AddGlow(layer);
         overlay.GlowCanvasGroup = glow.GameObject.GetRequiredComponent<CanvasGroup>();
@@ -85,6 +87,8 @@ public static class SummaryOverlayView
         AddRewardCard(layer, overlay);
 
         overlay.OpenButton = layer.AddGameButton("Open", OpenLabel, new Vector2(240f, 84f), OpenPosition, overlay.OnOpenClick);
+        // Where the chest's open button stands: a loss has no chest to open.
+        overlay.ContinueButton = layer.AddGameButton("Continue", ContinueLabel, new Vector2(240f, 84f), OpenPosition, overlay.OnContinueClick);
         overlay.ClaimButton = layer.AddGameButton("Claim", ClaimLabel, claimSize, ClaimPosition, overlay.OnClaimClick);
         overlay.DoubleClaimButton = layer.AddGameButton("DoubleClaim", DoubleClaimLabel, claimSize, DoubleClaimPosition, overlay.OnDoubleClaimClick);
         overlay.ClaimButtonTransforms = [overlay.ClaimButton.RectTransform, overlay.DoubleClaimButton.RectTransform];
@@ -127,11 +131,11 @@ public static class SummaryOverlayView
         return new Banner(panel.RectTransform, avatar, nick, betGroup, amount);
     }
 
-    private static RectTransform AddHeadline(Transform layer, string name, string content)
+    private static (RectTransform Rect, ShadowedText Text) AddHeadline(Transform layer, string name, string content)
     {
         var holder = layer.AddRect(name, new Vector2(600f, 110f));
-        holder.AddTitle("Text", content, Theme.Title, Theme.TextSize.Result, new Vector2(600f, 110f), Vector2.Zero);
-        return holder;
+        var text = holder.AddTitle("Text", content, Theme.Title, Theme.TextSize.Result, new Vector2(600f, 110f), Vector2.Zero);
+        return (holder, text);
     }
 
     // Three layers behind the card: a red disc that pulses, and orange and yellow rays turning apart.
@@ -169,11 +173,13 @@ public static class SummaryOverlayView
 
         // What the claim adds, beside the card: the cards now held of the unit and the coins won.
         var side = (UnitCardView.Size.X * CardScale / 2f) + 110f;
-        holder.AddText("CardsLabel", "cards", Theme.Tagline, Theme.TextSize.Note, new Vector2(160f, 36f), new Vector2(side, CardRise + 62f));
-        var cards = holder.AddText("Cards", string.Empty, Theme.Title, Theme.TextSize.Title, new Vector2(160f, 52f), new Vector2(side, CardRise + 22f));
-        overlay.RewardCard = new RewardCard(view, badge.GameObject, new ShownNumber(cards));
+        var count = holder.AddRect("CardCount", new Vector2(160f, 92f), new Vector2(side, CardRise + 42f));
+        count.AddText("CardsLabel", "cards", Theme.Tagline, Theme.TextSize.Note, new Vector2(160f, 36f), new Vector2(0f, 20f));
+        var cards = count.AddText("Cards", string.Empty, Theme.Title, Theme.TextSize.Title, new Vector2(160f, 52f), new Vector2(0f, -20f));
+        overlay.RewardCard = new RewardCard(view, badge.GameObject, count.GameObject, new ShownNumber(cards));
 
         var coins = holder.AddRect("WonCoins", new Vector2(180f, 52f), new Vector2(side, CardRise - 40f));
+        overlay.WonCoinsLine = coins.GameObject;
         coins.AddImage("Coin", UiArt.Coin, new Vector2(40f, 40f), new Vector2(-62f, 0f)).RaycastTarget = false;
         overlay.WonCoinsText = coins.AddText("Amount", string.Empty, Theme.Title, Theme.TextSize.Heading, new Vector2(130f, 52f), new Vector2(20f, 0f));
     }

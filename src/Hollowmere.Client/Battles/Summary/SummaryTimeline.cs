@@ -5,11 +5,14 @@ using Hollowmere.Engine.Rendering;
 namespace Hollowmere.Client.Battles.Summary;
 
 /// <summary>
-/// One phase of the summary as fourteen keyed properties on one timeline, in timeline seconds.
+/// One phase of the summary as fifteen keyed properties on one timeline, in timeline seconds.
 /// Positions are anchored canvas positions; their z stays 0.
 /// </summary>
 public sealed class SummaryTimeline
 {
+    /// <summary>When a loss's Continue has fully shown: three seconds after its headline landed.</summary>
+    public const float LossContinueAt = 5f;
+
     private static readonly Vector3 winnerOnPlayer = new(-320f, 266f, 0f);
     private static readonly Vector3 winnerOnPlayerAbove = new(-320f, 800f, 0f);
     private static readonly Vector3 drawTextShown = new(0f, 266f, 0f);
@@ -32,6 +35,7 @@ public sealed class SummaryTimeline
         OpponentBannerPosition = b.OpponentBanner.Build();
         OpenButtonScale = b.OpenButtonScale.Build();
         ClaimButtonScale = b.ClaimButtonScale.Build();
+        ContinueButtonScale = b.ContinueButtonScale.Build();
         GlowAlpha = b.GlowAlpha.Build();
         ChestSprite = b.ChestSprite.Build();
         RewardCardScale = b.RewardCardScale.Build();
@@ -47,6 +51,7 @@ public sealed class SummaryTimeline
             OpponentBannerPosition,
             OpenButtonScale,
             ClaimButtonScale,
+            ContinueButtonScale,
             GlowAlpha,
             ChestSprite,
             RewardCardScale,
@@ -74,6 +79,9 @@ public sealed class SummaryTimeline
 
     public KeyedProperty<float> ClaimButtonScale { get; }
 
+    /// <summary>The loss's way on, which pops up only once the result has stood a while.</summary>
+    public KeyedProperty<float> ContinueButtonScale { get; }
+
     public KeyedProperty<float> GlowAlpha { get; }
 
     public KeyedProperty<Sprite?> ChestSprite { get; }
@@ -91,16 +99,16 @@ public sealed class SummaryTimeline
         switch (phase)
         {
             case SummaryPhase.Win:
-                b.WinnerText.Key(winnerOnPlayerAbove, 1f).Key(winnerOnPlayer, 2f, Easing.Sinusoidal.Out);
-                b.PlayerBanner.Key(playerBannerIn, 1f, Easing.Sinusoidal.Out);
+                HeadlineOverPlayer(b);
                 b.OpponentBanner.Key(opponentBannerIn, 1f, Easing.Sinusoidal.Out).Key(opponentBannerIn, 1.5f).Key(new Vector3(320f, -800f, 0f), 2.5f, Easing.Sinusoidal.In);
                 b.OpenButtonScale.Key(0f, 1.7f).Key(1f, 2f, Easing.Back.Out);
                 break;
             case SummaryPhase.Lose:
-                b.WinnerText = new KeyedVector3PropertyBuilder(new Vector3(320f, 800f, 0f))
-                    .Key(new Vector3(320f, 800f, 0f), 1f).Key(new Vector3(320f, 266f, 0f), 2f, Easing.Sinusoidal.Out);
-                b.PlayerBanner.Key(playerBannerIn, 1f, Easing.Sinusoidal.Out).Key(playerBannerIn, 1.5f).Key(new Vector3(-320f, -800f, 0f), 2.5f, Easing.Sinusoidal.In);
+                // The headline lands over the player's own banner, and both banners, the chest and
+                // the pool stay a while before the player may go on.
+                HeadlineOverPlayer(b);
                 b.OpponentBanner.Key(opponentBannerIn, 1f, Easing.Sinusoidal.Out);
+                b.ContinueButtonScale.Key(0f, LossContinueAt - 0.3f).Key(1f, LossContinueAt, Easing.Back.Out);
                 break;
             case SummaryPhase.Draw:
                 b.BetAlpha = new KeyedFloatPropertyBuilder(1f);
@@ -137,6 +145,13 @@ public sealed class SummaryTimeline
         return new SummaryTimeline(b);
     }
 
+    // A win and a loss both name the result over the player's banner as it slides in.
+    private static void HeadlineOverPlayer(Builders b)
+    {
+        b.WinnerText.Key(winnerOnPlayerAbove, 1f).Key(winnerOnPlayer, 2f, Easing.Sinusoidal.Out);
+        b.PlayerBanner.Key(playerBannerIn, 1f, Easing.Sinusoidal.Out);
+    }
+
     // The win's starting values, which every other phase changes only where it differs.
     private sealed class Builders(Sprite? chestClosed)
     {
@@ -159,6 +174,8 @@ public sealed class SummaryTimeline
         public KeyedPropertyBuilder<float> OpenButtonScale { get; } = new KeyedFloatPropertyBuilder(0f);
 
         public KeyedPropertyBuilder<float> ClaimButtonScale { get; } = new KeyedFloatPropertyBuilder(0f);
+
+        public KeyedPropertyBuilder<float> ContinueButtonScale { get; } = new KeyedFloatPropertyBuilder(0f);
 
         public KeyedPropertyBuilder<float> GlowAlpha { get; set; } = new KeyedFloatPropertyBuilder(0f);
 

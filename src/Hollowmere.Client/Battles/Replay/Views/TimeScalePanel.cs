@@ -6,8 +6,8 @@ using Hollowmere.Engine.UI;
 namespace Hollowmere.Client.Battles.Replay.Views;
 
 /// <summary>
-/// The speed switch: every battle starts at turbo speed; the chosen speed's label pulses, and the
-/// panel goes, back at normal speed, once the battle is over.
+/// The speed switch: every battle starts at turbo speed; the chosen speed's button is lit and the
+/// other stands plain, and the panel goes, back at normal speed, once the battle is over.
 /// </summary>
 public sealed class TimeScalePanel : Component, IUpdatable
 {
@@ -16,7 +16,15 @@ public sealed class TimeScalePanel : Component, IUpdatable
 
     private AnimationController turboAnimation = null!;
 
-    public Color BackgroundColor { get; set; } = Color.FromHex("#6b5a49");
+    /// <summary>The tint of the button not chosen: its face greyed, so the lit one stands out.</summary>
+    public static readonly Color PlainFace = Color.FromHex("#7a7068");
+
+    /// <summary>The label of the button not chosen, still readable on its greyed face.</summary>
+    public static readonly Color PlainLabel = Color.FromHex("#e6ddd0");
+
+    public Image NormalFace { get; set; } = null!;
+
+    public Image TurboFace { get; set; } = null!;
 
     public Text NormalText { get; set; } = null!;
 
@@ -51,9 +59,15 @@ public sealed class TimeScalePanel : Component, IUpdatable
     public void Update()
     {
         turboAnimation.AdvanceUnscaled();
-        var p = MathF.Abs(MathF.Sin(MathF.PI * Time.TimeSinceStart));
-        NormalText.Color = Color.Lerp(BackgroundColor, Color.White, p * (1f - turboAnimation.Value));
-        TurboText.Color = Color.Lerp(BackgroundColor, Color.White, p * turboAnimation.Value);
+        var turbo = turboAnimation.Value;
+        Light(NormalFace, NormalText, 1f - turbo);
+        Light(TurboFace, TurboText, turbo);
+    }
+
+    private static void Light(Image face, Text label, float lit)
+    {
+        face.Color = Color.Lerp(PlainFace, Color.White, lit);
+        label.Color = Color.Lerp(PlainLabel, Theme.Ink, lit);
     }
 
     protected override void Awake()
