@@ -21,12 +21,7 @@ public sealed class FreeGemsClaimer : ClientComponent, IUpdatable
             return;
         }
 
-        var account = AppMain.Account;
-        if (!ReferenceEquals(claims.ReadFrom, account))
-        {
-            claims.Read(account);
-        }
-
+        claims.Follow(AppMain.Account);
         if (claims.AllowedAt(Time.UtcNow))
         {
             AccountActions.ClaimFreeGems();

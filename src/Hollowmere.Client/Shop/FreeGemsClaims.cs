@@ -13,15 +13,15 @@ public sealed class FreeGemsClaims
     private readonly List<DateTimeOffset> claimDates = [];
     private readonly List<DateTimeOffset> recentClaims = [];
 
-    /// <summary>The account whose claims were read last.</summary>
-    public Account? ReadFrom { get; private set; }
+    // The account whose claims were read last.
+    private Account? readFrom;
 
     public IReadOnlyList<DateTimeOffset> ClaimDates => claimDates;
 
     public void Read(Account account)
     {
         ArgumentNullException.ThrowIfNull(account);
-        ReadFrom = account;
+        readFrom = account;
         claimDates.Clear();
         foreach (var text in account.freeHardCurrencyClaimDates ?? [])
         {
@@ -30,6 +30,15 @@ public sealed class FreeGemsClaims
             {
                 claimDates.Add(new DateTimeOffset(utc, TimeSpan.Zero));
             }
+        }
+    }
+
+    /// <summary>Reads the claims again when the account has been replaced since the last read; a claim replaces it.</summary>
+    public void Follow(Account account)
+    {
+        if (!ReferenceEquals(readFrom, account))
+        {
+            Read(account);
         }
     }
 

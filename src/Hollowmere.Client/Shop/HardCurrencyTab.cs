@@ -40,11 +40,7 @@ public sealed class HardCurrencyTab : ClientComponent, IUpdatable
     public void SyncFreePanel()
     {
         // A claim replaces the account; its dates count from the next frame on.
-        if (!ReferenceEquals(claims.ReadFrom, AppMain.Account))
-        {
-            claims.Read(AppMain.Account);
-        }
-
+        claims.Follow(AppMain.Account);
         var now = Time.UtcNow;
         var recent = claims.RecentAt(now);
         var limitReached = recent.Count >= MaxClaims;
