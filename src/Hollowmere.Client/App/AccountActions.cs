@@ -149,8 +149,8 @@ public sealed class AccountActions
             Account = (await dispatcher.Execute(new ClaimFreeCards(new ClaimFreeCardsInput(Account.freeCards?.claimedBundles ?? 0)))).account);
 
     /// <summary>Buys a gold bundle for gems; the answer says only what it gave and took, so the balances of the account shown then change in a new account.</summary>
-    public bool BuyCoinsBundle(string bundleID) =>
-        Run(CoinsBundleJobPrefix + bundleID, Never, null, async () =>
+    public bool BuyCoinsBundle(string bundleID, Component? owner = null, Action<Account>? done = null) =>
+        Run(CoinsBundleJobPrefix + bundleID, owner is null ? Never : owner.HasGone, done, async () =>
         {
             var account = Account;
             var bought = await dispatcher.Execute(new BuySCBundle(new BuySCBundleInput(bundleID, account.hardCurrency, account.softCurrency)));

@@ -38,6 +38,12 @@ public static class UpgradeUnitLayout
         upgrade.UpgradeUnitButton = body.AddGameButton("Upgrade", "Upgrade", WindowLayouts.ButtonSize, UpgradePosition, upgrade.OnUpgradeClick);
         upgrade.DebugText = body.AddText("Debug", string.Empty, Theme.PanelBody, Theme.TextSize.Fine, new Vector2(200f, 140f), new Vector2(-240f, -60f));
         upgrade.DebugText.GameObject.SetActive(false);
+
+        // Over the card's picture, drawn above it.
+        upgrade.LevelUpStart = new Vector2(-240f, 40f);
+        var banner = body.AddRect("LevelUp", new Vector2(320f, 64f), upgrade.LevelUpStart);
+        upgrade.LevelUpFade = banner.GameObject.AddComponent<CanvasGroup>();
+        upgrade.LevelUpText = banner.AddTitle("Banner", string.Empty, Theme.Title with { Color = Theme.Reward }, Theme.TextSize.Title, new Vector2(320f, 64f), Vector2.Zero);
         return root;
     }
 

@@ -10,10 +10,13 @@ public static class CurrencyBadge
 {
     public static readonly Vector2 Size = new(176f, 60f);
 
+    /// <summary>The coin for gold, the gem for gems.</summary>
+    public static ArtKey IconOf(CurrencyBarType type) => type == CurrencyBarType.SoftCurrency ? UiArt.Coin : UiArt.Gem;
+
     public static CurrencyBar AddCurrencyBadge(this Transform parent, string name, CurrencyBarType type, Vector2 position)
     {
         var panel = parent.AddPanel(name, Size, position);
-        var icon = panel.Transform.AddImage("Icon", type == CurrencyBarType.SoftCurrency ? UiArt.Coin : UiArt.Gem, new Vector2(42f, 42f), new Vector2(-56f, 0f));
+        var icon = panel.Transform.AddImage("Icon", IconOf(type), new Vector2(42f, 42f), new Vector2(-56f, 0f));
         icon.RaycastTarget = false;
         var bar = panel.GameObject.AddComponent<CurrencyBar>();
         bar.CurrencyBarType = type;

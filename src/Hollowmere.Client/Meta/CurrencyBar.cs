@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Client.App;
+using Hollowmere.Client.Sound;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
@@ -8,11 +9,19 @@ namespace Hollowmere.Client.Meta;
 
 /// <summary>
 /// A counter of the hard or soft balance that follows <see cref="Balances"/> every frame; its
-/// icon pops (half size, springing back over 0.3 s) whenever the amount changes.
+/// icon pops (half size, springing back over 0.3 s) whenever the amount changes. What the scene's
+/// <see cref="FlyIn"/> still carries to the bar is not shown yet: each icon that lands pops the
+/// bar and counts its share in. The bar runs after the updates, so a flight launched on the frame
+/// its balance changes holds its amount back from the first frame on.
 /// </summary>
-public sealed class CurrencyBar : Component, IUpdatable
+public sealed class CurrencyBar : Component, ILateUpdatable, IFlyInTarget
 {
     private const float popSeconds = 0.3f;
+
+    /// <summary>The counting tick is soft: it repeats.</summary>
+    private const float tickVolume = 0.6f;
+
+    private readonly CountUp count = new();
 
     private readonly Shown<(int Currency, Text On)> shownText;
     private readonly Shown<int> poppedFor;
@@ -43,19 +52,34 @@ public sealed class CurrencyBar : Component, IUpdatable
         { } balances => balances.HardCurrency,
     };
 
-    public void Update()
+    /// <summary>The amount shown: the balance less what is still flying or counting in.</summary>
+    public int ShownCurrency => count.Value;
+
+    public Vector2 LandingPoint => (Icon ?? Transform).TransformPoint(Vector2.Zero);
+
+    public bool HasGone => GameObject.IsGoing || !IsActiveAndEnabled;
+
+    public void Landed(int amount) => count.Roll(amount);
+
+    public void LateUpdate()
     {
         var animation = iconAnimation!;
         animation.Advance();
 
-        var currency = GetCurrency();
+        var flights = FlyIn.Of(Scene);
+        var arriving = GetCurrency() - (flights is null || flights.GameObject.IsGoing ? 0 : flights.Held(this));
+        if (count.Advance(arriving, Time.DeltaTime))
+        {
+            Engine.Services.Audio.Play(SoundKeys.CoinCount, tickVolume);
+        }
+
         // Formatting allocates, so the text is rewritten only when what it shows changes.
         if (Text is not null)
         {
-            shownText.Show((currency, Text));
+            shownText.Show((count.Value, Text));
         }
 
-        poppedFor.Show(currency);
+        poppedFor.Show(arriving);
 
         if (Icon is not null)
         {
@@ -63,6 +87,10 @@ public sealed class CurrencyBar : Component, IUpdatable
             Icon.LocalScale = new Vector3(s, s, s);
         }
     }
+
+    protected override void OnEnable() => CurrencyBars.Join(Scene, this);
+
+    protected override void OnDisable() => CurrencyBars.Leave(Scene, this);
 
     protected override void Awake()
     {

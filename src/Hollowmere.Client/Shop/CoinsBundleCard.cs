@@ -1,5 +1,7 @@
 using System.Globalization;
 using Hollowmere.Client.App;
+using Hollowmere.Client.Meta;
+using Hollowmere.Client.Sound;
 using Hollowmere.Client.UI;
 using Hollowmere.Client.Windows;
 using Hollowmere.Engine.UI;
@@ -35,7 +37,9 @@ public sealed class CoinsBundleCard : ClientComponent
             return;
         }
 
-        AccountActions.BuyCoinsBundle(BundleID);
+        var before = AppMain.Account.softCurrency;
+        AccountActions.BuyCoinsBundle(BundleID, this, account =>
+            RewardFeedback.Give(Transform, CurrencyBarType.SoftCurrency, account.softCurrency - before, SoundKeys.Purchase));
     }
 
     protected override void Awake()

@@ -33,13 +33,31 @@ public sealed class FreeGemsClaims
         }
     }
 
-    /// <summary>Reads the claims again when the account has been replaced since the last read; a claim replaces it.</summary>
-    public void Follow(Account account)
+    /// <summary>Reads the claims again when the account has been replaced since the last read (a claim replaces it); true when it did.</summary>
+    public bool Follow(Account account)
     {
-        if (!ReferenceEquals(readFrom, account))
+        if (ReferenceEquals(readFrom, account))
         {
-            Read(account);
+            return false;
         }
+
+        Read(account);
+        return true;
+    }
+
+    /// <summary>The latest claim read, or the earliest moment when there is none.</summary>
+    public DateTimeOffset Latest()
+    {
+        var latest = DateTimeOffset.MinValue;
+        foreach (var date in claimDates)
+        {
+            if (date > latest)
+            {
+                latest = date;
+            }
+        }
+
+        return latest;
     }
 
     /// <summary>The claims strictly later than four hours before <paramref name="now"/>; the list is reused.</summary>

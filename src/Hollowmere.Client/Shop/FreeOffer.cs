@@ -6,13 +6,12 @@ namespace Hollowmere.Client.Shop;
 
 /// <summary>
 /// The card of a free claim: its claim button, the tick shown once claimed, and the countdown to
-/// the next claim. The card stands first in its row while it cannot be claimed.
+/// the next claim. The card keeps the place it was built in, first in its row, claimed or not:
+/// a card that jumped when claimed would leave the player's eye and the flying reward behind.
 /// </summary>
 public sealed class FreeOffer
 {
     public const string NextInPrefix = "Next in: ";
-
-    private readonly Shown<bool> shownFirst;
 
     public FreeOffer(GameButton claimButton, Text timerText, GameObject claimedTick, Transform card)
     {
@@ -20,7 +19,6 @@ public sealed class FreeOffer
         TimerText = new CountdownText(timerText, NextInPrefix);
         ClaimedTick = claimedTick ?? throw new ArgumentNullException(nameof(claimedTick));
         Card = card ?? throw new ArgumentNullException(nameof(card));
-        shownFirst = new Shown<bool>(PlaceCard);
     }
 
     public GameButton ClaimButton { get; }
@@ -32,25 +30,10 @@ public sealed class FreeOffer
     /// <summary>The free card's own object, in a row of cards.</summary>
     public Transform Card { get; }
 
-    public void Show(bool claimButton, bool tick, bool timer, bool cardFirst)
+    public void Show(bool claimButton, bool tick, bool timer)
     {
         ClaimButton.Button.GameObject.SetActive(claimButton);
         ClaimedTick.SetActive(tick);
         TimerText.Text.GameObject.SetActive(timer);
-        shownFirst.Show(cardFirst);
-    }
-
-    private void PlaceCard(bool cardFirst)
-    {
-        if (cardFirst)
-        {
-            Card.SetAsFirstSibling();
-        }
-        else
-        {
-            Card.SetAsLastSibling();
-        }
-
-        Card.Parent?.GameObject.GetComponent<RowLayout>()?.Invalidate();
     }
 }

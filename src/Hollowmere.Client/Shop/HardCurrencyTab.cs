@@ -1,6 +1,8 @@
 using System.Globalization;
 using Hollowmere.Client.App;
 using Hollowmere.Client.App.Ads;
+using Hollowmere.Client.Meta;
+using Hollowmere.Client.Sound;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
@@ -23,6 +25,10 @@ public sealed class HardCurrencyTab : ClientComponent, IUpdatable
     private readonly FreeGemsClaims claims = new();
     private ShownNumber counter = null!;
 
+    // The account last read: a replacement with a later claim is a claim paid while the tab shows.
+    private int gemsSeen;
+    private DateTimeOffset latestSeen;
+
     public FreeOffer Free { get; set; } = null!;
 
     public Text CounterText { get; set; } = null!;
@@ -40,12 +46,17 @@ public sealed class HardCurrencyTab : ClientComponent, IUpdatable
     public void SyncFreePanel()
     {
         // A claim replaces the account; its dates count from the next frame on.
-        claims.Follow(AppMain.Account);
+        var account = AppMain.Account;
+        if (claims.Follow(account))
+        {
+            ShowPaidClaim(account);
+        }
+
         var now = Time.UtcNow;
         var recent = claims.RecentAt(now);
         var limitReached = recent.Count >= MaxClaims;
         var claimable = !limitReached && CoreDeps.AdsManager.IsReady(PlacementID.HardCurrencyInShop);
-        Free.Show(claimButton: claimable, tick: limitReached, timer: !claimable, cardFirst: limitReached);
+        Free.Show(claimButton: claimable, tick: limitReached, timer: !claimable);
         counter.Show(recent.Count);
         if (recent.Count > 0)
         {
@@ -77,7 +88,25 @@ public sealed class HardCurrencyTab : ClientComponent, IUpdatable
     protected override void OnEnable()
     {
         MakeClaimDates(AppMain.Account);
+        Remember(AppMain.Account);
         SyncFreePanel();
+    }
+
+    /// <summary>The claimer pays a watched video whatever is on show; the tab, when it shows, flies the gems in.</summary>
+    private void ShowPaidClaim(Account account)
+    {
+        if (claims.Latest() > latestSeen)
+        {
+            RewardFeedback.Give(Free.Card, CurrencyBarType.HardCurrency, account.hardCurrency - gemsSeen, SoundKeys.Claim);
+        }
+
+        Remember(account);
+    }
+
+    private void Remember(Account account)
+    {
+        gemsSeen = account.hardCurrency;
+        latestSeen = claims.Latest();
     }
 
     private static DateTimeOffset Earliest(IReadOnlyList<DateTimeOffset> dates)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Art.Keys;
@@ -51,6 +52,7 @@ public static class ShopLayouts
     private static readonly Vector2 ContentSize = new(1080f, 450f);
     private static readonly Vector2 FreeCardsSize = new(230f, 420f);
     private static readonly Vector2 ClaimSize = new(180f, 62f);
+    private static readonly Vector2 GiftAmountPosition = new(58f, 0f);
 
     public static Template Window { get; } = new("ShopWindow", BuildWindow);
 
@@ -110,6 +112,7 @@ public static class ShopLayouts
         var row = AddRow(tab);
         var (offer, card) = AddFreeCard(row, "FreeGems", "Free gems", "Watch", CardSize, component.OnClaimFreeClick);
         card.AddImage("Gem", UiArt.Gem, new Vector2(110f, 110f), new Vector2(0f, 50f)).RaycastTarget = false;
+        AddGiftAmount(card, "+" + FreeHardCurrency.Amount.ToString(CultureInfo.InvariantCulture));
         component.CounterText = card.AddText("Counter", string.Empty, Theme.PanelTitle, Theme.TextSize.Body, new Vector2(200f, 40f), new Vector2(0f, -30f));
         component.Free = offer;
         return component;
@@ -121,6 +124,7 @@ public static class ShopLayouts
         var row = AddRow(tab);
         var (offer, card) = AddFreeCard(row, "FreeGold", "Free gold", "Claim", CardSize, component.OnClaimFreeClick);
         card.AddImage("Coin", UiArt.Coin, new Vector2(110f, 110f), new Vector2(0f, 40f)).RaycastTarget = false;
+        component.AmountText = AddGiftAmount(card, string.Empty);
         component.Free = offer;
 
         var cards = new CoinsBundleCard[CoinBundleIDs.Count];
@@ -146,7 +150,7 @@ public static class ShopLayouts
         button.Child = face.Transform;
         var body = face.Transform;
         body.AddText("Title", "Gold", Theme.PanelTitle, Theme.TextSize.Label, new Vector2(200f, 44f), new Vector2(0f, (CardSize.Y / 2f) - 40f));
-        body.AddImage("Coin", UiArt.Coin, new Vector2(100f, 100f), new Vector2(0f, 45f)).RaycastTarget = false;
+        body.AddImage("Picture", BundlePicture(bundleID), new Vector2(130f, 130f), new Vector2(0f, 45f)).RaycastTarget = false;
         card.AmountText = body.AddText("Amount", string.Empty, Theme.PanelTitle, Theme.TextSize.Heading, new Vector2(200f, 54f), new Vector2(0f, -40f));
 
         var price = body.AddImage("Price", UiArt.Button, ClaimSize, new Vector2(0f, -120f), ImageType.Sliced);
@@ -154,6 +158,21 @@ public static class ShopLayouts
         price.Transform.AddImage("Gem", UiArt.Gem, new Vector2(40f, 40f), new Vector2(-42f, 0f)).RaycastTarget = false;
         card.PriceText = price.Transform.AddText("PriceText", string.Empty, Theme.ButtonLabel, Theme.TextSize.Label, new Vector2(100f, 50f), new Vector2(22f, 0f));
         return card;
+    }
+
+    /// <summary>The larger the bundle, the richer its picture; a bundle the table does not know shows a coin.</summary>
+    public static ArtKey BundlePicture(string bundleID)
+    {
+        ArtKey[] byRichness = [UiArt.CoinsPile, UiArt.CoinsHeap, UiArt.CoinsChest];
+        for (var i = 0; i < CoinBundleIDs.Count && i < byRichness.Length; i++)
+        {
+            if (CoinBundleIDs[i] == bundleID)
+            {
+                return byRichness[i];
+            }
+        }
+
+        return UiArt.Coin;
     }
 
     private static UnitShopTab BuildUnitShopTab(Transform tab)
@@ -216,7 +235,11 @@ public static class ShopLayouts
         return card;
     }
 
-    /// <summary>A row of cards that keeps them in child order; the free card moves within it.</summary>
+    /// <summary>What a free card gives, on the corner of its picture.</summary>
+    private static ShadowedText AddGiftAmount(Transform card, string amount) =>
+        card.AddTitle("Amount", amount, Theme.Title with { Color = Theme.Reward }, Theme.TextSize.Heading, new Vector2(140f, 54f), GiftAmountPosition);
+
+    /// <summary>A row of cards that keeps them in child order.</summary>
     private static RectTransform AddRow(Transform tab)
     {
         var row = tab.AddRect("Row", new Vector2(ContentSize.X, CardSize.Y), RowPosition);

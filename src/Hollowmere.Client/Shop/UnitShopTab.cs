@@ -1,7 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Hollowmere.Client.App;
+using Hollowmere.Client.Art.Keys;
 using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.Meta;
+using Hollowmere.Client.Sound;
 using Hollowmere.Client.UI;
 using Hollowmere.Client.Windows;
 using Hollowmere.Engine.Scenes;
@@ -17,12 +20,13 @@ namespace Hollowmere.Client.Shop;
 /// unit bundles until its deadline, after which the player fetches the next one. The offer is
 /// fetched outside the job runner: it may run beside a job, and its failure is only logged.
 /// </summary>
-public sealed class UnitShopTab : ClientComponent, IUpdatable
+public sealed class UnitShopTab : ClientComponent, IUpdatable, IFlyInTarget
 {
     public const string DeadlinePrefix = "New items in: ";
 
     private readonly Shown<FreeCard?> shownCard;
     private CountdownText deadlineText = null!;
+    private Pulse cardPulse = null!;
 
     public UnitShopTab() => shownCard = new Shown<FreeCard?>(ShowCard);
 
@@ -137,7 +141,7 @@ public sealed class UnitShopTab : ClientComponent, IUpdatable
     {
         var now = Time.UtcNow;
         var due = now >= FreeCardsDate;
-        Free.Show(claimButton: due, tick: !due, timer: !due, cardFirst: !due);
+        Free.Show(claimButton: due, tick: !due, timer: !due);
         Free.TimerText.Show(FreeCardsDate - now);
         var freeCards = AppMain.Account.freeCards;
         SyncCard(due ? freeCards?.card : freeCards?.lastClaimedCard);
@@ -160,8 +164,26 @@ public sealed class UnitShopTab : ClientComponent, IUpdatable
         AmountText.Content = freeCard.amount.ToString(CultureInfo.InvariantCulture) + "x";
     }
 
-    public void OnClaimFreeClick() =>
-        AccountActions.ClaimFreeCards(this, account => FreeCardsDate = ShopDates.DueAt(account.freeCards?.date));
+    /// <summary>The cards claimed fly from the claim button into the card, which swells as they land.</summary>
+    public void OnClaimFreeClick()
+    {
+        var claimed = AppMain.Account.freeCards?.card;
+        AccountActions.ClaimFreeCards(this, account =>
+        {
+            FreeCardsDate = ShopDates.DueAt(account.freeCards?.date);
+            Engine.Services.Audio.Play(SoundKeys.Claim);
+            if (claimed?.unitID is { } unitID && FlyIn.Of(Scene) is { } flyIn)
+            {
+                flyIn.Launch(CardArt.Character(unitID), Free.ClaimButton.Button.Transform.TransformPoint(Vector2.Zero), this, claimed.amount);
+            }
+        });
+    }
+
+    public Vector2 LandingPoint => FreeCardView.Transform.TransformPoint(Vector2.Zero);
+
+    public bool HasGone => GameObject.IsGoing || !IsActiveAndEnabled;
+
+    public void Landed(int amount) => cardPulse.Play();
 
     public void Update()
     {
@@ -171,6 +193,7 @@ public sealed class UnitShopTab : ClientComponent, IUpdatable
         CardsPanel.SetActive(!ended && !Loading);
         deadlineText.Show(Deadline - now);
         SyncFreePanel();
+        cardPulse.Advance();
     }
 
     protected override void Awake()
@@ -180,6 +203,7 @@ public sealed class UnitShopTab : ClientComponent, IUpdatable
         RefreshPanel.SetActive(false);
         CardsPanel.SetActive(false);
         deadlineText = new CountdownText(DeadlineText, DeadlinePrefix);
+        cardPulse = new Pulse(Time, FreeCardView.Transform);
     }
 
     protected override void OnEnable()

@@ -1,5 +1,6 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.Meta;
+using Hollowmere.Client.Sound;
 using Hollowmere.Client.UI;
 using Hollowmere.Client.Windows;
 using Hollowmere.Engine.Rendering;
@@ -91,7 +92,11 @@ public sealed class UnitsBundleCard : ClientComponent, IUpdatable
         }
 
         // A bundle bought is sold out for the day, so its slot leaves the offer.
-        AccountActions.BuyUnitBundle(UnitID, this, _ => GameObject.SetActive(false));
+        AccountActions.BuyUnitBundle(UnitID, this, _ =>
+        {
+            Engine.Services.Audio.Play(SoundKeys.Purchase);
+            GameObject.SetActive(false);
+        });
     }
 
     /// <summary>Another claim or purchase may bring cards of the unit: the count follows the account.</summary>

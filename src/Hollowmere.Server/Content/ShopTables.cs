@@ -1,4 +1,5 @@
 using Hollowmere.Protocol.Content;
+using Hollowmere.Protocol.Shop;
 
 namespace Hollowmere.Server.Content;
 
@@ -11,10 +12,10 @@ public static class ShopTables
     /// <summary>Largest amount one missing-soft-currency purchase may ask for.</summary>
     public const int MaxSoftCurrencyPurchase = 1_000_000;
 
-    public const int FreeSoftCurrencyPerPlayableWorld = 100;
+    public const int FreeSoftCurrencyPerPlayableWorld = FreeSoftCurrency.PerPlayableWorld;
     public static readonly TimeSpan FreeSoftCurrencyInterval = TimeSpan.FromHours(4);
 
-    public const int FreeHardCurrencyAmount = 5;
+    public const int FreeHardCurrencyAmount = FreeHardCurrency.Amount;
 
     public static readonly TimeSpan FreeCardsInterval = TimeSpan.FromHours(8);
 

@@ -69,5 +69,5 @@ public static class FreeClaims
 
     /// <summary>Worlds whose deck is big enough to start a match.</summary>
     private static int PlayableWorlds(AccountState state) =>
-        GameContent.Worlds.Count(world => state.DeckOf(world.Id).Count is var size && size > 0 && size >= world.MinCards);
+        GameContent.Worlds.Count(world => FreeSoftCurrency.IsPlayable(state.DeckOf(world.Id).Count, world.MinCards));
 }

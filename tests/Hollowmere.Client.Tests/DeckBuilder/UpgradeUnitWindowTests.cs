@@ -29,7 +29,7 @@ public sealed class UpgradeUnitWindowTests
 
         window.OnUpgradeClick();
         await rig.Settle();
-        rig.Test.Host.Step();
+        rig.Test.Host.StepFor(UpgradeUnitWindow.LevelUpSeconds);
 
         var server = await rig.LoadAccount();
         var unit = server.GetUnit("peasant")!;

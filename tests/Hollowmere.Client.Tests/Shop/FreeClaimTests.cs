@@ -29,8 +29,9 @@ public sealed class FreeClaimTests
         var offer = tab == ShopTabType.SoftCurrency ? new Claim(shop.SoftCurrencyTab) : new Claim(shop.UnitShopTab);
         var (gold, cards) = (rig.App.Account.softCurrency, rig.App.Account.freeCards!.claimedBundles);
 
-        // A new account's free offers are due from the start.
+        // A new account's free offers are due from the start; the card leads its row, claimed or not.
         Assert.True(offer.Free.ClaimButton.Button.GameObject.ActiveSelf);
+        Assert.Equal(0, offer.Free.Card.SiblingIndex);
         await rig.TapAndSettle(offer.Free.ClaimButton.RectTransform);
 
         Assert.Equal(1, await rig.Ledger(offer.Reason));
@@ -52,7 +53,7 @@ public sealed class FreeClaimTests
             return;
         }
 
-        Assert.Equal(offer.Free.Card.Parent!.ChildCount - 1, offer.Free.Card.SiblingIndex);
+        Assert.Equal(0, offer.Free.Card.SiblingIndex);
         await rig.TapAndSettle(offer.Free.ClaimButton.RectTransform);
         Assert.Equal(2, await rig.Ledger(offer.Reason));
         Assert.False(offer.Free.ClaimButton.Button.GameObject.ActiveSelf);
@@ -155,12 +156,12 @@ public sealed class FreeClaimTests
     }
 
     [Theory]
-    [InlineData(new[] { 300, 180, 60 }, true, "2/5", "Next in: 1h 0m", true, false, false)]
-    [InlineData(new[] { 210, 180, 120, 60, 30 }, true, "5/5", "Next in: 30m 0s", false, true, true)]
-    [InlineData(new int[0], false, "0/5", HardCurrencyTab.NoVideoText, false, false, false)]
-    [InlineData(new[] { 100 }, false, "1/5", HardCurrencyTab.NoVideoText, false, false, false)]
+    [InlineData(new[] { 300, 180, 60 }, true, "2/5", "Next in: 1h 0m", true, false)]
+    [InlineData(new[] { 210, 180, 120, 60, 30 }, true, "5/5", "Next in: 30m 0s", false, true)]
+    [InlineData(new int[0], false, "0/5", HardCurrencyTab.NoVideoText, false, false)]
+    [InlineData(new[] { 100 }, false, "1/5", HardCurrencyTab.NoVideoText, false, false)]
     public async Task The_gems_card_counts_the_claims_of_the_last_four_hours_and_the_time_until_the_oldest_leaves_them(
-        int[] minutesAgo, bool videos, string counter, string timer, bool claimButton, bool tick, bool cardFirst)
+        int[] minutesAgo, bool videos, string counter, string timer, bool claimButton, bool tick)
     {
         await using var rig = await DashboardRig.Open(Claims(Start, minutesAgo), videos: videos ? Videos : new RewardedVideoSettings { NeverReady = true });
         var tab = rig.OpenShop(ShopTabType.HardCurrency).HardCurrencyTab;
@@ -168,7 +169,7 @@ public sealed class FreeClaimTests
         Assert.Equal(counter, tab.CounterText.Content);
         Assert.Equal(timer, tab.Free.TimerText.Text.Content);
         Assert.Equal((claimButton, tick, !claimButton), (tab.Free.ClaimButton.Button.GameObject.ActiveSelf, tab.Free.ClaimedTick.ActiveSelf, tab.Free.TimerText.Text.GameObject.ActiveSelf));
-        Assert.Equal(cardFirst ? 0 : tab.Free.Card.Parent!.ChildCount - 1, tab.Free.Card.SiblingIndex);
+        Assert.Equal(0, tab.Free.Card.SiblingIndex);
     }
 
     [Fact]

@@ -14,6 +14,11 @@ public static class UiArt
     public static readonly ArtKey ChestClosed = Ui("chest_closed");
     public static readonly ArtKey ChestOpen = Ui("chest_open");
     public static readonly ArtKey Coin = Ui("coin");
+
+    /// <summary>The gold bundles of the shop, from the smallest: a few coins, a heap, a chest.</summary>
+    public static readonly ArtKey CoinsPile = Ui("coins_pile");
+    public static readonly ArtKey CoinsHeap = Ui("coins_heap");
+    public static readonly ArtKey CoinsChest = Ui("coins_chest");
     public static readonly ArtKey Cross = Ui("cross");
     public static readonly ArtKey Curtain = Ui("curtain");
     public static readonly ArtKey Gem = Ui("gem");
