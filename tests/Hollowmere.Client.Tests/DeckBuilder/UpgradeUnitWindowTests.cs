@@ -3,6 +3,8 @@ using Hollowmere.Client.DeckBuilder;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Shop;
+using Hollowmere.Client.Sound;
+using Hollowmere.Client.Tests.Sound;
 
 namespace Hollowmere.Client.Tests.DeckBuilder;
 
@@ -53,6 +55,43 @@ public sealed class UpgradeUnitWindowTests
     }
 
     [Fact]
+    public async Task An_upgrade_plays_a_level_up_the_banner_names_the_new_level_and_the_figures_count_up_from_the_old()
+    {
+        await using var rig = await DeckBuilderRig.Open("greenfall", Peasant(1, 2, 300));
+        var audio = rig.Test.Engine.Services.Audio.WithSilentClips();
+        rig.Tap(rig.DeckCard("peasant"));
+        rig.Test.Host.StepFor(0.4f);
+        var window = rig.Window;
+        var before = rig.AppMain.Account.GetUnit("peasant")!;
+        Assert.False(window.LevelUpFade.GameObject.ActiveSelf);
+
+        window.OnUpgradeClick();
+        await rig.Settle();
+        rig.Test.Host.Step();
+
+        var after = rig.AppMain.Account.GetUnit("peasant")!;
+        Assert.True(after.damage > before.damage && after.health > before.health, "the next level is stronger");
+        Assert.Equal("Level 2!", window.LevelUpText.Content);
+        Assert.True(window.LevelUpFade.GameObject.ActiveSelf);
+        Assert.Equal(1, audio.Count(SoundKeys.LevelUp));
+
+        // Each frame the figures stand between the old and the new, never falling back.
+        var (damage, health) = (Number(window.DamageCurrentText), Number(window.HealthCurrentText));
+        Assert.True(damage < after.damage || health < after.health, "the figures start from the old values");
+        for (var frame = 0; frame < 90; frame++)
+        {
+            rig.Test.Host.Step();
+            Assert.InRange(Number(window.DamageCurrentText), damage, after.damage);
+            Assert.InRange(Number(window.HealthCurrentText), health, after.health);
+            (damage, health) = (Number(window.DamageCurrentText), Number(window.HealthCurrentText));
+        }
+
+        Assert.Equal((after.damage, after.health), (damage, health));
+        Assert.False(window.LevelUpFade.GameObject.ActiveSelf);
+        Assert.Equal(1, audio.Count(SoundKeys.LevelUp));
+    }
+
+    [Fact]
     public async Task The_missing_gold_bought_from_its_window_pays_for_the_upgrade()
     {
         await using var rig = await DeckBuilderRig.Open("greenfall", Peasant(1, 2, 3) + " UPDATE accounts SET hard_currency = 10 WHERE id = '{id}';");
@@ -80,6 +119,7 @@ public sealed class UpgradeUnitWindowTests
     public async Task An_upgrade_on_a_balance_the_server_no_longer_holds_is_refused_and_changes_nothing()
     {
         await using var rig = await DeckBuilderRig.Open("greenfall", Peasant(1, 2, 300));
+        var audio = rig.Test.Engine.Services.Audio.WithSilentClips();
 
         // Spent elsewhere: the balance the window names is stale, so the server answers 409.
         await rig.Execute("UPDATE accounts SET soft_currency = 200 WHERE id = '{id}';");
@@ -91,6 +131,7 @@ public sealed class UpgradeUnitWindowTests
         Assert.Equal(SceneNames.Maintenance, rig.Scene);
         Assert.Equal(1, rig.AppMain.Account.GetUnit("peasant")!.level);
         Assert.Equal(1, (await rig.LoadAccount()).GetUnit("peasant")!.level);
+        Assert.Equal(0, audio.Count(SoundKeys.LevelUp));
     }
 
     [Fact]
@@ -127,4 +168,6 @@ public sealed class UpgradeUnitWindowTests
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static int Number(Hollowmere.Engine.UI.Text text) => int.Parse(text.Content, CultureInfo.InvariantCulture);
 }

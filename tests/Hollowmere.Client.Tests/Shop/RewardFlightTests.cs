@@ -49,11 +49,12 @@ public sealed class RewardFlightTests
                 break;
         }
 
-        // Every frame: the bar never shows more than the account holds, and holds back what flies.
-        var (heldBack, launches, wasFlying) = (false, 0, false);
+        // Every frame: the bar never shows more than the account holds nor falls back, and holds back what flies.
+        var (heldBack, launches, wasFlying, shown) = (false, 0, false, before);
         await rig.Run(() =>
         {
-            Assert.InRange(bar.ShownCurrency, before, Balance());
+            Assert.InRange(bar.ShownCurrency, shown, Balance());
+            shown = bar.ShownCurrency;
             heldBack |= bar.ShownCurrency < Balance();
             if (flyIn.Flying > 0 && !wasFlying)
             {
