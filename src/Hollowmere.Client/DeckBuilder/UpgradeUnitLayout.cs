@@ -17,6 +17,7 @@ public static class UpgradeUnitLayout
 
     private static readonly Vector2 WindowSize = new(860f, 560f);
     private static readonly Vector2 ArrowSize = new(30f, 30f);
+    private static readonly Vector2 LevelUpSize = new(260f, 72f);
 
     public static Template Template { get; } = new("UpgradeUnitWindow", Build);
 
@@ -41,9 +42,11 @@ public static class UpgradeUnitLayout
 
         // Over the card's picture, drawn above it.
         upgrade.LevelUpStart = new Vector2(-240f, 40f);
-        var banner = body.AddRect("LevelUp", new Vector2(320f, 64f), upgrade.LevelUpStart);
+        // On a dark ribbon, so the gold reads over the card's light picture.
+        var banner = body.AddRect("LevelUp", LevelUpSize, upgrade.LevelUpStart);
         upgrade.LevelUpFade = banner.GameObject.AddComponent<CanvasGroup>();
-        upgrade.LevelUpText = banner.AddTitle("Banner", string.Empty, Theme.Title with { Color = Theme.Reward }, Theme.TextSize.Title, new Vector2(320f, 64f), Vector2.Zero);
+        banner.AddImage("Ribbon", UiArt.ProgressBack, LevelUpSize, type: ImageType.Sliced).RaycastTarget = false;
+        upgrade.LevelUpText = banner.AddTitle("Banner", string.Empty, Theme.Title with { Color = Theme.Reward }, Theme.TextSize.Title, LevelUpSize, Vector2.Zero);
         return root;
     }
 
