@@ -22,8 +22,8 @@ public sealed class JourneySmokeTests : WindowTest
     private static readonly Point TierOnePlay = Spots.Dashboard.Play(0, shown: 2);
     private static readonly Point GoldTab = Spots.Shop.Tab(ShopTabType.SoftCurrency);
 
-    // While due, the free gold stands last, after the bundles.
-    private static readonly Point FreeGoldClaim = Spots.Shop.Claim(ShopLayouts.CoinBundleIDs.Count, shown: ShopLayouts.CoinBundleIDs.Count + 1);
+    // The free gold leads its row, before the bundles, due or not.
+    private static readonly Point FreeGoldClaim = Spots.Shop.Claim(0, shown: ShopLayouts.CoinBundleIDs.Count + 1);
 
     // The tutorials leave three cards in the deck, as many as it needs: the edit button stands fourth.
     private static readonly Point EditDeck = Spots.Dashboard.DeckRow(3, shown: 4);
