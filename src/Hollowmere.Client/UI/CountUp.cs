@@ -44,13 +44,6 @@ public sealed class CountUp
         Roll(target - from);
     }
 
-    /// <summary>Ends the count on the target at once.</summary>
-    public void Finish()
-    {
-        rolling = 0f;
-        speed = 0f;
-    }
-
     /// <summary>One frame of <paramref name="seconds"/> towards <paramref name="target"/>; true when a tick is due.</summary>
     public bool Advance(int target, float seconds)
     {

@@ -19,8 +19,6 @@ public sealed class CountingText
         shown = new Shown<int>(text, static value => value.ToString(CultureInfo.InvariantCulture));
     }
 
-    public bool IsCounting => count.IsRolling;
-
     /// <summary>Shows <paramref name="from"/> and counts up to <paramref name="to"/>; a figure that did not grow is shown as it is.</summary>
     public void Count(int from, int to)
     {
