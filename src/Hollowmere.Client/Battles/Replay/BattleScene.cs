@@ -47,18 +47,8 @@ public static class BattleScene
         main.TimeScalePanel = AddTimeScalePanel(ui.Root);
         main.TapToContinue = AddTapToContinue(ui.Root);
         AddDrawCountdown(ui.Root, main);
-        var summary = SummaryOverlayView.Build(ui.Root);
-        main.SummaryOverlay = summary;
-        AddSounds(main, summary, ui.Camera.Transform);
-    }
-
-    private static void AddSounds(BattleMain main, SummaryOverlay summary, Transform listener)
-    {
-        var sounds = main.GameObject.Engine.CreateObject("Sounds");
-        var battle = sounds.AddComponent<BattleSounds>();
-        battle.Battle = main;
-        battle.Listener = listener;
-        sounds.AddComponent<SummarySounds>().Overlay = summary;
+        main.SummaryOverlay = SummarySounds.AddTo(SummaryOverlayView.Build(ui.Root));
+        BattleSounds.AddTo(main, ui.Camera.Transform);
     }
 
     private static BattleBanners AddBanners(Transform root, BattleArgs args)

@@ -47,6 +47,16 @@ public sealed class BattleSounds : Component, ILateUpdatable
     /// <summary>Where the player hears from: the camera; effects nearer it win and sound louder.</summary>
     public Transform? Listener { get; set; }
 
+    /// <summary>Lets <paramref name="battle"/> be heard from <paramref name="listener"/>.</summary>
+    public static BattleSounds AddTo(BattleMain battle, Transform listener)
+    {
+        ArgumentNullException.ThrowIfNull(battle);
+        var sounds = battle.GameObject.Engine.CreateObject("BattleSounds").AddComponent<BattleSounds>();
+        sounds.Battle = battle;
+        sounds.Listener = listener;
+        return sounds;
+    }
+
     /// <summary>The pitch, in octaves, a unit's blows ring at: the same for every warrior of one unit.</summary>
     public static float UnitPitch(string? unitID)
     {

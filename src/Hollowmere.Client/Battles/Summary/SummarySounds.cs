@@ -35,6 +35,14 @@ public sealed class SummarySounds : Component, ILateUpdatable
 
     public SummaryOverlay Overlay { get; set; } = null!;
 
+    /// <summary>Gives <paramref name="overlay"/> its sounds and returns it.</summary>
+    public static SummaryOverlay AddTo(SummaryOverlay overlay)
+    {
+        ArgumentNullException.ThrowIfNull(overlay);
+        overlay.GameObject.AddComponent<SummarySounds>().Overlay = overlay;
+        return overlay;
+    }
+
     public void LateUpdate()
     {
         var phase = Overlay.Phase;
