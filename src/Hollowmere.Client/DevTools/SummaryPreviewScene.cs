@@ -22,7 +22,7 @@ public static class SummaryPreviewScene
         var preview = ui.AddController<SummaryPreviewMain>();
         preview.ClaimsDoubled = string.Equals(result, "double", StringComparison.OrdinalIgnoreCase);
         preview.OpensChest = preview.ClaimsDoubled || string.Equals(result, "open", StringComparison.OrdinalIgnoreCase);
-        preview.Overlay = SummaryOverlayView.Build(ui.Root);
+        preview.Overlay = SummarySounds.AddTo(SummaryOverlayView.Build(ui.Root));
     }
 
     /// <summary>A match of stake 100 and pool 176, won, lost or drawn, against a made-up opponent.</summary>

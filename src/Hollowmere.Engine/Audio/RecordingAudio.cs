@@ -5,13 +5,19 @@ namespace Hollowmere.Engine.Audio;
 /// <summary>What was played, at which loudness, for a host without sound.</summary>
 public readonly record struct PlayedSound(SoundKey Key, float Volume, float Pitch);
 
-/// <summary>The audio of a host without sound: it plays nothing and remembers what it was asked to play.</summary>
+/// <summary>
+/// The audio of a host without sound: it plays nothing and remembers what it was asked to play,
+/// the latest <see cref="Remembered"/> sounds, so a long headless run neither grows nor allocates.
+/// </summary>
 public sealed class RecordingAudio(ILogger log) : IAudio
 {
+    /// <summary>How many of the latest sounds <see cref="Played"/> keeps.</summary>
+    public const int Remembered = 4096;
+
     private readonly AudioLevels levels = new();
     private readonly Dictionary<SoundKey, SoundClip> clips = [];
     private readonly MissingSounds missing = new(log);
-    private readonly List<PlayedSound> played = [];
+    private readonly LatestSounds played = new(Remembered);
 
     public float EffectsVolume
     {
@@ -31,7 +37,7 @@ public sealed class RecordingAudio(ILogger log) : IAudio
         set => levels.Muted = value;
     }
 
-    /// <summary>Every effect played, its volume after the effects volume and mute.</summary>
+    /// <summary>The effects played, oldest first, each at its volume after the effects volume and mute.</summary>
     public IReadOnlyList<PlayedSound> Played => played;
 
     public SoundKey? Music { get; private set; }
@@ -65,4 +71,47 @@ public sealed class RecordingAudio(ILogger log) : IAudio
     public void StopMusic(float fadeSeconds = 0.5f) => Music = null;
 
     public void Clear() => played.Clear();
+
+    /// <summary>A ring of the latest sounds; the oldest gives way when it is full.</summary>
+    private sealed class LatestSounds(int capacity) : IReadOnlyList<PlayedSound>
+    {
+        private readonly PlayedSound[] ring = new PlayedSound[capacity];
+        private int first;
+
+        public int Count { get; private set; }
+
+        public PlayedSound this[int index]
+        {
+            get
+            {
+                ArgumentOutOfRangeException.ThrowIfNegative(index);
+                ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Count);
+                return ring[(first + index) % ring.Length];
+            }
+        }
+
+        public void Add(PlayedSound sound)
+        {
+            if (Count < ring.Length)
+            {
+                ring[(first + Count++) % ring.Length] = sound;
+                return;
+            }
+
+            ring[first] = sound;
+            first = (first + 1) % ring.Length;
+        }
+
+        public void Clear() => (first, Count) = (0, 0);
+
+        public IEnumerator<PlayedSound> GetEnumerator()
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                yield return this[i];
+            }
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

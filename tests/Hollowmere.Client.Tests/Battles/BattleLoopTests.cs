@@ -5,6 +5,7 @@ using Hollowmere.Client.Battles.Replay.Views;
 using Hollowmere.Client.Battles.Summary;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Tests.Backend;
+using Hollowmere.Client.Tests.Sound;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Rendering;
 using Hollowmere.Protocol.Battles;
@@ -276,6 +277,10 @@ public sealed class BattleLoopTests
     public void Frames_of_a_simulated_battle_in_full_swing_allocate_nothing()
     {
         using var rig = BattleRig.For(["archer", "archer", "sorcerer", "magic", "knight", "peasant", "dead_king"], ["archer", "sorcerer", "archmage", "berserker", "bishop", "peasant"]);
+
+        // With a clip for every key, as the game holds them: a key without one is logged the first
+        // time it is asked for, which would count as the battle's work.
+        SilentClips.Of(rig.Test);
         rig.Main.TimeScalePanel.OnNormalClick();
         rig.StepToStart();
         rig.Test.Host.Step(300);

@@ -47,6 +47,31 @@ public sealed class RecordingAudioTests
     }
 
     [Fact]
+    public void A_long_run_keeps_only_the_latest_sounds_in_order_and_stops_growing()
+    {
+        var audio = new RecordingAudio(Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
+        audio.Add(click, clip);
+        var extra = 10;
+        for (var i = 0; i < RecordingAudio.Remembered + extra; i++)
+        {
+            audio.Play(click, volume: i % 100 / 100f);
+        }
+
+        Assert.Equal(RecordingAudio.Remembered, audio.Played.Count);
+        Assert.Equal(extra % 100 / 100f, audio.Played[0].Volume, 1e-5f);
+        Assert.Equal((RecordingAudio.Remembered + extra - 1) % 100 / 100f, audio.Played[^1].Volume, 1e-5f);
+        Assert.Equal(audio.Played[5], audio.Played.Skip(5).First());
+
+        SteadyState.AssertAllocatesNothing(() =>
+        {
+            for (var i = 0; i < 1000; i++)
+            {
+                audio.Play(click);
+            }
+        });
+    }
+
+    [Fact]
     public void The_clip_is_handed_on_as_little_endian_pcm()
     {
         var bytes = new SoundClip([0x1234, -2], 44100).ToPcmBytes();

@@ -47,7 +47,8 @@ public static class BattleScene
         main.TimeScalePanel = AddTimeScalePanel(ui.Root);
         main.TapToContinue = AddTapToContinue(ui.Root);
         AddDrawCountdown(ui.Root, main);
-        main.SummaryOverlay = SummaryOverlayView.Build(ui.Root);
+        main.SummaryOverlay = SummarySounds.AddTo(SummaryOverlayView.Build(ui.Root));
+        BattleSounds.AddTo(main, ui.Camera.Transform);
     }
 
     private static BattleBanners AddBanners(Transform root, BattleArgs args)
