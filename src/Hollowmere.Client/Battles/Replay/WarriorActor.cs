@@ -86,6 +86,9 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
         warrior = record;
         framesCount = Math.Max(1, record.keyframes.FramesCount());
         UnitAnimation = WarriorModels.Instantiate(record.unitID, Model.Transform);
+
+        // The tint group learns the model's own colours now, so the first hit's flash allocates nothing.
+        ColorGroup.Visit(ColorGroup.Transform);
         behaviour = BehaviourOf(record.unitID);
         var entersLater = record.spawnFrame != 0;
         if (entersLater)

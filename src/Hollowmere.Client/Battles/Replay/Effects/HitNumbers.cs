@@ -47,8 +47,14 @@ public sealed class HitNumbers : Component, IUpdatable
             holder.AddComponent<Canvas>().WorldSpace = true;
             holder.RectTransform.SizeDelta = new Vector2(fontSize * 4f, fontSize * 1.4f);
             var group = holder.AddComponent<CanvasGroup>();
-            var text = holder.Transform.AddTitle("Amount", string.Empty, Theme.Title, fontSize, holder.RectTransform.SizeDelta, Vector2.Zero);
-            holder.SetActive(false);
+            var text = holder.Transform.AddTitle("Amount", "0", Theme.Title, fontSize, holder.RectTransform.SizeDelta, Vector2.Zero);
+
+            // Laid out once now, so a text's first number does not grow its line lists mid-fight.
+            text.Text.PreferredWidth(engine.Services.Text);
+            text.Shadow.PreferredWidth(engine.Services.Text);
+
+            // Always active, hidden by its group: waking an object for its first number would allocate.
+            group.Alpha = 0f;
             numbers.labels[i] = new Label(holder, group, text);
         }
 
@@ -66,6 +72,20 @@ public sealed class HitNumbers : Component, IUpdatable
             damageTexts[i] = i.ToString(CultureInfo.InvariantCulture);
             healTexts[i] = "+" + damageTexts[i];
         }
+    }
+
+    /// <summary>Whether a label showing <paramref name="text"/> is rising now.</summary>
+    public bool IsShowing(string text)
+    {
+        foreach (var label in labels)
+        {
+            if (label.Shown && string.Equals(label.Text.Content, text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The text an amount shows as.</summary>
@@ -91,7 +111,7 @@ public sealed class HitNumbers : Component, IUpdatable
         for (var i = 0; i < labels.Length; i++)
         {
             var recent = labels[i];
-            if (recent.Owner == owner && recent.Healing == healing && recent.Holder.ActiveSelf && recent.Age < MergeSeconds)
+            if (recent.Owner == owner && recent.Healing == healing && recent.Shown && recent.Age < MergeSeconds)
             {
                 recent.Amount += amount;
                 recent.Text.Content = TextOf(recent.Amount, healing);
@@ -101,7 +121,7 @@ public sealed class HitNumbers : Component, IUpdatable
 
         var label = labels[next];
         next = (next + 1) % labels.Length;
-        if (!label.Holder.ActiveSelf)
+        if (!label.Shown)
         {
             Showing++;
         }
@@ -113,7 +133,7 @@ public sealed class HitNumbers : Component, IUpdatable
         label.Amount = amount;
         label.Text.Content = TextOf(amount, healing);
         label.Text.Text.Color = healing ? HealColor : DamageColor;
-        label.Holder.SetActive(true);
+        label.Shown = true;
         Place(label);
     }
 
@@ -123,7 +143,7 @@ public sealed class HitNumbers : Component, IUpdatable
         for (var i = 0; i < labels.Length; i++)
         {
             var label = labels[i];
-            if (!label.Holder.ActiveSelf)
+            if (!label.Shown)
             {
                 continue;
             }
@@ -131,7 +151,8 @@ public sealed class HitNumbers : Component, IUpdatable
             label.Age += dt;
             if (label.Age >= Seconds)
             {
-                label.Holder.SetActive(false);
+                label.Shown = false;
+                label.Group.Alpha = 0f;
                 Showing--;
                 continue;
             }
@@ -167,5 +188,7 @@ public sealed class HitNumbers : Component, IUpdatable
         public int Amount { get; set; }
 
         public float Age { get; set; }
+
+        public bool Shown { get; set; }
     }
 }

@@ -25,8 +25,8 @@ public sealed class Puffs : Component, IUpdatable
         pool.puffs = new Puff[capacity];
         for (var i = 0; i < capacity; i++)
         {
+            // Always active, drawn only with a sprite: waking an object for its first puff would allocate.
             var renderer = engine.CreateObject("Puff " + i, pool.Transform).AddComponent<SpriteRenderer>();
-            renderer.GameObject.SetActive(false);
             pool.puffs[i] = new Puff(renderer);
         }
 
@@ -43,7 +43,7 @@ public sealed class Puffs : Component, IUpdatable
 
         var puff = puffs[next];
         next = (next + 1) % puffs.Length;
-        if (!puff.Renderer.GameObject.ActiveSelf)
+        if (!puff.Showing)
         {
             Showing++;
         }
@@ -54,7 +54,6 @@ public sealed class Puffs : Component, IUpdatable
         puff.Renderer.Sprite = sprite;
         puff.Renderer.Transform.LocalPosition = new Vector3(at, 0f);
         puff.Renderer.Transform.LocalRotation = rotation;
-        puff.Renderer.GameObject.SetActive(true);
         Shape(puff);
     }
 
@@ -64,7 +63,7 @@ public sealed class Puffs : Component, IUpdatable
         for (var i = 0; i < puffs.Length; i++)
         {
             var puff = puffs[i];
-            if (!puff.Renderer.GameObject.ActiveSelf)
+            if (!puff.Showing)
             {
                 continue;
             }
@@ -72,7 +71,7 @@ public sealed class Puffs : Component, IUpdatable
             puff.Age += dt;
             if (puff.Age >= puff.Life)
             {
-                puff.Renderer.GameObject.SetActive(false);
+                puff.Renderer.Sprite = null;
                 Showing--;
                 continue;
             }
@@ -99,5 +98,7 @@ public sealed class Puffs : Component, IUpdatable
         public float Life { get; set; }
 
         public float Size { get; set; }
+
+        public bool Showing => Renderer.Sprite is not null;
     }
 }
