@@ -26,13 +26,12 @@ public sealed class HitNumbers : Component, IUpdatable
     public static readonly Color DamageColor = Color.FromHex("#ffe9a8");
     public static readonly Color HealColor = Color.FromHex("#8dff8a");
 
-    private Label[] labels = [];
+    private EffectPool<Label> labels = new([]);
     private string[] damageTexts = [];
     private string[] healTexts = [];
-    private int next;
 
     /// <summary>Labels still rising.</summary>
-    public int Showing { get; private set; }
+    public int Showing => labels.Showing;
 
     /// <summary>A pool of <paramref name="capacity"/> labels under <paramref name="parent"/>, in scene units of <paramref name="fontSize"/>.</summary>
     public static HitNumbers AddTo(Transform parent, int capacity, float fontSize)
@@ -40,7 +39,7 @@ public sealed class HitNumbers : Component, IUpdatable
         ArgumentNullException.ThrowIfNull(parent);
         var engine = parent.GameObject.Engine;
         var numbers = engine.CreateObject("HitNumbers", parent).AddComponent<HitNumbers>();
-        numbers.labels = new Label[capacity];
+        var labels = new Label[capacity];
         for (var i = 0; i < capacity; i++)
         {
             var holder = engine.CreateUIObject("Number " + i, numbers.Transform);
@@ -55,8 +54,10 @@ public sealed class HitNumbers : Component, IUpdatable
 
             // Always active, hidden by its group: waking an object for its first number would allocate.
             group.Alpha = 0f;
-            numbers.labels[i] = new Label(holder, group, text);
+            labels[i] = new Label(holder, group, text);
         }
+
+        numbers.labels = new EffectPool<Label>(labels);
 
         return numbers;
     }
@@ -77,8 +78,9 @@ public sealed class HitNumbers : Component, IUpdatable
     /// <summary>Whether a label showing <paramref name="text"/> is rising now.</summary>
     public bool IsShowing(string text)
     {
-        foreach (var label in labels)
+        for (var i = 0; i < labels.Count; i++)
         {
+            var label = labels[i];
             if (label.Shown && string.Equals(label.Text.Content, text, StringComparison.Ordinal))
             {
                 return true;
@@ -103,12 +105,12 @@ public sealed class HitNumbers : Component, IUpdatable
     /// <summary>Shows <paramref name="amount"/> for <paramref name="owner"/> at <paramref name="at"/>, or adds it to the owner's label that has just risen.</summary>
     public void Show(object owner, Vector2 at, int amount, bool healing)
     {
-        if (labels.Length == 0)
+        if (labels.Count == 0)
         {
             return;
         }
 
-        for (var i = 0; i < labels.Length; i++)
+        for (var i = 0; i < labels.Count; i++)
         {
             var recent = labels[i];
             if (recent.Owner == owner && recent.Healing == healing && recent.Shown && recent.Age < MergeSeconds)
@@ -119,59 +121,19 @@ public sealed class HitNumbers : Component, IUpdatable
             }
         }
 
-        var label = labels[next];
-        next = (next + 1) % labels.Length;
-        if (!label.Shown)
-        {
-            Showing++;
-        }
-
-        label.Age = 0f;
+        var label = labels.Take(Seconds);
         label.Start = at;
         label.Owner = owner;
         label.Healing = healing;
         label.Amount = amount;
         label.Text.Content = TextOf(amount, healing);
         label.Text.Text.Color = healing ? HealColor : DamageColor;
-        label.Shown = true;
-        Place(label);
+        label.Draw();
     }
 
-    public void Update()
-    {
-        var dt = Time.DeltaTime;
-        for (var i = 0; i < labels.Length; i++)
-        {
-            var label = labels[i];
-            if (!label.Shown)
-            {
-                continue;
-            }
+    public void Update() => labels.Advance(Time.DeltaTime);
 
-            label.Age += dt;
-            if (label.Age >= Seconds)
-            {
-                label.Shown = false;
-                label.Group.Alpha = 0f;
-                Showing--;
-                continue;
-            }
-
-            Place(label);
-        }
-    }
-
-    // A quick pop to full size, a rise that slows, and a fade over the last part.
-    private static void Place(Label label)
-    {
-        var t = label.Age / Seconds;
-        var pop = Easing.Back.Out(MathF.Min(1f, t * 5f));
-        label.Holder.Transform.LocalPosition = new Vector3(label.Start + new Vector2(0f, Rise * Easing.Sinusoidal.Out(t)), 0f);
-        label.Holder.Transform.LocalScale = new Vector3(pop, pop, 1f);
-        label.Group.Alpha = t < 0.6f ? 1f : 1f - ((t - 0.6f) / 0.4f);
-    }
-
-    private sealed class Label(GameObject holder, CanvasGroup group, ShadowedText text)
+    private sealed class Label(GameObject holder, CanvasGroup group, ShadowedText text) : PooledEffect
     {
         public GameObject Holder { get; } = holder;
 
@@ -187,8 +149,16 @@ public sealed class HitNumbers : Component, IUpdatable
 
         public int Amount { get; set; }
 
-        public float Age { get; set; }
+        // A quick pop to full size, a rise that slows, and a fade over the last part.
+        public override void Draw()
+        {
+            var t = Progress;
+            var pop = Easing.Back.Out(MathF.Min(1f, t * 5f));
+            Holder.Transform.LocalPosition = new Vector3(Start + new Vector2(0f, Rise * Easing.Sinusoidal.Out(t)), 0f);
+            Holder.Transform.LocalScale = new Vector3(pop, pop, 1f);
+            Group.Alpha = t < 0.6f ? 1f : 1f - ((t - 0.6f) / 0.4f);
+        }
 
-        public bool Shown { get; set; }
+        protected override void Hide() => Group.Alpha = 0f;
     }
 }

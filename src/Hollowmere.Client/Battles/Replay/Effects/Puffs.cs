@@ -11,24 +11,25 @@ namespace Hollowmere.Client.Battles.Replay.Effects;
 /// </summary>
 public sealed class Puffs : Component, IUpdatable
 {
-    private Puff[] puffs = [];
-    private int next;
+    private EffectPool<Puff> puffs = new([]);
 
     /// <summary>Puffs still showing.</summary>
-    public int Showing { get; private set; }
+    public int Showing => puffs.Showing;
 
     public static Puffs AddTo(Transform parent, string name, int capacity)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var engine = parent.GameObject.Engine;
         var pool = engine.CreateObject(name, parent).AddComponent<Puffs>();
-        pool.puffs = new Puff[capacity];
+        var puffs = new Puff[capacity];
         for (var i = 0; i < capacity; i++)
         {
             // Always active, drawn only with a sprite: waking an object for its first puff would allocate.
             var renderer = engine.CreateObject("Puff " + i, pool.Transform).AddComponent<SpriteRenderer>();
-            pool.puffs[i] = new Puff(renderer);
+            puffs[i] = new Puff(renderer);
         }
+
+        pool.puffs = new EffectPool<Puff>(puffs);
 
         return pool;
     }
@@ -36,69 +37,37 @@ public sealed class Puffs : Component, IUpdatable
     /// <summary>A puff of <paramref name="sprite"/> at <paramref name="at"/>, <paramref name="size"/> times its picture at its largest.</summary>
     public void Play(Sprite? sprite, Vector2 at, float size, float seconds, float rotation)
     {
-        if (puffs.Length == 0 || sprite is null)
+        if (puffs.Count == 0 || sprite is null)
         {
             return;
         }
 
-        var puff = puffs[next];
-        next = (next + 1) % puffs.Length;
-        if (!puff.Showing)
-        {
-            Showing++;
-        }
-
-        puff.Age = 0f;
-        puff.Life = MathF.Max(seconds, 0.01f);
+        var puff = puffs.Take(seconds);
         puff.Size = size;
         puff.Renderer.Sprite = sprite;
         puff.Renderer.Transform.LocalPosition = new Vector3(at, 0f);
         puff.Renderer.Transform.LocalRotation = rotation;
-        Shape(puff);
+        puff.Draw();
     }
 
-    public void Update()
-    {
-        var dt = Time.DeltaTime;
-        for (var i = 0; i < puffs.Length; i++)
-        {
-            var puff = puffs[i];
-            if (!puff.Showing)
-            {
-                continue;
-            }
+    public void Update() => puffs.Advance(Time.DeltaTime);
 
-            puff.Age += dt;
-            if (puff.Age >= puff.Life)
-            {
-                puff.Renderer.Sprite = null;
-                Showing--;
-                continue;
-            }
-
-            Shape(puff);
-        }
-    }
-
-    // Bursts out to its size in the first third, then fades as it keeps spreading a little.
-    private static void Shape(Puff puff)
-    {
-        var t = puff.Age / puff.Life;
-        var k = puff.Size * (t < 0.3f ? 0.45f + (0.55f * (t / 0.3f)) : 1f + (0.15f * (t - 0.3f)));
-        puff.Renderer.Transform.LocalScale = new Vector3(k, k, 1f);
-        puff.Renderer.Color = Color.White.WithAlpha(t < 0.3f ? 1f : 1f - ((t - 0.3f) / 0.7f));
-    }
-
-    private sealed class Puff(SpriteRenderer renderer)
+    private sealed class Puff(SpriteRenderer renderer) : PooledEffect
     {
         public SpriteRenderer Renderer { get; } = renderer;
 
-        public float Age { get; set; }
-
-        public float Life { get; set; }
-
         public float Size { get; set; }
 
-        public bool Showing => Renderer.Sprite is not null;
+        // Bursts out to its size in the first third, then fades as it keeps spreading a little.
+        public override void Draw()
+        {
+            var t = Progress;
+            var k = Size * (t < 0.3f ? 0.45f + (0.55f * (t / 0.3f)) : 1f + (0.15f * (t - 0.3f)));
+            Renderer.Transform.LocalScale = new Vector3(k, k, 1f);
+            Renderer.Color = Color.White.WithAlpha(t < 0.3f ? 1f : 1f - ((t - 0.3f) / 0.7f));
+        }
+
+        // No sprite, nothing drawn: the puff waits in the pool.
+        protected override void Hide() => Renderer.Sprite = null;
     }
 }
