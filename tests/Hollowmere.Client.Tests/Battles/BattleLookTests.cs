@@ -91,6 +91,23 @@ public sealed class BattleLookTests
     }
 
     [Fact]
+    public void Heals_that_come_quickly_on_one_warrior_add_up_on_one_number()
+    {
+        using var rig = new BattleRig(Args(Warrior(hp: [(50f, 0), (60f, 10), (80f, 13), (95f, 40), (95f, 90)])));
+        var effects = rig.Main.Battlefield.GameObject.GetComponent<HitEffects>()!;
+        rig.Main.TimeScalePanel.OnNormalClick();
+        rig.StepToStart();
+        var warrior = rig.Warriors.Single();
+
+        StepUntil(rig, () => warrior.CurrentFrameIndex >= 13);
+        Assert.True(effects.Numbers.IsShowing("+30"));
+        Assert.Equal(1, effects.Numbers.Showing);
+
+        StepUntil(rig, () => warrior.CurrentFrameIndex >= 40);
+        Assert.True(effects.Numbers.IsShowing("+15"));
+    }
+
+    [Fact]
     public void A_blow_past_zero_counts_only_the_health_there_was_and_a_rise_from_the_dead_is_no_heal()
     {
         using var rig = new BattleRig(Args(Warrior(hp: [(30f, 0), (-12f, 10), (50f, 30), (50f, 90)], anim: [("idle", 0), ("resurrect", 30)])));
