@@ -9,9 +9,11 @@ namespace Hollowmere.Benchmarks;
 
 /// <summary>
 /// One steady frame of the battle scene in a crowded fight: 66 warriors of every kind marching,
-/// attacking, casting beams and losing health, and 50 projectiles in flight (updates and
-/// draw-list collection). The record is long enough that no run reaches its end. The
-/// allocation column must read 0.
+/// attacking, casting beams and losing health (each loss a flash, a spark and a rising number,
+/// with the camera following), and 50 projectiles in flight (updates and draw-list
+/// collection). The record is long enough that no run reaches its end. Also a steady frame of
+/// the won battle's summary, waiting for its chest to be opened. The allocation column must
+/// read 0.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleSceneBenchmarks
@@ -21,7 +23,7 @@ public class BattleSceneBenchmarks
 
     private HeadlessHost host = null!;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(Frame))]
     public void Setup()
     {
         host = ClientHost.Compose();
@@ -43,8 +45,43 @@ public class BattleSceneBenchmarks
         host.Step(240);
     }
 
+    [GlobalSetup(Target = nameof(SummaryFrame))]
+    public void SetupSummary()
+    {
+        host = ClientHost.Compose();
+        var engine = host.Engine;
+        Navigator.Of(engine).OpenBattle(new BattleArgs
+        {
+            worldID = "greenfall",
+            warriors = [.. Enumerable.Range(0, 66).Select(i => Warrior(i) with { keyframes = Warrior(i).keyframes with { x = [new NumberKeyframe { t = 0, v = 0f }], hp = [new NumberKeyframe { t = 0, v = 100f }, new NumberKeyframe { t = 60, v = 50f }], anim = [new StringKeyframe { t = 0, v = "idle" }] } })],
+            projectiles = [],
+            summary = new BattleSummary(BattleSummary.Win, new BattleRewards(100, "knight")),
+            bet = 100,
+            scPool = 176,
+            opponentNick = "Rook",
+            opponentAvatarID = "05",
+            maxBattleTime = 90f,
+        });
+        host.Step();
+        var main = engine.Scenes.Current.Get<BattleMain>();
+        while (!main.BattleOver)
+        {
+            host.Step();
+        }
+
+        host.Tap(new System.Numerics.Vector2(640f, 360f));
+        host.Step(240);
+    }
+
     [Benchmark]
     public int Frame()
+    {
+        host.Step();
+        return host.LastFrame.Commands.Length;
+    }
+
+    [Benchmark]
+    public int SummaryFrame()
     {
         host.Step();
         return host.LastFrame.Commands.Length;

@@ -57,7 +57,7 @@ public sealed class BattleArgs
         };
     }
 
-    /// <summary>The battle of a scripted match: a win over the bot that pays only the card.</summary>
+    /// <summary>The battle of a scripted match: a win over the bot that pays only the card, against the face the match showed.</summary>
     public static BattleArgs ForTutorial(Battle battle, GameArgs match, string unitCard, BattleNextScene nextScene, string analyticsPrefix)
     {
         ArgumentNullException.ThrowIfNull(battle);
@@ -71,7 +71,7 @@ public sealed class BattleArgs
             bet = 0,
             scPool = 0,
             opponentNick = match.opponentNick,
-            opponentAvatarID = AppConstants.TutorialBotAvatarID,
+            opponentAvatarID = match.opponentAvatarID,
             maxBattleTime = TutorialBattleSeconds,
             nextScene = nextScene,
             analyticsPrefix = analyticsPrefix,

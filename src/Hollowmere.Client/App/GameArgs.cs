@@ -1,5 +1,6 @@
 #pragma warning disable CA1051 // Scene arguments are plain records of named fields, like the wire records.
 
+using Hollowmere.Protocol;
 using Hollowmere.Protocol.Matches;
 
 namespace Hollowmere.Client.App;
@@ -66,7 +67,7 @@ public sealed class GameArgs
         occupancyTag = "1",
         terrain = string.Empty,
         opponentNick = "Bot",
-        opponentAvatarID = "14",
+        opponentAvatarID = AppConstants.TutorialBotAvatarID,
         moves = moves,
         showMoveTutorial = showMoveTutorial,
     };

@@ -20,16 +20,18 @@ public static class SceneScaffold
         var engine = scene.Engine;
         var camera = engine.CreateObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = backdrop is null ? Theme.Workshop : Theme.Night;
+        SpriteRenderer? ground = null;
         if (backdrop is { } picture)
         {
-            var ground = engine.CreateObject("Background").AddComponent<SpriteRenderer>();
+            ground = engine.CreateObject("Background").AddComponent<SpriteRenderer>();
             ground.SortingOrder = -1000;
             ground.GameObject.AddComponent<FullscreenSprite>();
-            GameArt.Of(engine).Show(picture, sprite => ground.Sprite = sprite);
+            var shown = ground;
+            GameArt.Of(engine).Show(picture, sprite => shown.Sprite = sprite);
         }
 
         var canvas = engine.CreateCanvas("Canvas");
-        var ui = new SceneUi(scene, canvas, camera);
+        var ui = new SceneUi(scene, canvas, camera, ground);
         ConnectionIndicators.Add(canvas);
         return ui;
     }
@@ -38,16 +40,20 @@ public static class SceneScaffold
 /// <summary>A scene being built: its canvas to lay out on, and its controller's registration.</summary>
 public sealed class SceneUi
 {
-    internal SceneUi(Scene scene, Canvas canvas, Camera camera)
+    internal SceneUi(Scene scene, Canvas canvas, Camera camera, SpriteRenderer? backdrop)
     {
         Scene = scene;
         Canvas = canvas;
         Camera = camera;
+        Backdrop = backdrop;
     }
 
     public Scene Scene { get; }
 
     public Camera Camera { get; }
+
+    /// <summary>The world picture behind the scene, when it has one.</summary>
+    public SpriteRenderer? Backdrop { get; }
 
     public Canvas Canvas { get; }
 

@@ -19,18 +19,28 @@ public sealed class CameraScaler : Component, IUpdatable
         Fit();
     }
 
-    private void Fit()
+    /// <summary>The orthographic size that shows the design area whole on <paramref name="screen"/>; 0 while it has no safe area.</summary>
+    public static float FitSize(Screen screen)
     {
-        var screen = Engine.Screen;
+        ArgumentNullException.ThrowIfNull(screen);
         var w = screen.SafeArea.Width;
         var h = screen.SafeArea.Height;
         if (w <= 0f || h <= 0f)
         {
-            return;
+            return 0f;
         }
 
-        camera.OrthographicSize = w / h < 16f / 9f
-            ? screen.Width * 1280f / w * 0.5f / camera.Aspect
+        return w / h < 16f / 9f
+            ? screen.Width * 1280f / w * 0.5f / screen.Aspect
             : screen.Height * 720f / h * 0.5f;
+    }
+
+    private void Fit()
+    {
+        var size = FitSize(Engine.Screen);
+        if (size > 0f)
+        {
+            camera.OrthographicSize = size;
+        }
     }
 }

@@ -294,6 +294,8 @@ public sealed class BattleLoopTests
 
         public bool Visible => Shown.Count > 0;
 
+        public bool CoversBattle => false;
+
         public bool Completed { get; set; }
 
         public void Show(SummaryPhase phase) => Shown.Add(phase);

@@ -28,6 +28,9 @@ internal static class BattleComposer
         ("beam_ray", BeamRay),
         ("beam_end", BeamEnd),
         ("thunder", Thunder),
+        ("spark", Spark),
+        ("dust", Dust),
+        ("burst", Burst),
         .. fields.Select(f => ("field_" + f.World, (Func<string>)(() => Field(f.Sky, f.Far, f.Ground, f.Tuft)))),
     ];
 
@@ -87,6 +90,38 @@ internal static class BattleComposer
         var b = new SvgBuilder(48f, 200f, pivot: "0.5 0");
         b.Add($"<path d=\"M26,0 L14,70 L28,72 L10,140 L24,142 L22,200 L38,128 L24,126 L40,62 L26,60 L34,0 Z\" fill=\"#fff8b0\" stroke=\"#ffd23a\" stroke-width=\"2\" stroke-linejoin=\"round\"/>");
         b.Add($"<path d=\"M28,10 L20,66 L32,68 L18,130\" fill=\"none\" stroke=\"#ffffff\" stroke-width=\"2\"/>");
+        return b.Build();
+    }
+
+    /// <summary>Where a blow lands (48 × 48): a white-hot star with a yellow rim and a few flecks.</summary>
+    private static string Spark()
+    {
+        var b = new SvgBuilder(48f, 48f);
+        var glow = b.Radial(0.5f, 0.5f, 0.5f, (0f, "#ffffff", 0.9f), (0.5f, "#ffe45c", 0.5f), (1f, "#ff9a2e", 0f));
+        b.Add($"<circle cx=\"24\" cy=\"24\" r=\"24\" fill=\"{glow}\"/>");
+        b.Add($"<path d=\"{Shapes.Burst(24f, 24f, 22f, 7f, 8)}\" fill=\"#fff6b0\" stroke=\"#ffb02e\" stroke-width=\"1.5\" stroke-linejoin=\"round\"/>");
+        b.Add(Shapes.Star(24f, 24f, 9f, "#ffffff", outline: false));
+        return b.Build();
+    }
+
+    /// <summary>Where an arrow strikes (56 × 36): a soft cloud of dust.</summary>
+    private static string Dust()
+    {
+        var b = new SvgBuilder(56f, 36f);
+        var fill = b.Radial(0.5f, 0.6f, 0.5f, (0f, "#f4ead8", 0.85f), (0.7f, "#d9c7a3", 0.6f), (1f, "#b89f78", 0f));
+        b.Add($"<ellipse cx=\"28\" cy=\"22\" rx=\"27\" ry=\"13\" fill=\"{fill}\"/>");
+        b.Add($"<circle cx=\"18\" cy=\"17\" r=\"10\" fill=\"{fill}\"/>");
+        b.Add($"<circle cx=\"36\" cy=\"14\" r=\"12\" fill=\"{fill}\"/>");
+        return b.Build();
+    }
+
+    /// <summary>Where a fireball bursts (72 × 72): a ring of flame round a hot core.</summary>
+    private static string Burst()
+    {
+        var b = new SvgBuilder(72f, 72f);
+        var glow = b.Radial(0.5f, 0.5f, 0.5f, (0f, "#fffbe0", 1f), (0.35f, "#ffb02e", 0.95f), (0.75f, "#e0401c", 0.6f), (1f, "#e0401c", 0f));
+        b.Add($"<path d=\"{Shapes.Burst(36f, 36f, 35f, 20f, 10)}\" fill=\"#ff7a1f\" opacity=\"0.8\"/>");
+        b.Add($"<circle cx=\"36\" cy=\"36\" r=\"26\" fill=\"{glow}\"/>");
         return b.Build();
     }
 

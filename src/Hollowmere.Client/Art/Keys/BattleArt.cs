@@ -12,6 +12,9 @@ public static class BattleArt
     public static readonly ArtKey BeamRay = Battle("beam_ray");
     public static readonly ArtKey BeamEnd = Battle("beam_end");
     public static readonly ArtKey Thunder = Battle("thunder");
+    public static readonly ArtKey Spark = Battle("spark");
+    public static readonly ArtKey Dust = Battle("dust");
+    public static readonly ArtKey Burst = Battle("burst");
 
     /// <summary>The battlefield of a world id; any other id gets the first world's.</summary>
     public static ArtKey Field(string? worldID) =>

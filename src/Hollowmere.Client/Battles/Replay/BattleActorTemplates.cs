@@ -13,10 +13,19 @@ namespace Hollowmere.Client.Battles.Replay;
 internal static class BattleActorTemplates
 {
     /// <summary>Projectiles fly over every warrior.</summary>
-    private const int ProjectileOrder = 10_000;
+    public const int ProjectileOrder = 10_000;
 
-    private const float BarHeight = 78f;
-    private const float BeamHeight = 34f;
+    /// <summary>The size of a model on the battlefield: large, as the camera frames the fight rather than the whole field.</summary>
+    public const float ModelScale = 0.47f;
+
+    /// <summary>A standing model's height from its feet and its width, in scene units.</summary>
+    public static readonly Vector2 UnitSize = new(56f, 105f);
+
+    private const float BarHeight = 116f;
+    private const float BeamHeight = 52f;
+
+    // The shadow was drawn for the models beside the board.
+    private const float ShadowScale = ModelScale / WarriorModels.FieldScale * 0.8f;
 
     public static Template Warrior(WarriorModels models, GameArt art) => new("Warrior", engine =>
     {
@@ -26,13 +35,14 @@ internal static class BattleActorTemplates
         actor.SortingGroup = root.AddComponent<SortingGroup>();
 
         var shadow = Sprite(root.Transform, "Shadow", null, -10, Vector2.Zero);
+        shadow.Transform.LocalScale = new Vector3(ShadowScale, ShadowScale, 1f);
         actor.Shadow = shadow.GameObject.AddComponent<WarriorShadow>();
         actor.Shadow.SpriteRenderer = shadow;
         actor.Shadow.LeftArmySprite = art.Get(BattleArt.ShadowLeft);
         actor.Shadow.RightArmySprite = art.Get(BattleArt.ShadowRight);
 
         actor.Model = engine.CreateObject("Model", root.Transform);
-        actor.Model.Transform.LocalScale = new Vector3(WarriorModels.FieldScale, WarriorModels.FieldScale, 1f);
+        actor.Model.Transform.LocalScale = new Vector3(ModelScale, ModelScale, 1f);
         actor.ColorGroup = actor.Model.AddComponent<ColorGroup>();
 
         actor.BeamRay = Sprite(root.Transform, "BeamRay", art.Get(BattleArt.BeamRay), 5, new Vector2(0f, BeamHeight));
@@ -42,6 +52,8 @@ internal static class BattleActorTemplates
         var bar = engine.CreateObject("HealthBar", root.Transform);
         bar.Transform.LocalPosition = new Vector3(0f, BarHeight, 0f);
         actor.HealthBar = bar.AddComponent<HealthBar>();
+        actor.HealthBar.Width = 64f;
+        actor.HealthBar.Height = 8f;
         actor.HealthBar.Black = Sprite(bar.Transform, "Black", Engine.Rendering.Sprite.WhitePixel, 20, Vector2.Zero);
         actor.HealthBar.Black.Color = Theme.Shadow;
         actor.HealthBar.White = Sprite(bar.Transform, "White", Engine.Rendering.Sprite.WhitePixel, 21, Vector2.Zero);
@@ -49,6 +61,7 @@ internal static class BattleActorTemplates
 
         var bones = engine.CreateObject("Bones", root.Transform);
         bones.AddComponent<SortingGroup>();
+        bones.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
         actor.BoneParticleSystem = bones.AddComponent<ParticleBurst>();
         actor.BoneParticleSystem.Capacity = 6;
         actor.BoneParticleSystem.Sprites = art.Get(UiArt.Bone) is { } bone ? [bone] : [];

@@ -43,6 +43,9 @@ public sealed class BattleMain : ClientComponent, IUpdatable, IBattleProgress
 
     public TapToContinue TapToContinue { get; set; } = null!;
 
+    /// <summary>What the actors report as the replay reaches it: hits, heals, landings.</summary>
+    public ReplayEvents Events { get; } = new();
+
     /// <summary>Every actor, warriors first, then projectiles, in record order.</summary>
     public List<IActor> Actors { get; } = [];
 
@@ -62,8 +65,12 @@ public sealed class BattleMain : ClientComponent, IUpdatable, IBattleProgress
 
     public bool BattleOver => clock.CurrentFrameIndex >= FramesCount;
 
-    public void InstantiateWarriorActor(Warrior warrior) =>
-        Actors.Add(Init(WarriorActorTemplate, warrior, static (WarriorActor a, Warrior w) => a.Init(w)));
+    public void InstantiateWarriorActor(Warrior warrior)
+    {
+        var actor = Init(WarriorActorTemplate, warrior, static (WarriorActor a, Warrior w) => a.Init(w));
+        actor.Events = Events;
+        Actors.Add(actor);
+    }
 
     public void InstantiateDebugWarriorActor(Warrior warrior) =>
         Actors.Add(Init(DebugWarriorActorTemplate, warrior, static (DebugWarriorActor a, Warrior w) => a.Init(w)));
@@ -82,7 +89,9 @@ public sealed class BattleMain : ClientComponent, IUpdatable, IBattleProgress
             return;
         }
 
-        Actors.Add(Init(template, projectile, static (ProjectileActor a, Projectile p) => a.Init(p)));
+        var actor = Init(template, projectile, static (ProjectileActor a, Projectile p) => a.Init(p));
+        actor.Events = Events;
+        Actors.Add(actor);
     }
 
     public void ShowSummary(BattleArgs battleArgs)
@@ -104,6 +113,9 @@ public sealed class BattleMain : ClientComponent, IUpdatable, IBattleProgress
     {
         var overlayVisible = SummaryOverlay.Visible;
         TapToContinue.Shown = BattleOver && !overlayVisible;
+
+        // Once the summary stands fully over it, nothing of the fight shows through its pictures.
+        Battlefield.GameObject.SetActive(!SummaryOverlay.CoversBattle);
         if (!BattleStarted)
         {
             TimeToStartBattle -= Time.DeltaTime;

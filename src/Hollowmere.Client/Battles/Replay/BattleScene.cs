@@ -2,11 +2,13 @@ using System.Numerics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Art.Keys;
+using Hollowmere.Client.Battles.Replay.Effects;
 using Hollowmere.Client.Battles.Replay.Views;
 using Hollowmere.Client.Battles.Summary;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.UI;
+using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Battles;
@@ -18,6 +20,9 @@ public static class BattleScene
 {
     private static readonly Vector2 BannerSize = new(290f, 84f);
     private static readonly Vector2 SpeedButton = new(120f, 52f);
+
+    private const float MinUnitPixels = 92f;
+    private const float NumberSize = 34f;
 
     /// <summary>The arguments the scene plays: its own when a developer scene gave it some, else the navigator's.</summary>
     public static BattleArgs ArgsOf(Scene scene)
@@ -32,8 +37,8 @@ public static class BattleScene
         var engine = scene.Engine;
         var art = GameArt.Of(engine);
         var ui = SceneScaffold.Begin(scene, BattleArt.Field(args.worldID));
-        ui.Camera.GameObject.AddComponent<CameraScaler>();
         var main = ui.AddController<BattleMain>();
+        scene.Add(main.Events);
         main.Args = args;
         main.UseDebugWarriorActors = engine.Services.Find<ClientSettings>()?.DebugWarriors ?? false;
         main.Battlefield = engine.CreateObject("Battlefield").Transform;
@@ -42,6 +47,8 @@ public static class BattleScene
         main.DebugWarriorActorTemplate = BattleActorTemplates.DebugWarrior();
         main.ArrowTemplate = BattleActorTemplates.Projectile(Projectile.Arrow, BattleArt.Arrow, art);
         main.FireballTemplate = BattleActorTemplates.Projectile(Projectile.Fireball, BattleArt.Fireball, art);
+        AddCamera(ui, main);
+        main.Events.Add(AddHitEffects(main.Battlefield, args, art));
 
         main.Banners = AddBanners(ui.Root, args);
         main.TimeScalePanel = AddTimeScalePanel(ui.Root);
@@ -49,6 +56,38 @@ public static class BattleScene
         AddDrawCountdown(ui.Root, main);
         main.SummaryOverlay = SummarySounds.AddTo(SummaryOverlayView.Build(ui.Root));
         BattleSounds.AddTo(main, ui.Camera.Transform);
+    }
+
+    private static void AddCamera(SceneUi ui, BattleMain main)
+    {
+        var camera = ui.Camera.GameObject.AddComponent<BattleCamera>();
+        camera.Battle = main;
+        camera.Field = ui.Backdrop;
+        camera.Framing.UnitSize = BattleActorTemplates.UnitSize;
+
+        // However many warriors there are, one stands this many pixels tall at 1280 × 720.
+        camera.Framing.MinZoom = MinUnitPixels / BattleActorTemplates.UnitSize.Y;
+    }
+
+    private static HitEffects AddHitEffects(Transform battlefield, BattleArgs args, GameArt art)
+    {
+        var effects = battlefield.GameObject.AddComponent<HitEffects>();
+        effects.UnitSize = BattleActorTemplates.UnitSize;
+        effects.Sparks = Puffs.AddTo(battlefield, "Sparks", 64);
+        effects.Sparks.GameObject.AddComponent<SortingGroup>().SortingOrder = BattleActorTemplates.ProjectileOrder + 1;
+        effects.Numbers = HitNumbers.AddTo(battlefield, 48, NumberSize);
+        effects.Numbers.GameObject.AddComponent<SortingGroup>().SortingOrder = BattleActorTemplates.ProjectileOrder + 2;
+        var largest = 0;
+        foreach (var warrior in args.warriors)
+        {
+            largest = Math.Max(largest, warrior.maxHP);
+        }
+
+        effects.Numbers.Prepare(largest);
+        art.Show(BattleArt.Spark, sprite => effects.SparkSprite = sprite);
+        art.Show(BattleArt.Dust, sprite => effects.DustSprite = sprite);
+        art.Show(BattleArt.Burst, sprite => effects.BurstSprite = sprite);
+        return effects;
     }
 
     private static BattleBanners AddBanners(Transform root, BattleArgs args)

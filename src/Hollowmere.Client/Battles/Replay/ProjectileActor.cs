@@ -13,8 +13,15 @@ public sealed class ProjectileActor : Component, IActor, IUpdatable
     private readonly BattleClock clock = new();
     private Projectile projectile;
     private bool battleStarted;
+    private bool landed;
 
     public SpriteRenderer Sprite { get; set; } = null!;
+
+    /// <summary>Where this projectile's landing is told; none in a scene that does not listen.</summary>
+    public ReplayEvents? Events { get; set; }
+
+    /// <summary>The point of its last frame, where it lands.</summary>
+    public Vector2 LandingPoint => projectile.frames is { Length: > 0 } frames ? frames[^1].Position : Vector2.Zero;
 
     public Projectile Projectile => projectile;
 
@@ -51,6 +58,12 @@ public sealed class ProjectileActor : Component, IActor, IUpdatable
         if (i < 0 || i >= frames.Length)
         {
             Sprite.GameObject.SetActive(false);
+            if (i >= frames.Length && !landed)
+            {
+                landed = true;
+                Events?.ProjectileLanded(this);
+            }
+
             return;
         }
 

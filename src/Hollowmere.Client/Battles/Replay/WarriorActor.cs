@@ -21,6 +21,12 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
     /// <summary>Where the thunder strikes, ahead of the warrior.</summary>
     public const float ThunderDistance = 215f;
 
+    /// <summary>How long a hit warrior glows.</summary>
+    public const float FlashSeconds = 0.18f;
+
+    /// <summary>The tint a hit warrior flashes with; the model's colours are multiplied, so a warm red reads as a blow.</summary>
+    public static readonly Color FlashTint = new(1f, 0.42f, 0.36f, 1f);
+
     private readonly BattleClock clock = new();
     private Warrior warrior;
     private int framesCount = 1;
@@ -50,6 +56,18 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
 
     public WarriorShadow Shadow { get; set; } = null!;
 
+    /// <summary>Where the moments of this warrior's replay are told; none in a scene that does not listen.</summary>
+    public ReplayEvents? Events { get; set; }
+
+    /// <summary>On the field and alive at the tick shown: what the camera frames.</summary>
+    public bool Standing { get; private set; }
+
+    /// <summary>The facing at the tick shown.</summary>
+    public bool FacingRight { get; private set; }
+
+    /// <summary>Scaled seconds of the hit flash still to show.</summary>
+    public float FlashLeft { get; private set; }
+
     public Warrior Warrior => warrior;
 
     /// <summary>Battle ticks on this actor's own clock.</summary>
@@ -68,6 +86,9 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
         warrior = record;
         framesCount = Math.Max(1, record.keyframes.FramesCount());
         UnitAnimation = WarriorModels.Instantiate(record.unitID, Model.Transform);
+
+        // The tint group learns the model's own colours now, so the first hit's flash allocates nothing.
+        ColorGroup.Visit(ColorGroup.Transform);
         behaviour = BehaviourOf(record.unitID);
         var entersLater = record.spawnFrame != 0;
         if (entersLater)
@@ -86,6 +107,7 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
     public void Update()
     {
         ResurrectingAnimation.Advance();
+        FlashLeft = MathF.Max(0f, FlashLeft - Time.DeltaTime);
         if (!battleStarted)
         {
             if (warrior.spawnFrame == 0)
@@ -145,6 +167,7 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
             StartAction(cur);
         }
 
+        ReportHealth(prev.hp, cur.hp);
         var rising = string.Equals(cur.anim, "resurrect", StringComparison.Ordinal);
         if (cur.hp == 0 && prev.hp >= 1)
         {
@@ -154,6 +177,25 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
         else
         {
             Fade(cur.hp > 0 || rising);
+        }
+    }
+
+    // Only a living warrior is hurt or healed; rising from 0 is a resurrection, not a heal.
+    private void ReportHealth(int before, int after)
+    {
+        if (before <= 0 || after == before)
+        {
+            return;
+        }
+
+        if (after < before)
+        {
+            FlashLeft = FlashSeconds;
+            Events?.WarriorHurt(this, before - Math.Max(after, 0));
+        }
+        else
+        {
+            Events?.WarriorHealed(this, after - before);
         }
     }
 
@@ -210,6 +252,8 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
         var scale = model.LocalScale;
         model.LocalScale = scale with { X = current.FacingRight ? MathF.Abs(scale.X) : -MathF.Abs(scale.X) };
         Model.SetActive(current.hp > 0 || ResurrectingAnimation.Value > 0f);
+        Standing = current.hp > 0;
+        FacingRight = current.FacingRight;
         Shadow.SetHealth(current.hp);
         SyncPosition(current, next, fraction);
         UnitAnimation.SetLowerState(current.IsMoving ? behaviour.Moving : LowerState.stand);
@@ -232,9 +276,10 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
     private void SyncColor()
     {
         var v = ResurrectingAnimation.Value;
-        ColorGroup.Color = v < 0.5f
+        var fade = v < 0.5f
             ? Color.Lerp(Color.Clear, Color.Black, 2f * v)
             : Color.Lerp(Color.Black, Color.White, (2f * v) - 1f);
+        ColorGroup.Color = FlashLeft > 0f ? fade * Color.Lerp(Color.White, FlashTint, FlashLeft / FlashSeconds) : fade;
     }
 
     private void SyncBeam(in WarriorFrame frame)
@@ -274,6 +319,7 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
 
     private void HideAll()
     {
+        Standing = false;
         Model.SetActive(false);
         BeamRay.GameObject.SetActive(false);
         BeamEnd.GameObject.SetActive(false);

@@ -111,6 +111,8 @@ public sealed class SummaryOverlay : ClientComponent, IUpdatable, ISummaryOverla
 
     public bool Visible => showAnimation.Status != AnimationStatus.dismissed;
 
+    public bool CoversBattle => showAnimation.Status == AnimationStatus.completed;
+
     public bool Completed =>
         phase switch
         {
