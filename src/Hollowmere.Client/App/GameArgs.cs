@@ -1,6 +1,5 @@
 #pragma warning disable CA1051 // Scene arguments are plain records of named fields, like the wire records.
 
-using Hollowmere.Protocol;
 using Hollowmere.Protocol.Matches;
 
 namespace Hollowmere.Client.App;
@@ -67,7 +66,7 @@ public sealed class GameArgs
         occupancyTag = "1",
         terrain = string.Empty,
         opponentNick = "Bot",
-        opponentAvatarID = AppConstants.TutorialBotAvatarID,
+        opponentAvatarID = "14",
         moves = moves,
         showMoveTutorial = showMoveTutorial,
     };

@@ -1,6 +1,5 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.Scenes;
-using Hollowmere.Protocol;
 using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Client.Tests.App;
@@ -38,7 +37,7 @@ public sealed class NavigatorTests
         var args = type == FrameProviderType.FirstTutorial ? GameArgs.MakeForFirstTutorial("p7") : GameArgs.MakeForSecondTutorial("p7");
 
         Assert.Equal(
-            (type, "fakeGameID", "p7", "greenfall", "1", "", "Bot", AppConstants.TutorialBotAvatarID, moves, showMoveTutorial),
+            (type, "fakeGameID", "p7", "greenfall", "1", "", "Bot", "14", moves, showMoveTutorial),
             (args.frameProviderType, args.gameID, args.playerID, args.worldID, args.occupancyTag, args.terrain, args.opponentNick, args.opponentAvatarID, args.moves, args.showMoveTutorial));
     }
 
