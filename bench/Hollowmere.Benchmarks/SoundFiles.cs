@@ -21,7 +21,7 @@ internal static class SoundFiles
         foreach (var (key, clip) in clips.OrderBy(c => c.Key.Name, StringComparer.Ordinal))
         {
             WriteWav(Path.Combine(folder, $"{key.Name}.wav"), clip);
-            var samples = clip.Samples.Select(s => s / (float)short.MaxValue).ToArray();
+            var samples = SoundSet.Floats(clip);
             var peak = Loudness.Decibels(Loudness.Peak(samples));
             var rms = Loudness.Decibels(Loudness.Rms(samples));
             var loudest = Loudness.Decibels(Loudness.LoudestRms(samples, SoundSet.EffectWindow));

@@ -112,5 +112,10 @@ public static class SoundSet
         return new SoundClip(pcm, Synth.SampleRate);
     }
 
-    private static float[] Floats(SoundClip clip) => [.. clip.Samples.Select(s => s / (float)short.MaxValue)];
+    /// <summary>A clip's samples from -1 to 1, to measure.</summary>
+    public static float[] Floats(SoundClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        return [.. clip.Samples.Select(s => s / (float)short.MaxValue)];
+    }
 }

@@ -29,7 +29,7 @@ public sealed class SoundSetTests
         var key = new SoundKey(name);
         var kind = SoundSet.Recipes[key].Kind;
         var clip = rendered.Value[key];
-        var samples = Floats(clip);
+        var samples = SoundSet.Floats(clip);
 
         Assert.Equal(Synth.SampleRate, clip.SampleRate);
         var (shortest, longest) = kind switch
@@ -66,7 +66,7 @@ public sealed class SoundSetTests
     [MemberData(nameof(Loops))]
     public void A_loop_runs_from_its_end_into_its_start_without_a_jump(string name)
     {
-        var samples = Floats(rendered.Value[new SoundKey(name)]);
+        var samples = SoundSet.Floats(rendered.Value[new SoundKey(name)]);
         var steps = new float[samples.Length - 1];
         for (var i = 1; i < samples.Length; i++)
         {
@@ -87,9 +87,9 @@ public sealed class SoundSetTests
     public void Effects_are_alike_in_loudness_and_the_music_sits_under_them()
     {
         var effects = SoundKeys.All.Where(k => SoundSet.Recipes[k].Kind == SoundKind.Effect && k != SoundKeys.ButtonPressDisabled)
-            .Select(k => Loudness.Decibels(Loudness.LoudestRms(Floats(rendered.Value[k]), SoundSet.EffectWindow))).ToList();
+            .Select(k => Loudness.Decibels(Loudness.LoudestRms(SoundSet.Floats(rendered.Value[k]), SoundSet.EffectWindow))).ToList();
         var loops = SoundKeys.All.Where(k => SoundSet.Recipes[k].Kind == SoundKind.Loop)
-            .Select(k => Loudness.Decibels(Loudness.Rms(Floats(rendered.Value[k])))).ToList();
+            .Select(k => Loudness.Decibels(Loudness.Rms(SoundSet.Floats(rendered.Value[k])))).ToList();
 
         var median = effects.Order().ElementAt(effects.Count / 2);
 
@@ -101,8 +101,8 @@ public sealed class SoundSetTests
     [Fact]
     public void The_disabled_press_is_quieter_than_the_press_once_levelled()
     {
-        var press = Floats(rendered.Value[SoundKeys.ButtonPress]);
-        var soft = Floats(rendered.Value[SoundKeys.ButtonPressDisabled]);
+        var press = SoundSet.Floats(rendered.Value[SoundKeys.ButtonPress]);
+        var soft = SoundSet.Floats(rendered.Value[SoundKeys.ButtonPressDisabled]);
 
         Assert.True(Loudness.Rms(soft) < Loudness.Rms(press) * 0.7f);
     }
@@ -128,6 +128,4 @@ public sealed class SoundSetTests
             }
         }
     }
-
-    private static float[] Floats(SoundClip clip) => [.. clip.Samples.Select(s => s / (float)short.MaxValue)];
 }

@@ -10,7 +10,7 @@ public static class BattleEffects
     public static float[] MeleeHit() => Mix.Drive(
         Mix.Of(
             0.32,
-            (Filter.Apply(Synth.Noise(0.08, Envelope.Hit(0.015), 61), FilterMode.HighPass, 2500), 0, 0.9f),
+            (Filter.Apply(Synth.Noise(0.14, Envelope.Hit(0.018), 61), FilterMode.HighPass, 2500), 0, 0.9f),
             (Synth.Metal(0.32, 1180, 0.09, 1.0, 1.58, 2.24, 2.93, 3.6), 0, 0.8f),
             (Synth.Thump(0.12, 200, 90, 0.03), 0, 0.6f)),
         1.5f);

@@ -40,6 +40,6 @@ public static class MenuEffects
     public static float[] Whoosh(double seconds, double fromHertz, double toHertz, uint seed)
     {
         var air = Synth.Noise(seconds, new Envelope(seconds * 0.45, seconds * 0.25), seed);
-        return Filter.Sweep(air, FilterMode.BandPass, fromHertz, toHertz, 1.4);
+        return Filter.Sweep(air, FilterMode.BandPass, fromHertz, toHertz, 2.5);
     }
 }

@@ -30,13 +30,16 @@ public static class Arranger
     public static float[] Once(Piece piece, double seconds)
     {
         ArgumentNullException.ThrowIfNull(piece);
-        return Fade.Edges(Play(piece, Synth.Length(seconds)), 0.002, 0.2);
+        return Fade.Edges(Play(piece, Synth.Length(seconds)), 0.002, 0.6);
     }
 
     private static float[] Play(Piece piece, int length)
     {
         var samples = new float[length];
         var beat = 60.0 / piece.Bpm;
+
+        // Patterns repeat: each distinct note is played once and laid down wherever it recurs.
+        var played = new Dictionary<(Instrument, double, double, float), float[]>();
         foreach (var track in piece.Tracks)
         {
             var pattern = Pattern.Parse(track.Pattern);
@@ -48,7 +51,14 @@ public static class Arranger
                 {
                     foreach (var hertz in note.Hertz)
                     {
-                        var voice = track.Voice(hertz, note.Steps * step, note.Velocity);
+                        var seconds = note.Steps * step;
+                        var sound = (track.Voice, hertz, seconds, note.Velocity);
+                        if (!played.TryGetValue(sound, out var voice))
+                        {
+                            voice = track.Voice(hertz, seconds, note.Velocity);
+                            played[sound] = voice;
+                        }
+
                         Mix.Add(samples, voice, (start + note.Step) * step, track.Gain);
                     }
                 }

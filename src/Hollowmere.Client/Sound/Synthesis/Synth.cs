@@ -11,12 +11,14 @@ public static class Synth
     public static float[] Tone(Wave wave, double seconds, double startHertz, double endHertz, Envelope envelope, double vibratoHertz = 0, double vibratoDepth = 0)
     {
         var samples = new float[Length(seconds)];
-        var ratio = endHertz / startHertz;
+        var glide = Math.Pow(endHertz / startHertz, 1.0 / (seconds * SampleRate));
+        var gliding = startHertz;
         var phase = 0.0;
         for (var i = 0; i < samples.Length; i++)
         {
             var t = (double)i / SampleRate;
-            var hertz = startHertz * Math.Pow(ratio, t / seconds);
+            var hertz = gliding;
+            gliding *= glide;
             if (vibratoDepth > 0)
             {
                 hertz *= 1.0 + (vibratoDepth * Math.Sin(2.0 * Math.PI * vibratoHertz * t));
