@@ -24,8 +24,8 @@ internal static class SoundFiles
             var samples = SoundSet.Floats(clip);
             var peak = Loudness.Decibels(Loudness.Peak(samples));
             var rms = Loudness.Decibels(Loudness.Rms(samples));
-            var loudest = Loudness.Decibels(Loudness.LoudestRms(samples, SoundSet.EffectWindow));
-            Console.WriteLine($"{key.Name,-24} {clip.Seconds,6:0.000} s  peak {peak,6:0.0} dB  rms {rms,6:0.0} dB  loudest {loudest,6:0.0} dB");
+            var heard = Loudness.Decibels(Loudness.Perceived(samples, SoundSet.EffectWindow));
+            Console.WriteLine($"{key.Name,-24} {clip.Seconds,6:0.000} s  peak {peak,6:0.0} dB  rms {rms,6:0.0} dB  loudest heard {heard,6:0.0} dB");
         }
 
         return 0;

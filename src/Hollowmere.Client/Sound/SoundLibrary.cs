@@ -10,6 +10,9 @@ public static class SoundLibrary
     /// <summary>The set from the build output's cache, made once a process.</summary>
     public static IReadOnlyDictionary<SoundKey, SoundClip> Default => defaults.Value;
 
+    /// <summary>Starts <see cref="Default"/> on the thread pool, so a first start of a build makes the sounds beside its other work.</summary>
+    public static void PrepareInBackground() => _ = Task.Run(() => defaults.Value);
+
     public static IReadOnlyDictionary<SoundKey, SoundClip> Load(SoundCache cache)
     {
         ArgumentNullException.ThrowIfNull(cache);

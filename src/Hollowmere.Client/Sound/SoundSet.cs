@@ -11,13 +11,13 @@ public static class SoundSet
     /// <summary>Effects are levelled on their loudest tenth of a second, so a long tail does not make a short body louder.</summary>
     public const double EffectWindow = 0.1;
 
-    /// <summary>RMS of an effect's loudest moment (-14 dBFS).</summary>
+    /// <summary>Heard loudness (weighted RMS) of an effect's loudest moment (-14 dBFS).</summary>
     public const float EffectRms = 0.2f;
 
     /// <summary>RMS of a loop over its whole length (-20 dBFS), under the effects.</summary>
     public const float LoopRms = 0.1f;
 
-    /// <summary>RMS of a sting's loudest half second (-17 dBFS), between the two.</summary>
+    /// <summary>Heard loudness of a sting's loudest half second (-17 dBFS), between the two.</summary>
     public const float StingRms = 0.14f;
 
     public static IReadOnlyDictionary<SoundKey, SoundRecipe> Recipes { get; } = new Dictionary<SoundKey, SoundRecipe>
@@ -74,12 +74,6 @@ public static class SoundSet
     public static SoundClip Render(SoundRecipe recipe)
     {
         ArgumentNullException.ThrowIfNull(recipe);
-        var (rms, window) = recipe.Kind switch
-        {
-            SoundKind.Loop => (LoopRms, 0.0),
-            SoundKind.Sting => (StingRms, 0.5),
-            _ => (EffectRms, EffectWindow),
-        };
         var samples = recipe.Make();
 
         // A part rung past the sound's end is cut there; a loop's end runs into its start instead.
@@ -88,7 +82,13 @@ public static class SoundSet
             Fade.Edges(samples, 0.001, 0.015);
         }
 
-        Loudness.Level(samples, rms * Loudness.Amplitude(recipe.Decibels), window);
+        var (measured, target) = recipe.Kind switch
+        {
+            SoundKind.Loop => (Loudness.Rms(samples), LoopRms),
+            SoundKind.Sting => (Loudness.Perceived(samples, 0.5), StingRms),
+            _ => (Loudness.Perceived(samples, EffectWindow), EffectRms),
+        };
+        Loudness.Level(samples, measured, target * Loudness.Amplitude(recipe.Decibels));
         return ToClip(samples);
     }
 

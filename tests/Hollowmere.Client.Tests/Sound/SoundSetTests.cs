@@ -87,15 +87,14 @@ public sealed class SoundSetTests
     public void Effects_are_alike_in_loudness_and_the_music_sits_under_them()
     {
         var effects = SoundKeys.All.Where(k => SoundSet.Recipes[k].Kind == SoundKind.Effect && k != SoundKeys.ButtonPressDisabled)
-            .Select(k => Loudness.Decibels(Loudness.LoudestRms(SoundSet.Floats(rendered.Value[k]), SoundSet.EffectWindow))).ToList();
-        var loops = SoundKeys.All.Where(k => SoundSet.Recipes[k].Kind == SoundKind.Loop)
-            .Select(k => Loudness.Decibels(Loudness.Rms(SoundSet.Floats(rendered.Value[k])))).ToList();
-
+            .Select(k => Loudness.Decibels(Loudness.Perceived(SoundSet.Floats(rendered.Value[k]), SoundSet.EffectWindow))).ToList();
+        var loops = SoundKeys.All.Where(k => SoundSet.Recipes[k].Kind == SoundKind.Loop).Select(k => SoundSet.Floats(rendered.Value[k])).ToList();
+        var heardLoops = loops.Select(samples => Loudness.Decibels(Loudness.Perceived(samples, 0))).ToList();
         var median = effects.Order().ElementAt(effects.Count / 2);
 
         Assert.True(effects.Max() - effects.Min() <= 9f, $"effects range from {effects.Min()} to {effects.Max()} dBFS");
-        Assert.All(loops, rms => Assert.InRange(rms, -22f, -18f));
-        Assert.True(loops.Max() < median - 3f, $"music at {loops.Max()} dBFS against effects around {median}");
+        Assert.All(loops, samples => Assert.InRange(Loudness.Decibels(Loudness.Rms(samples)), -22f, -18f));
+        Assert.True(heardLoops.Max() < median - 3f, $"music heard at {heardLoops.Max()} dBFS against effects around {median}");
     }
 
     [Fact]

@@ -45,18 +45,36 @@ public static class Loudness
         return loudest;
     }
 
-    /// <summary>Scales to <paramref name="rms"/> over the loudest <paramref name="window"/> seconds, lower where the peak would pass the ceiling.</summary>
-    public static float[] Level(float[] samples, float rms, double window)
+    /// <summary>
+    /// The sound as the ear weighs it, roughly (after the broadcast loudness weighting): the
+    /// deepest lows count less, everything above about 1.5 kHz some 4 dB more.
+    /// </summary>
+    public static float[] Weighted(ReadOnlySpan<float> samples)
+    {
+        var weighted = Filter.Apply(samples.ToArray(), FilterMode.HighPass, 60, 0.5);
+        var presence = Filter.Apply((float[])weighted.Clone(), FilterMode.HighPass, 1500, 0.707);
+        for (var i = 0; i < weighted.Length; i++)
+        {
+            weighted[i] += 0.58f * presence[i];
+        }
+
+        return weighted;
+    }
+
+    /// <summary>How loud a sound is heard: <see cref="LoudestRms"/> of its <see cref="Weighted"/> form.</summary>
+    public static float Perceived(ReadOnlySpan<float> samples, double window) => LoudestRms(Weighted(samples), window);
+
+    /// <summary>Scales from the <paramref name="measured"/> loudness to <paramref name="target"/>, lower where the peak would pass the ceiling.</summary>
+    public static float[] Level(float[] samples, float measured, float target)
     {
         ArgumentNullException.ThrowIfNull(samples);
-        var measured = LoudestRms(samples, window);
         var peak = Peak(samples);
         if (measured <= 0f || peak <= 0f)
         {
             return samples;
         }
 
-        var gain = Math.Min(rms / measured, PeakCeiling / peak);
+        var gain = Math.Min(target / measured, PeakCeiling / peak);
         for (var i = 0; i < samples.Length; i++)
         {
             samples[i] *= gain;
