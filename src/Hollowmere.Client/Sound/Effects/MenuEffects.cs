@@ -40,6 +40,9 @@ public static class MenuEffects
     public static float[] Whoosh(double seconds, double fromHertz, double toHertz, uint seed)
     {
         var air = Synth.Noise(seconds, new Envelope(seconds * 0.45, seconds * 0.25), seed);
+
+        // Twice through the band, so its skirts fall steeply enough for the sweep to be heard.
+        Filter.Sweep(air, FilterMode.BandPass, fromHertz, toHertz, 2.5);
         return Filter.Sweep(air, FilterMode.BandPass, fromHertz, toHertz, 2.5);
     }
 }
