@@ -6,6 +6,11 @@ if (args is ["contact-sheet", var folder])
     return ContactSheet.Write(folder);
 }
 
+if (args is ["sound-files", var soundFolder])
+{
+    return SoundFiles.Write(soundFolder);
+}
+
 if (args is ["tutorial-battles", var battles])
 {
     return TutorialBattleFiles.Write(battles);

@@ -6,6 +6,7 @@ using Hollowmere.Client.App.Startup;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Backend;
 using Hollowmere.Client.Scenes;
+using Hollowmere.Client.Sound;
 using Hollowmere.Engine;
 using Hollowmere.Engine.MonoGame.Audio;
 using Hollowmere.Engine.MonoGame.Hosting;
@@ -28,6 +29,7 @@ internal static class Program
     private static async Task<int> Main(string[] args)
     {
         var settings = DesktopSettings.Read(args);
+        SoundLibrary.PrepareInBackground();
 
         using var logging = LoggerFactory.Create(builder => builder.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Information));
         var log = logging.CreateLogger("Hollowmere.Desktop");

@@ -3,7 +3,7 @@ using Hollowmere.Engine.Audio;
 
 namespace Hollowmere.Client.Sound;
 
-/// <summary>Makes the game's sounds at start-up and sets the volumes from the settings.</summary>
+/// <summary>Gives the audio every sound of the game at start-up and sets the volumes from the settings.</summary>
 public static class GameSounds
 {
     /// <summary>A bright click: a falling chirp with a tick of noise at its front.</summary>
@@ -18,8 +18,10 @@ public static class GameSounds
         ArgumentNullException.ThrowIfNull(settings);
         audio.EffectsVolume = Percent(settings.EffectsVolume);
         audio.MusicVolume = Percent(settings.MusicVolume);
-        audio.Add(SoundKeys.ButtonPress, ToneSynth.Render(Press));
-        audio.Add(SoundKeys.ButtonPressDisabled, ToneSynth.Render(PressDisabled));
+        foreach (var (key, clip) in SoundLibrary.Default)
+        {
+            audio.Add(key, clip);
+        }
     }
 
     private static float Percent(int value) => Math.Clamp(value, 0, 100) / 100f;

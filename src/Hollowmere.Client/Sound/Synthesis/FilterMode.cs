@@ -1,0 +1,8 @@
+namespace Hollowmere.Client.Sound.Synthesis;
+
+public enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}
