@@ -70,6 +70,7 @@ public sealed class BattleSoundsTests
     {
         var crowd = Enumerable.Range(0, 12).Select(i => Swinger("peasant", i * 50f, dieAt: 40)).ToArray();
         using var rig = new BattleRig(BattleRig.ArgsFor(Battle(crowd)));
+        HearFromTheMiddle(rig);
         if (!turbo)
         {
             rig.Main.TimeScalePanel.OnNormalClick();
@@ -180,13 +181,19 @@ public sealed class BattleSoundsTests
         return string.Join(" ", heard);
     }
 
-    private static BattleRig NormalSpeed(Battle battle)
+    private static BattleRig NormalSpeed(Battle battle) => NormalSpeed(new BattleRig(BattleRig.ArgsFor(battle)));
+
+    private static BattleRig NormalSpeed(BattleRig rig)
     {
-        var rig = new BattleRig(BattleRig.ArgsFor(battle));
+        HearFromTheMiddle(rig);
         rig.Main.TimeScalePanel.OnNormalClick();
         rig.Test.Host.FrameTime = BattleClock.FixedDelta + 1e-6f;
         return rig;
     }
+
+    // The camera follows the fight; these tests measure distances from the field's middle, so it stays there.
+    private static void HearFromTheMiddle(BattleRig rig) =>
+        rig.Test.Engine.Renderer.MainCamera!.GameObject.GetComponent<BattleCamera>()!.Enabled = false;
 
     private static Battle Battle(params Warrior[] warriors) => Battle(warriors, []);
 

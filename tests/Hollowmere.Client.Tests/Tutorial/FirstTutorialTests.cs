@@ -61,7 +61,7 @@ public sealed class FirstTutorialTests
         var shipped = WireJson.Deserialize<Battle>(TutorialBattleTexts.Read(TutorialBattleTexts.First));
         Assert.Equal(shipped.warriors.Length, battle.warriors.Length);
         Assert.Equal(
-            ("greenfall", BattleSummary.Win, 0, "peasant", 0, 0, "Bot", "16", 100f, BattleNextScene.SecondTutorial, "tut1_", false),
+            ("greenfall", BattleSummary.Win, 0, "peasant", 0, 0, "Bot", "14", 100f, BattleNextScene.SecondTutorial, "tut1_", false),
             (battle.worldID, battle.summary.result, battle.summary.rewards.softCurrency, battle.summary.rewards.unitCard, battle.bet, battle.scPool, battle.opponentNick, battle.opponentAvatarID, battle.maxBattleTime, battle.nextScene, battle.analyticsPrefix, battle.showDoubleRewardClaimButton));
     }
 

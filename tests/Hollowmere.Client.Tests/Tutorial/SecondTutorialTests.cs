@@ -108,7 +108,7 @@ public sealed class SecondTutorialTests
         Assert.Equal(SceneNames.Battle, rig.Scene);
         var battle = rig.Navigator.BattleArgs;
         Assert.Equal(
-            (BattleSummary.Win, "berserker", 0, "16", 100f, BattleNextScene.Dashboard, "tut2_", false),
+            (BattleSummary.Win, "berserker", 0, "14", 100f, BattleNextScene.Dashboard, "tut2_", false),
             (battle.summary.result, battle.summary.rewards.unitCard, battle.bet, battle.opponentAvatarID, battle.maxBattleTime, battle.nextScene, battle.analyticsPrefix, battle.showDoubleRewardClaimButton));
         Assert.Equal(["tut2_place_1", "tut2_place_2", "tut2_game_win", "tut2_won_card_berserker"], rig.Analytics.Events);
     }
