@@ -1,7 +1,9 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.Match.Forges;
 using Hollowmere.Client.Match.Hud;
+using Hollowmere.Client.Sound;
 using Hollowmere.Client.UI;
+using Hollowmere.Engine.Audio;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Protocol.Matches;
 using Microsoft.Extensions.Logging;
@@ -52,10 +54,19 @@ public sealed class GameMain : ClientComponent, IUpdatable
     {
         // A second tap before the placement is counted would send the turn again, which the
         // server refuses once the tick has moved on.
-        if (IsOwnTurn(FrameProvider.GetCurrentFrame()) && !PlayerStencil.IsColliding() && FrameProvider.CanMoveStencil())
+        if (!IsOwnTurn(FrameProvider.GetCurrentFrame()) || !FrameProvider.CanMoveStencil())
         {
-            FrameProvider.Place();
+            return;
         }
+
+        if (PlayerStencil.IsColliding())
+        {
+            Audio.Play(SoundKeys.StencilRefused);
+            return;
+        }
+
+        Audio.Play(SoundKeys.StencilPlace);
+        FrameProvider.Place();
     }
 
     public void OnRotateClick() => PlayerStencil.Rotate();
@@ -94,6 +105,7 @@ public sealed class GameMain : ClientComponent, IUpdatable
         {
             Analytics.LogEvent("time_out");
             Saying?.Show(Saying.TimesUp);
+            Audio.Play(SoundKeys.TimeUp);
             FrameProvider.Place();
         }
     }
@@ -113,8 +125,11 @@ public sealed class GameMain : ClientComponent, IUpdatable
         {
             startedTurn = player.finishedTurns;
             PlayerStencil.StartTurn(FrameProvider.StartsTurnsOnFreeTiles());
+            Audio.Play(Args.moves == player.finishedTurns + 1 ? SoundKeys.LastMove : SoundKeys.TurnOpened);
         }
     }
+
+    private IAudio Audio => Engine.Services.Audio;
 
     private StillFrameProvider UnknownKind()
     {

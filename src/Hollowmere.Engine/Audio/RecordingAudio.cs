@@ -5,6 +5,9 @@ namespace Hollowmere.Engine.Audio;
 /// <summary>What was played, at which loudness, for a host without sound.</summary>
 public readonly record struct PlayedSound(SoundKey Key, float Volume, float Pitch);
 
+/// <summary>A change of music asked for: a loop, or none for a stop, and the fade it was asked with.</summary>
+public readonly record struct MusicRequest(SoundKey? Key, float FadeSeconds);
+
 /// <summary>The audio of a host without sound: it plays nothing and remembers what it was asked to play.</summary>
 public sealed class RecordingAudio(ILogger log) : IAudio
 {
@@ -12,6 +15,7 @@ public sealed class RecordingAudio(ILogger log) : IAudio
     private readonly Dictionary<SoundKey, SoundClip> clips = [];
     private readonly MissingSounds missing = new(log);
     private readonly List<PlayedSound> played = [];
+    private readonly List<MusicRequest> musicRequests = [];
 
     public float EffectsVolume
     {
@@ -35,6 +39,9 @@ public sealed class RecordingAudio(ILogger log) : IAudio
     public IReadOnlyList<PlayedSound> Played => played;
 
     public SoundKey? Music { get; private set; }
+
+    /// <summary>Every loop and stop asked for, in order, a repeat of the current loop included.</summary>
+    public IReadOnlyList<MusicRequest> MusicRequests => musicRequests;
 
     public IReadOnlyCollection<SoundKey> Added => clips.Keys;
 
@@ -60,9 +67,18 @@ public sealed class RecordingAudio(ILogger log) : IAudio
         }
 
         Music = key;
+        musicRequests.Add(new MusicRequest(key, fadeSeconds));
     }
 
-    public void StopMusic(float fadeSeconds = 0.5f) => Music = null;
+    public void StopMusic(float fadeSeconds = 0.5f)
+    {
+        Music = null;
+        musicRequests.Add(new MusicRequest(null, fadeSeconds));
+    }
 
-    public void Clear() => played.Clear();
+    public void Clear()
+    {
+        played.Clear();
+        musicRequests.Clear();
+    }
 }
