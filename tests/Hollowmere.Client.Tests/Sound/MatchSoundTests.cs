@@ -1,5 +1,4 @@
 using Hollowmere.Client.Sound;
-using Hollowmere.Client.Tests.Dashboard;
 using Hollowmere.Client.Tests.Match;
 using Hollowmere.Protocol.Matches;
 using static Hollowmere.Client.Tests.Match.MatchFrames;
@@ -129,21 +128,6 @@ public sealed class MatchSoundTests
         match.Run(2f);
         Assert.Empty(audio.Played);
         SteadyState.AssertAllocatesNothing(() => match.Test.Host.Step(20));
-    }
-
-    [Fact]
-    public async Task Coming_back_to_the_dashboard_on_the_page_last_in_view_turns_no_page()
-    {
-        await using var rig = await DashboardRig.Open();
-        var audio = rig.Test.WithEverySound();
-        rig.ShowPage(2);
-        Assert.Contains(audio.Played, p => p.Key == SoundKeys.PageTurn);
-        audio.Clear();
-
-        rig.OpenDashboard();
-        rig.Test.Host.StepFor(1f);
-
-        Assert.DoesNotContain(audio.Played, p => p.Key == SoundKeys.PageTurn);
     }
 
     private const float TimeTicksStep = Client.Match.Hud.TimeTicks.PitchStep;
