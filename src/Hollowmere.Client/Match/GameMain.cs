@@ -13,7 +13,8 @@ namespace Hollowmere.Client.Match;
 /// <summary>
 /// The match scene's controller: makes the two stencils and the frame provider, drives them once
 /// a frame, lets the buttons work only in the player's own turns and places the stencil by
-/// itself when the turn runs out. The scene's other components find it in the scene.
+/// itself when the turn runs out, sounding each turn's opening, each placement or refusal and the
+/// time-out. The scene's other components find it in the scene.
 /// </summary>
 public sealed class GameMain : ClientComponent, IUpdatable
 {
