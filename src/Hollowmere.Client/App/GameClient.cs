@@ -60,5 +60,8 @@ public static class GameClient
         var claims = engine.CreateObject("FreeGemsClaimer");
         claims.KeepAcrossScenes();
         claims.AddComponent<FreeGemsClaimer>();
+        var music = engine.CreateObject("Music");
+        music.KeepAcrossScenes();
+        music.AddComponent<SceneMusicPlayer>();
     }
 }

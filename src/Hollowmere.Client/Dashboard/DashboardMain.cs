@@ -3,6 +3,7 @@ using Hollowmere.Client.App;
 using Hollowmere.Client.DeckBuilder;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.Shop;
+using Hollowmere.Client.Sound;
 using Hollowmere.Client.UI;
 using Hollowmere.Client.Windows;
 using Hollowmere.Engine.Scenes;
@@ -71,7 +72,16 @@ public sealed class DashboardMain : ClientComponent, IUpdatable, IBackKeyHandler
 
     public int LastSelectedPanel => memory.LastSelectedPanel;
 
-    public void OnPanelChanged() => SetupForPanelIndex(PagesView.CurrentPage);
+    public void OnPanelChanged()
+    {
+        // The view settling on the remembered page as the screen opens is no turn.
+        if (PagesView.CurrentPage != memory.LastSelectedPanel)
+        {
+            Engine.Services.Audio.Play(SoundKeys.PageTurn);
+        }
+
+        SetupForPanelIndex(PagesView.CurrentPage);
+    }
 
     public void SetupForPanelIndex(int index)
     {

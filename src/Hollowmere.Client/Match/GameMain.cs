@@ -1,7 +1,9 @@
 using Hollowmere.Client.App;
 using Hollowmere.Client.Match.Forges;
 using Hollowmere.Client.Match.Hud;
+using Hollowmere.Client.Sound;
 using Hollowmere.Client.UI;
+using Hollowmere.Engine.Audio;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Protocol.Matches;
 using Microsoft.Extensions.Logging;
@@ -11,7 +13,8 @@ namespace Hollowmere.Client.Match;
 /// <summary>
 /// The match scene's controller: makes the two stencils and the frame provider, drives them once
 /// a frame, lets the buttons work only in the player's own turns and places the stencil by
-/// itself when the turn runs out. The scene's other components find it in the scene.
+/// itself when the turn runs out, sounding each turn's opening, each placement or refusal and the
+/// time-out. The scene's other components find it in the scene.
 /// </summary>
 public sealed class GameMain : ClientComponent, IUpdatable
 {
@@ -52,10 +55,19 @@ public sealed class GameMain : ClientComponent, IUpdatable
     {
         // A second tap before the placement is counted would send the turn again, which the
         // server refuses once the tick has moved on.
-        if (IsOwnTurn(FrameProvider.GetCurrentFrame()) && !PlayerStencil.IsColliding() && FrameProvider.CanMoveStencil())
+        if (!IsOwnTurn(FrameProvider.GetCurrentFrame()) || !FrameProvider.CanMoveStencil())
         {
-            FrameProvider.Place();
+            return;
         }
+
+        if (PlayerStencil.IsColliding())
+        {
+            Audio.Play(SoundKeys.StencilRefused);
+            return;
+        }
+
+        Audio.Play(SoundKeys.StencilPlace);
+        FrameProvider.Place();
     }
 
     public void OnRotateClick() => PlayerStencil.Rotate();
@@ -94,6 +106,7 @@ public sealed class GameMain : ClientComponent, IUpdatable
         {
             Analytics.LogEvent("time_out");
             Saying?.Show(Saying.TimesUp);
+            Audio.Play(SoundKeys.TimeUp);
             FrameProvider.Place();
         }
     }
@@ -113,8 +126,11 @@ public sealed class GameMain : ClientComponent, IUpdatable
         {
             startedTurn = player.finishedTurns;
             PlayerStencil.StartTurn(FrameProvider.StartsTurnsOnFreeTiles());
+            Audio.Play(Args.moves == player.finishedTurns + 1 ? SoundKeys.LastMove : SoundKeys.TurnOpened);
         }
     }
+
+    private IAudio Audio => Engine.Services.Audio;
 
     private StillFrameProvider UnknownKind()
     {

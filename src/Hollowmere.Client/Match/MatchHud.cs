@@ -96,6 +96,10 @@ internal static class MatchHud
         banner.AvatarImage = avatar;
         banner.TimeImage = bar.Fill;
         banner.AvatarSprites = pictures.AvatarSprites;
+        if (isPlayer)
+        {
+            panel.GameObject.AddComponent<TimeTicks>();
+        }
     }
 
     private static ForgePanel AddForgePanel(Transform root, bool isPlayer, int index, PictureSets pictures, Transform flyingLayer)

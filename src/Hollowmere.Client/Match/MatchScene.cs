@@ -4,6 +4,7 @@ using Hollowmere.Client.Art.Keys;
 using Hollowmere.Client.Match.Hud;
 using Hollowmere.Client.Match.Recruits;
 using Hollowmere.Client.Scenes;
+using Hollowmere.Client.Sound;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 
@@ -31,12 +32,14 @@ public static class MatchScene
         var ui = SceneScaffold.Begin(scene, WorldArt.Backdrop(args.worldID));
         ui.Camera.GameObject.AddComponent<CameraScaler>();
         var main = ui.AddController<GameMain>();
+        scene.Add(ui.Root.GameObject.AddComponent<SoundBursts>());
         main.CanvasTransform = ui.Canvas.GameObject.RectTransform;
 
         var board = scene.Engine.CreateObject("Board");
         main.Board = board.AddComponent<Board>();
         main.Stencil = Stencil.Create(board.Transform);
         board.AddComponent<KeyboardStencilInput>();
+        board.AddComponent<StencilSounds>();
 
         main.RotateButton = ui.Root.AddGameButton("Rotate", "Rotate", ButtonSize, RotatePosition, main.OnRotateClick);
         main.PlaceButton = ui.Root.AddGameButton("Place", "Place", ButtonSize, PlacePosition, main.OnPlaceClick);

@@ -9,6 +9,12 @@ public sealed class PlayerStencilController : StencilController
     private int startDragRow;
     private int startDragCol;
 
+    /// <summary>Drags that moved the stencil onto another tile, counted so the scene can answer each.</summary>
+    public int Moves { get; private set; }
+
+    /// <summary>Quarter turns the player made.</summary>
+    public int Turns { get; private set; }
+
     /// <summary>World units to whole tiles, halves to the even tile: 24 → 0, 25 → 1, 72 → 2.</summary>
     public static int ToBoardOffset(float n) => (int)MathF.Round(n / Board.tileSize, MidpointRounding.ToEven);
 
@@ -27,9 +33,14 @@ public sealed class PlayerStencilController : StencilController
             return;
         }
 
+        var (row, col) = (Row, Col);
         Row = startDragRow - ToBoardOffset(dragOffset.Y);
         Col = startDragCol + ToBoardOffset(dragOffset.X);
         ClampBoardPosition();
+        if (Row != row || Col != col)
+        {
+            Moves++;
+        }
     }
 
     /// <summary>A quarter turn clockwise, only while the provider allows turning.</summary>
@@ -38,6 +49,7 @@ public sealed class PlayerStencilController : StencilController
         if (FrameProvider is not null && FrameProvider.CanRotateStencil())
         {
             base.Rotate();
+            Turns++;
         }
     }
 

@@ -1,3 +1,4 @@
+using Hollowmere.Client.Sound;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Protocol.Matches;
 
@@ -10,6 +11,7 @@ namespace Hollowmere.Client.Match;
 public sealed class ResourceNest : Component, IUpdatable
 {
     private GameMain main = null!;
+    private SoundBursts sounds = null!;
 
     public BoardResource? BoardResource { get; private set; }
 
@@ -43,6 +45,10 @@ public sealed class ResourceNest : Component, IUpdatable
             }
 
             current.StartCollectAnimation();
+            if (resource == ' ' && current.Resource != ' ')
+            {
+                sounds.Request(SoundKeys.ResourceCollected);
+            }
         }
 
         BoardResource = BoardResource.Create(Transform, resource, Row, Col);
@@ -56,5 +62,9 @@ public sealed class ResourceNest : Component, IUpdatable
         }
     }
 
-    protected override void Awake() => main = Scene.Get<GameMain>();
+    protected override void Awake()
+    {
+        main = Scene.Get<GameMain>();
+        sounds = Scene.Get<SoundBursts>();
+    }
 }

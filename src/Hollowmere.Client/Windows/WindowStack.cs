@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Client.App;
+using Hollowmere.Client.Sound;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.Scenes;
@@ -73,8 +74,7 @@ public sealed class WindowStack : ClientComponent, IUpdatable
 
         var top = windows[^1];
         windows.RemoveAt(windows.Count - 1);
-        top.GameObject.Destroy();
-        ShowTopWindow();
+        Close(top);
     }
 
     /// <summary>Closes the window wherever it stands; one no longer on the stack is ignored.</summary>
@@ -87,8 +87,7 @@ public sealed class WindowStack : ClientComponent, IUpdatable
         }
 
         windows.RemoveAt(index);
-        window.GameObject.Destroy();
-        ShowTopWindow();
+        Close(window);
     }
 
     public void ShowTopWindow()
@@ -128,6 +127,7 @@ public sealed class WindowStack : ClientComponent, IUpdatable
         window.Setup(this);
         window.Show();
         windows.Add(window);
+        Engine.Services.Audio.Play(SoundKeys.WindowOpen);
     }
 
     public void Update()
@@ -165,6 +165,13 @@ public sealed class WindowStack : ClientComponent, IUpdatable
         setup?.Invoke(window);
         OnInstantiate(window, windowName);
         return window;
+    }
+
+    private void Close(Window window)
+    {
+        window.GameObject.Destroy();
+        Engine.Services.Audio.Play(SoundKeys.WindowClose);
+        ShowTopWindow();
     }
 
     /// <summary>Makes a window of the template on the stack's canvas; <see cref="OnInstantiate"/> pushes it once it is set up.</summary>

@@ -5,9 +5,12 @@ namespace Hollowmere.Engine.Audio;
 /// <summary>What was played, at which loudness, for a host without sound.</summary>
 public readonly record struct PlayedSound(SoundKey Key, float Volume, float Pitch);
 
+/// <summary>A change of music asked for: a loop, or none for a stop, and the fade it was asked with.</summary>
+public readonly record struct MusicRequest(SoundKey? Key, float FadeSeconds);
+
 /// <summary>
 /// The audio of a host without sound: it plays nothing and remembers what it was asked to play,
-/// the latest <see cref="Remembered"/> sounds, so a long headless run neither grows nor allocates.
+/// the latest <see cref="Remembered"/> sounds and music requests, so a long headless run neither grows nor allocates.
 /// </summary>
 public sealed class RecordingAudio(ILogger log) : IAudio
 {
@@ -17,7 +20,8 @@ public sealed class RecordingAudio(ILogger log) : IAudio
     private readonly AudioLevels levels = new();
     private readonly Dictionary<SoundKey, SoundClip> clips = [];
     private readonly MissingSounds missing = new(log);
-    private readonly LatestSounds played = new(Remembered);
+    private readonly Latest<PlayedSound> played = new(Remembered);
+    private readonly Latest<MusicRequest> musicRequests = new(Remembered);
 
     public float EffectsVolume
     {
@@ -41,6 +45,9 @@ public sealed class RecordingAudio(ILogger log) : IAudio
     public IReadOnlyList<PlayedSound> Played => played;
 
     public SoundKey? Music { get; private set; }
+
+    /// <summary>Every loop and stop asked for, in order, a repeat of the current loop included.</summary>
+    public IReadOnlyList<MusicRequest> MusicRequests => musicRequests;
 
     public IReadOnlyCollection<SoundKey> Added => clips.Keys;
 
@@ -66,21 +73,30 @@ public sealed class RecordingAudio(ILogger log) : IAudio
         }
 
         Music = key;
+        musicRequests.Add(new MusicRequest(key, fadeSeconds));
     }
 
-    public void StopMusic(float fadeSeconds = 0.5f) => Music = null;
-
-    public void Clear() => played.Clear();
-
-    /// <summary>A ring of the latest sounds; the oldest gives way when it is full.</summary>
-    private sealed class LatestSounds(int capacity) : IReadOnlyList<PlayedSound>
+    public void StopMusic(float fadeSeconds = 0.5f)
     {
-        private readonly PlayedSound[] ring = new PlayedSound[capacity];
+        Music = null;
+        musicRequests.Add(new MusicRequest(null, fadeSeconds));
+    }
+
+    public void Clear()
+    {
+        played.Clear();
+        musicRequests.Clear();
+    }
+
+    /// <summary>A ring of the latest entries; the oldest gives way when it is full.</summary>
+    private sealed class Latest<T>(int capacity) : IReadOnlyList<T>
+    {
+        private readonly T[] ring = new T[capacity];
         private int first;
 
         public int Count { get; private set; }
 
-        public PlayedSound this[int index]
+        public T this[int index]
         {
             get
             {
@@ -90,21 +106,21 @@ public sealed class RecordingAudio(ILogger log) : IAudio
             }
         }
 
-        public void Add(PlayedSound sound)
+        public void Add(T entry)
         {
             if (Count < ring.Length)
             {
-                ring[(first + Count++) % ring.Length] = sound;
+                ring[(first + Count++) % ring.Length] = entry;
                 return;
             }
 
-            ring[first] = sound;
+            ring[first] = entry;
             first = (first + 1) % ring.Length;
         }
 
         public void Clear() => (first, Count) = (0, 0);
 
-        public IEnumerator<PlayedSound> GetEnumerator()
+        public IEnumerator<T> GetEnumerator()
         {
             for (var i = 0; i < Count; i++)
             {

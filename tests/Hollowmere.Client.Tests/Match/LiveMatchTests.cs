@@ -2,6 +2,7 @@ using Hollowmere.Client.App;
 using Hollowmere.Client.Backend.Requests;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Tests.App;
+using Hollowmere.Client.Tests.Sound;
 using Hollowmere.Protocol.Matches;
 using Microsoft.Extensions.Logging;
 
@@ -14,6 +15,9 @@ public sealed class LiveMatchTests
     {
         // Client and server read one fake clock, so every answer puts tick 0 at the same moment.
         var test = new TestEngine();
+
+        // A key without a clip warns once; this test watches the log for the match's own warnings.
+        test.WithEverySound();
         await using var server = await EmbeddedTestServer.Start(test.Clock);
         var created = await server.StartMatchFor("headless-device", "greenfall", 2);
         var args = new GameArgs
@@ -73,6 +77,9 @@ public sealed class LiveMatchTests
     public async Task A_placement_asked_for_while_a_poll_runs_on_the_real_server_is_sent_when_it_returns_and_counted()
     {
         var test = new TestEngine();
+
+        // A key without a clip warns once; this test watches the log for the match's own warnings.
+        test.WithEverySound();
         await using var server = await EmbeddedTestServer.Start(test.Clock);
         var created = await server.StartMatchFor("headless-device", "greenfall", 2);
         using var rig = new ProviderRig(server.Url, created.gameID, created.playerID, test: test);

@@ -6,6 +6,7 @@ using Hollowmere.Client.Match;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Tests.App;
 using Hollowmere.Client.Tests.Backend;
+using Hollowmere.Client.Tests.Sound;
 using Hollowmere.Engine.Input;
 using Hollowmere.Protocol.Matches;
 using Microsoft.Extensions.Logging;
@@ -210,6 +211,9 @@ public sealed class MatchSceneTests
             (200, Closing(15, 16)),
             (200, Answers.Frames(16, 19, finishedTurns: 1, phase: GamePhase.Break)))));
         using var test = new TestEngine().WithClient(new ClientParts { Settings = new ClientSettings { DevelopmentURL = backend.BaseUrl.TrimEnd('/') } });
+
+        // A key without a clip warns once; this test watches the log for the match's own warnings.
+        test.WithEverySound();
         Navigator.Of(test.Engine).OpenGame(new GameArgs { frameProviderType = FrameProviderType.Game, gameID = "g1", playerID = "me", worldID = "greenfall", occupancyTag = "0", opponentNick = "Rook", opponentAvatarID = "05", moves = 5 });
         test.Host.Step();
         var main = test.Engine.Scenes.Current.Get<GameMain>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Client.Meta;
+using Hollowmere.Client.Sound;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
@@ -17,8 +18,12 @@ public sealed class ForgePanel : Component, IUpdatable
     /// <summary>How far above its place a hidden panel waits.</summary>
     public const float SlideDistance = 120f;
 
+    /// <summary>The share of the show animation over which the panel slides; above it the panel stands in place.</summary>
+    private const float SlideShare = 0.33333334f;
+
     private readonly List<CollectedResource> collected = new(Board.rows * Board.cols);
     private GameMain main = null!;
+    private SoundBursts sounds = null!;
     private GameFrame? lastFrame;
     private float restY;
     private readonly Shown<(string UnitID, int Units)> shownUnits;
@@ -50,8 +55,15 @@ public sealed class ForgePanel : Component, IUpdatable
 
     public void Update()
     {
+        var wasInPlace = ShowAnimation.Value >= SlideShare;
         ShowAnimation.Advance();
-        var drop = Easing.Back.Out(Interval.Transform(0f, 0.33333334f, ShowAnimation.Value));
+        if (wasInPlace && ShowAnimation.Value < SlideShare && ShowAnimation.Status == AnimationStatus.reverse)
+        {
+            // A panel leaves only once its forge is done, when the last resource has landed.
+            sounds.Request(SoundKeys.ForgeFinished);
+        }
+
+        var drop = Easing.Back.Out(Interval.Transform(0f, SlideShare, ShowAnimation.Value));
         RectTransform.AnchoredPosition = new Vector2(RectTransform.AnchoredPosition.X, restY + SlideDistance + ((0f - SlideDistance) * drop));
 
         var frame = main.FrameProvider.GetCurrentFrame();
@@ -251,6 +263,7 @@ public sealed class ForgePanel : Component, IUpdatable
     protected override void Start()
     {
         main = Scene.Get<GameMain>();
+        sounds = Scene.Get<SoundBursts>();
         restY = RectTransform.AnchoredPosition.Y;
         CharactersRectTransform.AnchoredPosition = new Vector2(IsPlayer ? 4f : -4f, CharactersRectTransform.AnchoredPosition.Y);
         if (!IsPlayer)

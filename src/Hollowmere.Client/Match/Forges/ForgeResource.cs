@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Client.Meta;
+using Hollowmere.Client.Sound;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.Scenes;
@@ -21,6 +22,8 @@ public sealed class ForgeResource : Component, IUpdatable
 
     private GameMain main = null!;
     private Canvas canvas = null!;
+    private SoundBursts sounds = null!;
+    private bool flying;
     private Vector3 flyingImageStartPosition;
 
     /// <summary>The slot's resource picture.</summary>
@@ -94,6 +97,7 @@ public sealed class ForgeResource : Component, IUpdatable
         }
 
         ResourceAbsorbed = false;
+        flying = false;
         FlyingImage.Enabled = false;
         ShineAnimation.DismissNow();
     }
@@ -145,7 +149,13 @@ public sealed class ForgeResource : Component, IUpdatable
         var x = float.Lerp(flyingImageStartPosition.X, slot.X, Easing.Sinusoidal.InOut(Interval.Transform(0f, 0.8f, f)));
         var y = float.Lerp(flyingImageStartPosition.Y, slot.Y, Easing.Sinusoidal.InOut(f));
         FlyingImage.Transform.Position = new Vector3(x, y, 0f);
-        FlyingImage.Enabled = ResourceAbsorbed && f < 1f && ShowAnimation.Status == AnimationStatus.reverse;
+        var wasFlying = flying;
+        flying = ResourceAbsorbed && f < 1f && ShowAnimation.Status == AnimationStatus.reverse;
+        FlyingImage.Enabled = flying;
+        if (wasFlying && !flying && ResourceAbsorbed && f >= 1f)
+        {
+            sounds.Request(SoundKeys.ResourceLanded);
+        }
 
         ShineAnimation.Advance();
         ShineImage.Color = Color.White.WithAlpha(ShineAnimation.Value * ShineOpacity);
@@ -161,6 +171,7 @@ public sealed class ForgeResource : Component, IUpdatable
     {
         main = Scene.Get<GameMain>();
         canvas = main.CanvasTransform.GameObject.GetComponent<Canvas>()!;
+        sounds = Scene.Get<SoundBursts>();
     }
 
     /// <summary>On its way the picture is drawn at about the size it has on the board.</summary>

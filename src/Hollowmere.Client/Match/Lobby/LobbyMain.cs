@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Hollowmere.Client.App;
 using Hollowmere.Client.Meta;
+using Hollowmere.Client.Sound;
 using Hollowmere.Client.UI;
 using Hollowmere.Engine.Scenes;
 using Hollowmere.Engine.UI;
@@ -160,6 +161,7 @@ public sealed class LobbyMain : ClientComponent, IUpdatable
         OpponentAvatarImage.Sprite = AvatarSprites.GetSpriteByAvatarID(created.opponentAvatarID);
         OpponentAvatarImage.GameObject.SetActive(true);
         OpponentUnknown.GameObject.SetActive(false);
+        Engine.Services.Audio.Play(SoundKeys.OpponentFound);
         LootAnimation.Forward();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowmere.Client.Battles;
+using Hollowmere.Client.Sound;
 using Hollowmere.Engine.Rendering;
 using Hollowmere.Engine.Scenes;
 
@@ -11,6 +12,8 @@ public sealed class Recruit : Component, IUpdatable
     public const float RunInDistance = 300f;
     public const float RunSpeed = 300f;
     public const float WalkSpeed = 50f;
+
+    private SoundBursts? sounds;
 
     public WarriorModels WarriorModels { get; set; } = null!;
 
@@ -67,9 +70,12 @@ public sealed class Recruit : Component, IUpdatable
         }
 
         UnitAnimation.SetLowerState(!moving ? LowerState.stand : ReachedDestination ? LowerState.walk : LowerState.run);
-        if (!ReachedDestination)
+        if (!ReachedDestination && Transform.LocalPosition.X == d.X)
         {
-            ReachedDestination = Transform.LocalPosition.X == d.X;
+            ReachedDestination = true;
+            sounds?.Request(SoundKeys.RecruitArrived);
         }
     }
+
+    protected override void Start() => sounds = Scene.Find<SoundBursts>();
 }
