@@ -1,6 +1,7 @@
 using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.App.Notifications;
 using Hollowmere.Client.App.Startup;
+using Hollowmere.Client.DevTools;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Match;
 using Hollowmere.Client.Scenes;
@@ -60,5 +61,9 @@ public static class GameClient
         var claims = engine.CreateObject("FreeGemsClaimer");
         claims.KeepAcrossScenes();
         claims.AddComponent<FreeGemsClaimer>();
+        if (parts.Settings.Developer && parts.Settings.ContrastReport.Length > 0)
+        {
+            ContrastTour.Add(engine, parts.Settings.ContrastReport);
+        }
     }
 }

@@ -14,6 +14,10 @@ public sealed class SceneRenderer
     // Below this height against its width a text line is under a pixel tall.
     private const float MinTextSquash = 0.01f;
 
+    // A text's rim grows with its size, and is never thinner than this many pixels.
+    private const float OutlineShare = 0.07f;
+    private const float MinOutline = 1.5f;
+
     private readonly GameEngine engine;
     private readonly List<Camera> cameras = [];
     private readonly List<Canvas> canvases = [];
@@ -280,6 +284,10 @@ public sealed class SceneRenderer
         }
 
         var rotation = MathF.Atan2(toScreen.M12, toScreen.M11);
+        var pixels = text.FontSize * scale;
+
+        // The rim fades with the text it belongs to.
+        var outline = text.Outline.WithAlpha(text.Outline.A * (text.Color.A <= 0f ? 0f : color.A / text.Color.A));
         var blockHeight = lines.Count * lineHeight;
         var (horizontal, vertical) = Split(text.Alignment);
         var top = vertical switch
@@ -303,8 +311,11 @@ public sealed class SceneRenderer
             {
                 Kind = DrawKind.Text,
                 Text = lines[i],
-                FontSize = text.FontSize * scale,
+                FontSize = pixels,
                 Bold = text.Bold,
+                Outline = outline,
+                OutlineWidth = MathF.Max(MinOutline, pixels * OutlineShare),
+                Backdrop = text.Backdrop,
                 Position = Vector2.Transform(new Vector2(left, top - (i * lineHeight)), toScreen),
                 Rotation = rotation,
                 Scale = new Vector2(1f, squash),

@@ -44,6 +44,12 @@ public sealed class Text : Graphic
 
     public bool Bold { get; set; }
 
+    /// <summary>A rim of this colour round every glyph, which keeps the text readable over any picture; clear for none.</summary>
+    public Color Outline { get; set; } = Color.Clear;
+
+    /// <summary>Drawn as part of another text's backdrop (its drop shadow), so not read on its own.</summary>
+    public bool Backdrop { get; set; }
+
     /// <summary>Multiplies the font's own line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
