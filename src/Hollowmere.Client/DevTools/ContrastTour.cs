@@ -72,7 +72,7 @@ public sealed class ContrastTour : ClientComponent, IUpdatable
 
         measuring = true;
         var stop = current;
-        TextContrastProbe.Of(Engine).Request(results => Record(stop, results));
+        TextContrastProbe.Of(Engine).Request(results => Record(stop, results), ScreenshotPath(stop));
     }
 
     protected override void Start()
@@ -124,6 +124,10 @@ public sealed class ContrastTour : ClientComponent, IUpdatable
         yield return TourStop.Window(at + "missing-gold", (stack, _) => stack.PushMissingSCWindow(70));
         yield return TourStop.Window(at + "missing-gems", (stack, _) => stack.PushMissingHCWindow());
     }
+
+    /// <summary>Each screen's picture goes beside the report, in a folder named after it.</summary>
+    private string ScreenshotPath(TourStop stop) =>
+        Path.Combine(Path.ChangeExtension(Path.GetFullPath(ReportPath), null) + "-screens", stop.Name.Replace('/', '-') + ".png");
 
     private static string FirstDeckUnit(Protocol.Accounts.Account account) =>
         account.worlds?.Select(w => w.deck?.FirstOrDefault()).FirstOrDefault(u => u is not null) ?? "peasant";

@@ -109,12 +109,17 @@ public sealed class MonoGameHost : Game
     {
         GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         var list = engine.Renderer.Collect();
-        MeasureRequestedContrast(list);
+        var measuredShot = MeasureRequestedContrast(list);
         GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         GraphicsDevice.Clear(Color.Black);
         renderer!.Draw(list, gameArea);
         base.Draw(gameTime);
         drawnFrames++;
+        if (measuredShot is not null)
+        {
+            SaveScreenshot(measuredShot);
+        }
+
         SaveRequestedScreenshot();
         if (options.ScreenshotPath is not { } path)
         {
@@ -235,16 +240,19 @@ public sealed class MonoGameHost : Game
     }
 
     // Measured before the frame is drawn, so the off-screen passes leave the back buffer alone.
-    private void MeasureRequestedContrast(RenderList list)
+    // Returns where to save the measured frame once drawn, if asked.
+    private string? MeasureRequestedContrast(RenderList list)
     {
-        if (contrastProbe.Take() is not { } answer || gameArea.Width <= 0 || gameArea.Height <= 0)
+        if (gameArea.Width <= 0 || gameArea.Height <= 0 || contrastProbe.Take() is not { } answer)
         {
-            return;
+            return null;
         }
 
+        var screenshot = contrastProbe.TakeScreenshot();
         var scale = Canvas.ScaleFor(gameArea.Width, gameArea.Height, Canvas.DefaultReferenceSize);
         var results = contrastMeter!.Measure(list, gameArea.Width, gameArea.Height, scale);
         engine.MainLoop.Post(_ => answer(results), null);
+        return screenshot;
     }
 
     private System.Numerics.Vector2 ToGameArea(int x, int y) => new(x - gameArea.X, y - gameArea.Y);

@@ -48,7 +48,7 @@ public sealed class TextContrastMeter(GraphicsDevice device, MonoGameRenderer re
                 device.SetRenderTarget(glyphTarget);
                 renderer.Draw(list, area, RenderPass.Glyphs, index);
                 glyphTarget.GetData(0, box, glyphs, 0, box.Width * box.Height);
-                if (Read(command, list.Clips, box, glyphs, backdrop, width, referenceScale) is { } result)
+                if (Read(command, list.Clips, box, glyphs, backdrop, width, referenceScale) is { } result && !Covered(commands, index, result.Bounds))
                 {
                     results.Add(result);
                 }
@@ -98,6 +98,30 @@ public sealed class TextContrastMeter(GraphicsDevice device, MonoGameRenderer re
 
         var bounds = new PixelRect(box.X + minX, box.Y + minY, maxX - minX + 1, maxY - minY + 1);
         return new TextContrast(command.Text!, bounds, command.Color, command.FontSize / referenceScale, command.Bold, Contrast.WorstTenth(command.Color, behind), cut);
+    }
+
+    /// <summary>Whether something drawn later hides the text (a window's curtain over the screen it darkens).</summary>
+    private static bool Covered(ReadOnlySpan<DrawCommand> commands, int text, PixelRect bounds)
+    {
+        for (var i = text + 1; i < commands.Length; i++)
+        {
+            ref readonly var quad = ref commands[i];
+            if (quad.Kind != DrawKind.Quad || quad.Color.A < 0.5f || MathF.Abs(quad.Rotation) > 0.001f)
+            {
+                continue;
+            }
+
+            var x0 = quad.Position.X - (quad.Origin.X * quad.Scale.X);
+            var y0 = quad.Position.Y - (quad.Origin.Y * quad.Scale.Y);
+            var x1 = x0 + (quad.Source.Width * quad.Scale.X);
+            var y1 = y0 + (quad.Source.Height * quad.Scale.Y);
+            if (MathF.Min(x0, x1) <= bounds.X && MathF.Min(y0, y1) <= bounds.Y && MathF.Max(x0, x1) >= bounds.X + bounds.Width && MathF.Max(y0, y1) >= bounds.Y + bounds.Height)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Inside(PixelRect clip, int x, int y) =>

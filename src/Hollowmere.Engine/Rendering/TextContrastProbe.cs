@@ -32,8 +32,15 @@ public sealed class TextContrastProbe
         return engine.Services.GetOrAdd(_ => new TextContrastProbe());
     }
 
-    /// <summary>The answer comes on the main loop after the next frame is drawn.</summary>
-    public void Request(Action<IReadOnlyList<TextContrast>> done) => pending = done ?? throw new ArgumentNullException(nameof(done));
+    /// <summary>Where to save a picture of the measured frame, or null.</summary>
+    public string? ScreenshotPath { get; private set; }
+
+    /// <summary>The answer comes on the main loop after the next frame is drawn; that frame is also saved to <paramref name="screenshot"/> when given.</summary>
+    public void Request(Action<IReadOnlyList<TextContrast>> done, string? screenshot = null)
+    {
+        pending = done ?? throw new ArgumentNullException(nameof(done));
+        ScreenshotPath = screenshot;
+    }
 
     /// <summary>For the host: the request waiting, taken off.</summary>
     public Action<IReadOnlyList<TextContrast>>? Take()
@@ -41,5 +48,13 @@ public sealed class TextContrastProbe
         var request = pending;
         pending = null;
         return request;
+    }
+
+    /// <summary>For the host: the picture asked for, taken off.</summary>
+    public string? TakeScreenshot()
+    {
+        var path = ScreenshotPath;
+        ScreenshotPath = null;
+        return path;
     }
 }
