@@ -1,8 +1,8 @@
 using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.App.Notifications;
 using Hollowmere.Client.App.Startup;
-using Hollowmere.Client.DevTools;
 using Hollowmere.Client.Art;
+using Hollowmere.Client.DevTools;
 using Hollowmere.Client.Match;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Shop;

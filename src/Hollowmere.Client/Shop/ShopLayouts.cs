@@ -234,7 +234,8 @@ public static class ShopLayouts
         var claim = card.AddGameButton("Claim", claimLabel, ClaimSize, ClaimPosition(size), onClaim);
         var tick = card.AddImage("ClaimedTick", UiArt.Tick, new Vector2(56f, 56f), new Vector2(0f, bottom + 86f));
         tick.RaycastTarget = false;
-        var timer = card.AddText("Timer", string.Empty, Theme.PanelTitle, Theme.TextSize.Caption, new Vector2(196f, 32f), new Vector2(0f, bottom + 40f));
+        var timer = card.AddText("Timer", string.Empty, Theme.PanelTitle, Theme.TextSize.Caption, new Vector2(size.X - 32f, 32f), new Vector2(0f, bottom + 40f));
+        timer.ShrinkToFit = true;
         return (new FreeOffer(claim, timer, tick.GameObject, card), card);
     }
 }

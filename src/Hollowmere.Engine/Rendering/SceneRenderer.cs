@@ -272,7 +272,8 @@ public sealed class SceneRenderer
         text.Layout(measurer);
         var lines = text.Lines;
         var widths = text.LineWidths;
-        var lineHeight = text.LineHeight(measurer);
+        var fit = text.FitScale(rect.Width);
+        var lineHeight = text.LineHeight(measurer) * fit;
         var scale = MathF.Sqrt((toScreen.M11 * toScreen.M11) + (toScreen.M12 * toScreen.M12));
 
         // A text squashed like the panel it sits on (a bar flipping about its horizontal axis)
@@ -284,7 +285,7 @@ public sealed class SceneRenderer
         }
 
         var rotation = MathF.Atan2(toScreen.M12, toScreen.M11);
-        var pixels = text.FontSize * scale;
+        var pixels = text.FontSize * fit * scale;
 
         // The rim fades with the text it belongs to.
         var outline = text.Outline.WithAlpha(text.Outline.A * (text.Color.A <= 0f ? 0f : color.A / text.Color.A));
@@ -299,7 +300,7 @@ public sealed class SceneRenderer
 
         for (var i = 0; i < lines.Count; i++)
         {
-            var width = widths[i];
+            var width = widths[i] * fit;
             var left = horizontal switch
             {
                 0 => rect.X,
