@@ -15,6 +15,9 @@ public sealed class TextContrastMeter(GraphicsDevice device, MonoGameRenderer re
 {
     private const int Ring = 1;
 
+    // Pixels a glyph may stand out of its rectangle at the side before the line counts as cut.
+    private const int Slack = 2;
+
     /// <summary>Every text of the list drawn into an area of that size; <paramref name="referenceScale"/> is pixels per unit of a 1280 × 720 screen, to tell large text.</summary>
     public IReadOnlyList<TextContrast> Measure(RenderList list, int width, int height, float referenceScale)
     {
@@ -97,6 +100,7 @@ public sealed class TextContrastMeter(GraphicsDevice device, MonoGameRenderer re
         }
 
         var bounds = new PixelRect(box.X + minX, box.Y + minY, maxX - minX + 1, maxY - minY + 1);
+        cut |= RunsOver(command, bounds);
         return new TextContrast(command.Text!, bounds, command.Color, command.FontSize / referenceScale, command.Bold, Contrast.WorstTenth(command.Color, behind), cut);
     }
 
@@ -123,6 +127,11 @@ public sealed class TextContrastMeter(GraphicsDevice device, MonoGameRenderer re
 
         return false;
     }
+
+    /// <summary>Whether an upright line runs out of its own rectangle at either side.</summary>
+    private static bool RunsOver(in DrawCommand command, PixelRect bounds) =>
+        MathF.Abs(command.Rotation) <= 0.001f && command.Frame.Width > 0
+        && (bounds.X < command.Frame.X - Slack || bounds.X + bounds.Width > command.Frame.X + command.Frame.Width + Slack);
 
     private static bool Inside(PixelRect clip, int x, int y) =>
         x >= clip.X && y >= clip.Y && x < clip.X + clip.Width && y < clip.Y + clip.Height;

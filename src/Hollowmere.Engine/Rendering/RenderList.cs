@@ -44,6 +44,9 @@ public struct DrawCommand
 
     /// <summary>A text that belongs to the backdrop of another (its shadow).</summary>
     public bool Backdrop;
+
+    /// <summary>A text's own rectangle on screen, which its lines should keep within from side to side.</summary>
+    public PixelRect Frame;
     public int FirstVertex;
     public int VertexCount;
 }

@@ -289,6 +289,7 @@ public sealed class SceneRenderer
 
         // The rim fades with the text it belongs to.
         var outline = text.Outline.WithAlpha(text.Outline.A * (text.Color.A <= 0f ? 0f : color.A / text.Color.A));
+        var frame = ScreenBox(rect, toScreen);
         var blockHeight = lines.Count * lineHeight;
         var (horizontal, vertical) = Split(text.Alignment);
         var top = vertical switch
@@ -317,6 +318,7 @@ public sealed class SceneRenderer
                 Outline = outline,
                 OutlineWidth = MathF.Max(MinOutline, pixels * OutlineShare),
                 Backdrop = text.Backdrop,
+                Frame = frame,
                 Position = Vector2.Transform(new Vector2(left, top - (i * lineHeight)), toScreen),
                 Rotation = rotation,
                 Scale = new Vector2(1f, squash),
@@ -324,6 +326,15 @@ public sealed class SceneRenderer
                 Clip = clip,
             });
         }
+    }
+
+    private static PixelRect ScreenBox(RectF rect, in Matrix3x2 toScreen)
+    {
+        var a = Vector2.Transform(rect.Min, toScreen);
+        var b = Vector2.Transform(rect.Max, toScreen);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return new PixelRect((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X - min.X), (int)MathF.Ceiling(max.Y - min.Y));
     }
 
     private static (int Horizontal, int Vertical) Split(TextAlignment alignment)

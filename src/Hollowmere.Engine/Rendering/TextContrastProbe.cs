@@ -7,7 +7,7 @@ namespace Hollowmere.Engine.Rendering;
 /// <param name="Size">Its height in units of a 1280 × 720 screen.</param>
 /// <param name="Bold">Drawn in the bold face.</param>
 /// <param name="Ratio">Its contrast against the worst tenth of the pixels behind its glyphs.</param>
-/// <param name="Cut">Part of its glyphs falls outside the area it is clipped to.</param>
+/// <param name="Cut">Part of its glyphs falls outside the area it is clipped to, or beyond its rectangle's sides.</param>
 public sealed record TextContrast(string Content, PixelRect Bounds, Color Color, float Size, bool Bold, float Ratio, bool Cut)
 {
     public float Required => Contrast.Required(Size, Bold);
