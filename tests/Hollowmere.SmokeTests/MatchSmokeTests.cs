@@ -54,8 +54,9 @@ public sealed class MatchSmokeTests : WindowTest
         Assert.DoesNotContain("LogEvent tut1_start", result.Output, StringComparison.Ordinal);
 
         // Greenfall's first map offers its green play button left of the middle: a returning player's gold bets on two maps.
+        // The face is read left of the label, whose rim covers the button's middle.
         using var picture = SKBitmap.Decode(path);
-        var at = Spots.Dashboard.Play(0, shown: 2);
+        var at = Spots.Dashboard.PlayFace(0, shown: 2);
         var play = picture.GetPixel(at.X, at.Y);
         Assert.True(play.Green > 150 && play.Red < 150 && play.Blue < 120, $"the play button's pixel is {play}, not green");
     }

@@ -25,8 +25,13 @@ internal static class Spots
         public static Point Shop => WindowPoints.Of(DashboardLayouts.ShopPosition);
 
         /// <summary>The play button of the first world's map <paramref name="map"/> of the <paramref name="shown"/> on its page (a map the player cannot bet on is hidden).</summary>
-        public static Point Play(int map, int shown) =>
-            WindowPoints.Of(DashboardLayouts.MapsPosition + new Vector2(RowLayout.SlotX(map, shown, DashboardLayouts.MapCell), 0f) + DashboardLayouts.PlayPosition);
+        public static Point Play(int map, int shown) => WindowPoints.Of(PlayCentre(map, shown));
+
+        /// <summary>A point of the play button's face left of its label.</summary>
+        public static Point PlayFace(int map, int shown) => WindowPoints.Of(PlayCentre(map, shown) + new Vector2(-80f, -12f));
+
+        private static Vector2 PlayCentre(int map, int shown) =>
+            DashboardLayouts.MapsPosition + new Vector2(RowLayout.SlotX(map, shown, DashboardLayouts.MapCell), 0f) + DashboardLayouts.PlayPosition;
 
         /// <summary>Place <paramref name="slot"/> of the <paramref name="shown"/> in the raised deck panel: the deck's cards, a place per card still missing, then the edit button.</summary>
         public static Point DeckRow(int slot, int shown) =>

@@ -10,7 +10,8 @@ public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process? server;
 
-    public VirtualDisplay()
+    /// <summary>A display of that size when one is started: a window larger than its screen is not drawn whole.</summary>
+    public VirtualDisplay(int width = 1280, int height = 720)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing) || !OperatingSystem.IsLinux())
@@ -22,7 +23,7 @@ public sealed class VirtualDisplay : IDisposable
         // Xvfb picks a free display itself and writes its number once it accepts clients, so
         // test classes starting displays side by side cannot race for the same one.
         var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(argument);
         }

@@ -3,7 +3,12 @@ namespace Hollowmere.SmokeTests;
 /// <summary>A test that runs the launcher in a real window: a display and a scratch folder of its own.</summary>
 public abstract class WindowTest : IDisposable
 {
-    protected VirtualDisplay Display { get; } = new();
+    protected WindowTest(int screenWidth = 1280, int screenHeight = 720)
+    {
+        Display = new VirtualDisplay(screenWidth, screenHeight);
+    }
+
+    protected VirtualDisplay Display { get; }
 
     protected string Folder { get; } = Directory.CreateTempSubdirectory("hollowmere-smoke-").FullName;
 

@@ -62,5 +62,12 @@ public sealed class ClientSettings
     /// <summary>Where the scripted matches' battle records are read from.</summary>
     public string TutorialBattlesFolder { get; set; } = Tutorial.TutorialBattleTexts.Folder;
 
+    /// <summary>
+    /// In developer mode, a file to write the contrast report to: the game visits every scene,
+    /// window and shop tab, measures every text against what is behind it, writes the report and
+    /// closes. Empty: off.
+    /// </summary>
+    public string ContrastReport { get; set; } = string.Empty;
+
     public BackendUrls Urls => new(ProductionURL, DevelopmentURL, StagingURL);
 }

@@ -2,6 +2,7 @@ using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.App.Notifications;
 using Hollowmere.Client.App.Startup;
 using Hollowmere.Client.Art;
+using Hollowmere.Client.DevTools;
 using Hollowmere.Client.Match;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Shop;
@@ -63,5 +64,9 @@ public static class GameClient
         var music = engine.CreateObject("Music");
         music.KeepAcrossScenes();
         music.AddComponent<SceneMusicPlayer>();
+        if (parts.Settings.Developer && parts.Settings.ContrastReport.Length > 0)
+        {
+            ContrastTour.Add(engine, parts.Settings.ContrastReport);
+        }
     }
 }

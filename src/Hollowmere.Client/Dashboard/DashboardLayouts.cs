@@ -135,9 +135,7 @@ public static class DashboardLayouts
         deckCard.Card = card;
 
         var arrowHolder = face.AddRect("Upgrade", new Vector2(36f, 36f), new Vector2((DeckCellSize.X / 2f) - 12f, (DeckCellSize.Y / 2f) - 14f));
-        var arrow = arrowHolder.AddImage("Arrow", UiArt.Arrow, new Vector2(36f, 36f));
-        arrow.RaycastTarget = false;
-        arrow.Transform.LocalRotation = MathF.PI / 2f;
+        var arrow = arrowHolder.AddUpgradeArrow("Arrow", new Vector2(36f, 36f));
         deckCard.UpgradeArrowImage = arrow.RectTransform;
         return root;
     }

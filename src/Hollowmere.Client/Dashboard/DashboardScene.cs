@@ -50,22 +50,24 @@ public static class DashboardScene
         condition.PagesView = view;
         main.ConditionBar = condition;
 
+        var header = ui.AddTopRow();
+
         // The profile: the avatar opens the profile window.
-        var avatar = root.AddImage("Avatar", UiArt.Panel, AvatarSize + new Vector2(12f, 12f), new Vector2(-578f, DashboardLayouts.TopY), ImageType.Sliced);
+        var avatar = header.AddImage("Avatar", UiArt.Panel, AvatarSize + new Vector2(12f, 12f), new Vector2(-578f, DashboardLayouts.TopY), ImageType.Sliced);
         main.AvatarImage = avatar.Transform.AddImage("Picture", null, AvatarSize);
         main.AvatarImage.RaycastTarget = false;
         main.ProfileButton = avatar.GameObject.AddComponent<PushButton>();
         main.ProfileButton.Child = avatar.Transform;
         main.ProfileButton.OnClick.AddListener(main.OnProfileClick);
-        main.NickText = root.AddTitle("Nick", string.Empty, Theme.Title, Theme.TextSize.Large, new Vector2(220f, 50f), new Vector2(-410f, DashboardLayouts.TopY)).Text;
-        main.SettingsButton = root.AddGameButton("Settings", "Settings", new Vector2(170f, 60f), DashboardLayouts.SettingsPosition, main.OnSettingsClick);
+        main.NickText = header.AddTitle("Nick", string.Empty, Theme.Title, Theme.TextSize.Large, new Vector2(220f, 50f), new Vector2(-410f, DashboardLayouts.TopY)).Text;
+        main.SettingsButton = header.AddGameButton("Settings", "Settings", new Vector2(170f, 60f), DashboardLayouts.SettingsPosition, main.OnSettingsClick);
 
         // Each balance's "+" opens the shop on the tab that sells it.
-        root.AddCurrencyBadge("Gold", CurrencyBarType.SoftCurrency, new Vector2(140f, DashboardLayouts.TopY));
-        main.SoftCurrencyPlusButton = root.AddGameButton("GoldPlus", "+", PlusSize, new Vector2(254f, DashboardLayouts.TopY), main.OnSoftCurrencyPlusClick);
-        root.AddCurrencyBadge("Gems", CurrencyBarType.HardCurrency, new Vector2(370f, DashboardLayouts.TopY));
-        main.HardCurrencyPlusButton = root.AddGameButton("GemsPlus", "+", PlusSize, new Vector2(484f, DashboardLayouts.TopY), main.OnHardCurrencyPlusClick);
-        main.ShopButton = root.AddGameButton("Shop", "Shop", new Vector2(110f, 60f), DashboardLayouts.ShopPosition, main.OnShopClick);
+        header.AddCurrencyBadge("Gold", CurrencyBarType.SoftCurrency, new Vector2(140f, DashboardLayouts.TopY));
+        main.SoftCurrencyPlusButton = header.AddGameButton("GoldPlus", "+", PlusSize, new Vector2(254f, DashboardLayouts.TopY), main.OnSoftCurrencyPlusClick);
+        header.AddCurrencyBadge("Gems", CurrencyBarType.HardCurrency, new Vector2(370f, DashboardLayouts.TopY));
+        main.HardCurrencyPlusButton = header.AddGameButton("GemsPlus", "+", PlusSize, new Vector2(484f, DashboardLayouts.TopY), main.OnHardCurrencyPlusClick);
+        main.ShopButton = header.AddGameButton("Shop", "Shop", new Vector2(110f, 60f), DashboardLayouts.ShopPosition, main.OnShopClick);
 
         main.WindowStack = scene.Engine.AddGameWindows();
     }

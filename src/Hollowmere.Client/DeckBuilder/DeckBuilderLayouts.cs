@@ -81,9 +81,7 @@ public static class DeckBuilderLayouts
         card.IllegalSign = cross.Transform;
 
         var arrowPlace = content.AddRect("UpgradeArrowPlace", ArrowSize, new Vector2((CardSize.X / 2f) - 10f, (CardSize.Y / 2f) - 4f));
-        var arrow = arrowPlace.AddImage("UpgradeArrow", UiArt.Arrow, ArrowSize);
-        arrow.RaycastTarget = false;
-        arrow.Transform.LocalRotation = 90f; // the art points right; this one points up
+        var arrow = arrowPlace.AddUpgradeArrow("UpgradeArrow", ArrowSize);
         card.UpgradeArrow = arrow.RectTransform;
 
         card.Progress = CardProgress.Add(cell, new Vector2(112f, 24f), new Vector2(0f, -(CellSize.Y / 2f) + 14f), Theme.TextSize.Fine);

@@ -31,14 +31,15 @@ public static class DeckBuilderScene
         ui.Root.GameObject.AddComponent<DeveloperStart>().Reopen = static (navigator, _) => navigator.OpenDeckBuilder(navigator.DeckBuilderArgs);
         var root = ui.Root;
 
-        var band = root.AddImage("Band", UiArt.ProgressBack, new Vector2(1280f, 110f), new Vector2(0f, 310f), ImageType.Sliced);
+        var top = ui.AddTopRow();
+        var band = top.AddImage("Band", UiArt.ProgressBack, new Vector2(1280f, 110f), new Vector2(0f, 310f), ImageType.Sliced);
         band.Color = band.Color.WithAlpha(0.55f);
         band.RaycastTarget = false;
-        main.WorldNameText = root.AddTitle("WorldName", string.Empty, Theme.Title, Theme.TextSize.Heading, new Vector2(600f, 52f), new Vector2(0f, 326f)).Text;
-        main.ResourcesParent = root.AddRect("Resources", new Vector2(400f, 36f), new Vector2(0f, 284f));
-        main.BackButton = root.AddGameButton("Back", "Back", new Vector2(160f, 60f), DeckBuilderLayouts.BackPosition, main.OnBackClick);
+        main.WorldNameText = top.AddTitle("WorldName", string.Empty, Theme.Title, Theme.TextSize.Heading, new Vector2(600f, 52f), new Vector2(0f, 326f)).Text;
+        main.ResourcesParent = top.AddRect("Resources", new Vector2(400f, 36f), new Vector2(0f, 284f));
+        main.BackButton = top.AddGameButton("Back", "Back", new Vector2(160f, 60f), DeckBuilderLayouts.BackPosition, main.OnBackClick);
         // The gold an upgrade spends, beside the back button: the top right corner is the connection indicators'.
-        root.AddCurrencyBadge("Balance", CurrencyBarType.SoftCurrency, new Vector2(-350f, 318f));
+        top.AddCurrencyBadge("Balance", CurrencyBarType.SoftCurrency, new Vector2(-350f, 318f));
 
         var deck = root.AddGrid("Deck", AppConstants.MaxCardsInDeck, 1, DeckBuilderLayouts.CellSize, DeckBuilderLayouts.DeckPosition);
         var slots = new List<RectTransform>();

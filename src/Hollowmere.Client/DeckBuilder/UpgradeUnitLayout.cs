@@ -56,8 +56,7 @@ public static class UpgradeUnitLayout
         name.Alignment = TextAlignment.Left;
         var current = parent.AddText(label + "Current", string.Empty, Theme.PanelTitle, Theme.TextSize.Strong, new Vector2(110f, 44f), new Vector2(10f, y));
         var holder = parent.AddRect(label + "ArrowPlace", ArrowSize, new Vector2(90f, y - 4f));
-        var arrow = holder.AddImage(label + "Arrow", UiArt.Arrow, ArrowSize);
-        arrow.RaycastTarget = false;
+        var arrow = holder.AddUpgradeArrow(label + "Arrow", ArrowSize);
         var next = parent.AddText(label + "Next", string.Empty, Theme.PanelTitle with { Color = Theme.Gain }, Theme.TextSize.Strong, new Vector2(110f, 44f), new Vector2(170f, y));
         return (current, arrow.RectTransform, next);
     }

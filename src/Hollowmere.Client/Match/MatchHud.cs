@@ -24,6 +24,11 @@ internal static class MatchHud
 
     private const float Margin = 12f;
     private static readonly Vector2 BannerSize = new(250f, 96f);
+
+    /// <summary>Where the announcement stands: under the board's bottom edge, left of the buttons.</summary>
+    public static readonly Vector2 SayingSize = new(380f, 64f);
+
+    public static readonly Vector2 SayingPosition = new(-120f, -300f);
     private static readonly Vector2 ForgeSize = new(175f, 100f);
     private const float ForgeGap = 8f;
     private const float SlotScale = 1.1f;
@@ -141,8 +146,12 @@ internal static class MatchHud
 
     private static Saying AddSaying(Transform root)
     {
-        var holder = root.AddRect("Saying", new Vector2(900f, 120f), new Vector2(0f, 20f));
-        var words = holder.AddTitle("Text", string.Empty, Theme.Title, Theme.TextSize.Banner, new Vector2(900f, 120f), Vector2.Zero);
+        // On the grass under the board, beside the buttons: the top row is the banners' and forges',
+        // and over the board it would hide the stencil.
+        var holder = root.AddRect("Saying", SayingSize, SayingPosition);
+        var words = holder.AddTitle("Text", string.Empty, Theme.Title, Theme.TextSize.Headline, SayingSize, Vector2.Zero);
+        words.Text.ShrinkToFit = true;
+        words.Shadow.ShrinkToFit = true;
         var saying = holder.GameObject.AddComponent<Saying>();
         saying.Text = words.Text;
         saying.Shadow = words.Shadow;

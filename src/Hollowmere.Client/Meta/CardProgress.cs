@@ -15,11 +15,18 @@ public sealed class CardProgress
 {
     public const string MaxText = "MAX";
 
+    /// <summary>The label's largest size against the bar's height, so its figures stay inside the bar.</summary>
+    public const float LabelShare = 0.6f;
+
     /// <summary>A bar across <paramref name="size"/> at <paramref name="position"/>, its text over the fill.</summary>
     public static CardProgress Add(Transform parent, Vector2 size, Vector2 position, float fontSize)
     {
         var bar = parent.AddProgressBar("Cards", size, position, UiArt.ProgressFillBlue);
-        var text = bar.Back.Transform.AddText("CardsText", string.Empty, Theme.BarLabel, fontSize, size);
+        var labelSize = MathF.Min(fontSize, size.Y * LabelShare);
+
+        // Figures have no descenders, so the line box is lifted for them to sit in the bar's middle.
+        var text = bar.Back.Transform.AddText("CardsText", string.Empty, Theme.BarLabel, labelSize, size, new Vector2(0f, labelSize * 0.12f));
+        text.ShrinkToFit = true;
         return new CardProgress(text, bar.Fill);
     }
 

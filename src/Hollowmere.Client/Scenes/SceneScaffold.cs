@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Art.Keys;
 using Hollowmere.Client.UI;
@@ -59,6 +60,12 @@ public sealed class SceneUi
 
     /// <summary>Where the scene's widgets go.</summary>
     public Transform Root => Canvas.Transform;
+
+    /// <summary>
+    /// A frame the size of the reference area pinned to the screen's top edge: a top row laid out
+    /// in it keeps to the top on any shape of screen, with its places read as on a 1280 × 720 one.
+    /// </summary>
+    public RectTransform AddTopRow() => Root.AddRect("TopRow").Place(new Vector2(0.5f, 1f), Canvas.DefaultReferenceSize);
 
     /// <summary>Puts the scene's controller on the canvas and registers it, so the scene's components find it.</summary>
     public T AddController<T>()

@@ -40,6 +40,9 @@ public static class ShopLayouts
     /// <summary>A gem or gold card, the free ones too.</summary>
     public static readonly Vector2 CardSize = new(230f, 340f);
 
+    /// <summary>How far a card's paper lies inside its edge at the bottom, between the frame's corner pieces.</summary>
+    public const float PaperInset = 36f;
+
     /// <summary>The row of unit offers, in the cards tab.</summary>
     public static readonly Vector2 OffersPosition = new(130f, -20f);
 
@@ -257,7 +260,8 @@ public static class ShopLayouts
         var claim = card.AddGameButton("Claim", claimLabel, ClaimSize, ClaimPosition(size), onClaim);
         var tick = card.AddImage("ClaimedTick", UiArt.Tick, new Vector2(56f, 56f), new Vector2(0f, bottom + 86f));
         tick.RaycastTarget = false;
-        var timer = card.AddText("Timer", string.Empty, Theme.PanelTitle, Theme.TextSize.Caption, new Vector2(196f, 32f), new Vector2(0f, bottom + 40f));
+        var timer = card.AddText("Timer", string.Empty, Theme.PanelTitle, Theme.TextSize.Caption, new Vector2(size.X - (2f * PaperInset), 32f), new Vector2(0f, bottom + 40f));
+        timer.ShrinkToFit = true;
         return (new FreeOffer(claim, timer, tick.GameObject, card), card);
     }
 }

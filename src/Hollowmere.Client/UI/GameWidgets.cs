@@ -43,10 +43,24 @@ public static class GameWidgets
         ArgumentNullException.ThrowIfNull(style);
         var shadow = parent.AddText(name + "Shadow", content, fontSize, size, position + new Vector2(0f, -fontSize * 0.06f));
         Apply(shadow, style, style.Shadow ?? Theme.Shadow);
+        shadow.Outline = Engine.Rendering.Color.Clear;
+        shadow.Backdrop = true;
         var text = parent.AddText(name, content, fontSize, size, position);
         Apply(text, style, style.Color);
         return new ShadowedText(text, shadow);
     }
+
+    /// <summary>The arrow that says a unit can be upgraded, pointing up wherever it shows.</summary>
+    public static Image AddUpgradeArrow(this Transform parent, string name, Vector2 size)
+    {
+        var arrow = parent.AddImage(name, UiArt.Arrow, size);
+        arrow.RaycastTarget = false;
+        arrow.Transform.LocalRotation = UpgradeArrowRotation;
+        return arrow;
+    }
+
+    /// <summary>Degrees the arrow's art, which points right, is turned to point up.</summary>
+    public const float UpgradeArrowRotation = 90f;
 
     /// <summary>A framed parchment panel; its children lay out inside it.</summary>
     public static Image AddPanel(this Transform parent, string name, Vector2 size, Vector2 position = default) =>
@@ -99,6 +113,7 @@ public static class GameWidgets
         text.Bold = style.Bold;
         text.Wrap = style.Wrap;
         text.Color = color;
+        text.Outline = style.Outline ?? Engine.Rendering.Color.Clear;
         text.RaycastTarget = false;
     }
 }

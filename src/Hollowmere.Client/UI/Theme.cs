@@ -46,7 +46,7 @@ public static class Theme
     public static readonly Color Shortfall = Color.FromHex("#c62828");
 
     /// <summary>What a unit gains at its next level.</summary>
-    public static readonly Color Gain = Color.FromHex("#2f9e44");
+    public static readonly Color Gain = Color.FromHex("#1e7a31");
 
     /// <summary>The player's own covered tiles.</summary>
     public static readonly Color PlayerTint = Color.FromHex("#4fa3e8").WithAlpha(0.62f);
@@ -57,8 +57,11 @@ public static class Theme
     /// <summary>The dark screen a stand-in video plays on.</summary>
     public static readonly Color VideoScreen = Color.FromHex("#2b3a55");
 
-    /// <summary>A bold title with a drop shadow, readable over any picture.</summary>
-    public static readonly TextStyle Title = new(Ink, Bold: true, Shadow: Shadow.WithAlpha(0.85f));
+    /// <summary>The dark rim round light text, which keeps it readable over clouds, snow and bright buttons alike.</summary>
+    public static readonly Color Rim = Color.FromHex("#2b2233");
+
+    /// <summary>A bold title with a rim and a drop shadow, readable over any picture.</summary>
+    public static readonly TextStyle Title = new(Ink, Bold: true, Shadow: Shadow.WithAlpha(0.85f), Outline: Rim);
 
     /// <summary>A line under a title.</summary>
     public static readonly TextStyle Tagline = Title with { Color = Ink.WithAlpha(0.9f) };
@@ -68,12 +71,12 @@ public static class Theme
     /// <summary>Running text on a panel, wrapped to its width.</summary>
     public static readonly TextStyle PanelBody = new(PanelInk, Wrap: true);
 
-    public static readonly TextStyle ButtonLabel = new(Ink, Bold: true);
+    public static readonly TextStyle ButtonLabel = new(Ink, Bold: true, Outline: Rim);
 
-    public static readonly TextStyle CardLabel = new(CardInk, Bold: true);
+    public static readonly TextStyle CardLabel = new(CardInk, Bold: true, Outline: Rim);
 
-    /// <summary>Light text over a bar's green or blue fill, lifted by a shadow.</summary>
-    public static readonly TextStyle BarLabel = new(CardInk, Bold: true, Shadow: Shadow.WithAlpha(0.9f));
+    /// <summary>Light text over a bar's green or blue fill, lifted by a rim.</summary>
+    public static readonly TextStyle BarLabel = new(CardInk, Bold: true, Outline: Rim);
 
     public static readonly TextStyle WorkshopText = new(WorkshopInk);
 
@@ -145,5 +148,5 @@ public static class Theme
     }
 }
 
-/// <summary>How a text looks: its colour, weight, wrapping and an optional drop shadow.</summary>
-public sealed record TextStyle(Color Color, bool Bold = false, bool Wrap = false, Color? Shadow = null);
+/// <summary>How a text looks: its colour, weight, wrapping, an optional drop shadow and an optional rim round its glyphs.</summary>
+public sealed record TextStyle(Color Color, bool Bold = false, bool Wrap = false, Color? Shadow = null, Color? Outline = null);

@@ -99,6 +99,15 @@ public static class WindowLayouts
         return root;
     }
 
+    /// <summary>The height of the blue band across the top of a window's panel, where its title sits.</summary>
+    public const float TitleBand = 58f;
+
+    /// <summary>
+    /// The title's centre: the band's middle, lifted by a tenth of the font, as a line's capitals
+    /// sit above the middle of its line box.
+    /// </summary>
+    public static Vector2 TitlePosition(Vector2 windowSize) => new(0f, (windowSize.Y / 2f) - (TitleBand / 2f) + (Theme.TextSize.Title * 0.1f));
+
     /// <summary>The part every window shares: a framed panel that fades as one, its title and its close button.</summary>
     internal static (GameObject Root, T Window, Transform Body) Frame<T>(GameEngine engine, string name, Vector2 size, string title)
         where T : Window, new()
@@ -108,7 +117,7 @@ public static class WindowLayouts
         var group = root.AddComponent<CanvasGroup>();
         var panel = root.Transform.AddImage("Panel", UiArt.Window, size, type: ImageType.Sliced);
         var body = panel.Transform;
-        body.AddText("Title", title, Theme.Title, Theme.TextSize.Title, new Vector2(size.X - 160f, 60f), new Vector2(0f, (size.Y / 2f) - 56f));
+        body.AddText("Title", title, Theme.Title, Theme.TextSize.Title, new Vector2(size.X - 160f, TitleBand - 10f), TitlePosition(size));
         var window = root.AddComponent<T>();
         window.CanvasGroup = group;
         window.CloseButton = body.AddGameButton("Close", "X", CloseSize, new Vector2((size.X / 2f) - 46f, (size.Y / 2f) - 46f), window.OnCloseClick);

@@ -5,7 +5,10 @@ using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using Canvas = Hollowmere.Engine.UI.Canvas;
 using EngineKey = Hollowmere.Engine.Input.Key;
+using RenderList = Hollowmere.Engine.Rendering.RenderList;
+using TextContrastProbe = Hollowmere.Engine.Rendering.TextContrastProbe;
 using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace Hollowmere.Engine.MonoGame.Hosting;
@@ -44,7 +47,9 @@ public sealed class MonoGameHost : Game
     private readonly ButtonChange[] buttonChanges = new ButtonChange[16];
     private readonly SdlMouseButtons? mouseButtons;
     private int previousWheel;
+    private readonly TextContrastProbe contrastProbe;
     private MonoGameRenderer? renderer;
+    private TextContrastMeter? contrastMeter;
     private Rectangle gameArea;
     private int drawnFrames;
 
@@ -71,6 +76,8 @@ public sealed class MonoGameHost : Game
         Window.KeyDown += (_, e) => OnKey(e.Key, down: true);
         Window.KeyUp += (_, e) => OnKey(e.Key, down: false);
         mouseButtons = SdlMouseButtons.TryWatch();
+        contrastProbe = TextContrastProbe.Of(engine);
+        contrastProbe.Supported = true;
     }
 
     /// <summary>Set when a screenshot was asked for and could not be saved.</summary>
@@ -79,6 +86,7 @@ public sealed class MonoGameHost : Game
     protected override void LoadContent()
     {
         renderer = new MonoGameRenderer(GraphicsDevice, fonts);
+        contrastMeter = new TextContrastMeter(GraphicsDevice, renderer, fonts);
         FitToWindow();
         Window.ClientSizeChanged += (_, _) => FitToWindow();
     }
@@ -100,10 +108,18 @@ public sealed class MonoGameHost : Game
     protected override void Draw(GameTime gameTime)
     {
         GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        var list = engine.Renderer.Collect();
+        var measuredShot = MeasureRequestedContrast(list);
+        GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         GraphicsDevice.Clear(Color.Black);
-        renderer!.Draw(engine.Renderer.Collect(), gameArea);
+        renderer!.Draw(list, gameArea);
         base.Draw(gameTime);
         drawnFrames++;
+        if (measuredShot is not null)
+        {
+            SaveScreenshot(measuredShot);
+        }
+
         SaveRequestedScreenshot();
         if (options.ScreenshotPath is not { } path)
         {
@@ -221,6 +237,22 @@ public sealed class MonoGameHost : Game
             }
         }
         while (drained == buttonChanges.Length);
+    }
+
+    // Measured before the frame is drawn, so the off-screen passes leave the back buffer alone.
+    // Returns where to save the measured frame once drawn, if asked.
+    private string? MeasureRequestedContrast(RenderList list)
+    {
+        if (gameArea.Width <= 0 || gameArea.Height <= 0 || contrastProbe.Take() is not { } answer)
+        {
+            return null;
+        }
+
+        var screenshot = contrastProbe.TakeScreenshot();
+        var scale = Canvas.ScaleFor(gameArea.Width, gameArea.Height, Canvas.DefaultReferenceSize);
+        var results = contrastMeter!.Measure(list, gameArea.Width, gameArea.Height, scale);
+        engine.MainLoop.Post(_ => answer(results), null);
+        return screenshot;
     }
 
     private System.Numerics.Vector2 ToGameArea(int x, int y) => new(x - gameArea.X, y - gameArea.Y);

@@ -7,12 +7,30 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Hollowmere.Engine.MonoGame.Rendering;
 
+/// <summary>What a drawing of a list shows: all of it, or a part for measuring it.</summary>
+public enum RenderPass
+{
+    Frame,
+
+    /// <summary>Everything behind the texts' glyphs: no glyphs, but their rims and shadows.</summary>
+    Backdrop,
+
+    /// <summary>One text's glyphs alone, opaque white on clear and unclipped.</summary>
+    Glyphs,
+}
+
 /// <summary>
 /// Draws a <see cref="RenderList"/> with a sprite batch, in the list's order: quads and text
 /// through the batch, pies as textured triangles, scissor changes between batches.
 /// </summary>
 public sealed class MonoGameRenderer : IDisposable
 {
+    private static readonly Vector2[] RimDirections =
+    [
+        new(1f, 0f), new(0.7071f, 0.7071f), new(0f, 1f), new(-0.7071f, 0.7071f),
+        new(-1f, 0f), new(-0.7071f, -0.7071f), new(0f, -1f), new(0.7071f, -0.7071f),
+    ];
+
     private readonly GraphicsDevice device;
     private readonly GameFonts fonts;
     private readonly SpriteBatch batch;
@@ -33,23 +51,34 @@ public sealed class MonoGameRenderer : IDisposable
     }
 
     /// <summary>Draws the list into the viewport, which the list's pixel coordinates start at.</summary>
-    public void Draw(RenderList list, Rectangle target)
+    public void Draw(RenderList list, Rectangle target) => Draw(list, target, RenderPass.Frame, -1);
+
+    /// <summary>Draws a part of the list: <paramref name="only"/> is the text command a <see cref="RenderPass.Glyphs"/> pass shows.</summary>
+    public void Draw(RenderList list, Rectangle target, RenderPass pass, int only)
     {
         ArgumentNullException.ThrowIfNull(list);
         viewport = target;
         device.Viewport = new Viewport(target);
         device.ScissorRectangle = target;
-        device.Clear(ToXna(list.Background));
+        device.Clear(pass == RenderPass.Glyphs ? XnaColor.Transparent : ToXna(list.Background));
         currentClip = 0;
         Begin();
         var vertices = list.Vertices;
         var clips = list.Clips;
-        foreach (ref readonly var command in list.Commands)
+        var commands = list.Commands;
+        for (var index = 0; index < commands.Length; index++)
         {
-            if (command.Clip != currentClip)
+            ref readonly var command = ref commands[index];
+            if (pass == RenderPass.Glyphs && index != only)
+            {
+                continue;
+            }
+
+            var clip = pass == RenderPass.Glyphs ? 0 : command.Clip;
+            if (clip != currentClip)
             {
                 End();
-                currentClip = command.Clip;
+                currentClip = clip;
                 device.ScissorRectangle = ScissorFor(clips, currentClip);
                 Begin();
             }
@@ -59,8 +88,11 @@ public sealed class MonoGameRenderer : IDisposable
                 case DrawKind.Quad:
                     DrawQuad(command);
                     break;
+                case DrawKind.Text when pass == RenderPass.Glyphs:
+                    DrawGlyphs(command, XnaColor.White);
+                    break;
                 case DrawKind.Text:
-                    DrawText(command);
+                    DrawText(command, glyphs: pass == RenderPass.Frame || command.Backdrop);
                     break;
                 case DrawKind.Triangles:
                     DrawTriangles(command, vertices);
@@ -144,15 +176,32 @@ public sealed class MonoGameRenderer : IDisposable
             0f);
     }
 
-    private void DrawText(in DrawCommand command)
+    private void DrawText(in DrawCommand command, bool glyphs)
+    {
+        if (command.Outline.A > 0f)
+        {
+            var rim = Premultiplied(command.Outline);
+            foreach (var direction in RimDirections)
+            {
+                DrawGlyphs(command, rim, direction * command.OutlineWidth);
+            }
+        }
+
+        if (glyphs)
+        {
+            DrawGlyphs(command, Premultiplied(command.Color));
+        }
+    }
+
+    private void DrawGlyphs(in DrawCommand command, XnaColor color, Vector2 offset = default)
     {
         var font = fonts.Get(command.FontSize, command.Bold);
         var scale = command.FontSize / GameFonts.PixelSize(command.FontSize);
         font.DrawText(
             batch,
             command.Text!,
-            new Vector2(command.Position.X, command.Position.Y),
-            Premultiplied(command.Color),
+            new Vector2(command.Position.X, command.Position.Y) + offset,
+            color,
             command.Rotation,
             Vector2.Zero,
             new Vector2(scale * command.Scale.X, scale * command.Scale.Y));

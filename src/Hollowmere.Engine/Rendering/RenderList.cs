@@ -37,6 +37,16 @@ public struct DrawCommand
     public string? Text;
     public float FontSize;
     public bool Bold;
+
+    /// <summary>A text's rim, drawn under its glyphs <see cref="OutlineWidth"/> pixels out; clear for none.</summary>
+    public Color Outline;
+    public float OutlineWidth;
+
+    /// <summary>A text that belongs to the backdrop of another (its shadow).</summary>
+    public bool Backdrop;
+
+    /// <summary>A text's own rectangle on screen, which its lines should keep within from side to side.</summary>
+    public PixelRect Frame;
     public int FirstVertex;
     public int VertexCount;
 }

@@ -14,6 +14,10 @@ public sealed class SceneRenderer
     // Below this height against its width a text line is under a pixel tall.
     private const float MinTextSquash = 0.01f;
 
+    // A text's rim grows with its size, and is never thinner than this many pixels.
+    private const float OutlineShare = 0.07f;
+    private const float MinOutline = 1.5f;
+
     private readonly GameEngine engine;
     private readonly List<Camera> cameras = [];
     private readonly List<Canvas> canvases = [];
@@ -268,7 +272,8 @@ public sealed class SceneRenderer
         text.Layout(measurer);
         var lines = text.Lines;
         var widths = text.LineWidths;
-        var lineHeight = text.LineHeight(measurer);
+        var fit = text.FitScale(rect.Width);
+        var lineHeight = text.LineHeight(measurer) * fit;
         var scale = MathF.Sqrt((toScreen.M11 * toScreen.M11) + (toScreen.M12 * toScreen.M12));
 
         // A text squashed like the panel it sits on (a bar flipping about its horizontal axis)
@@ -280,6 +285,11 @@ public sealed class SceneRenderer
         }
 
         var rotation = MathF.Atan2(toScreen.M12, toScreen.M11);
+        var pixels = text.FontSize * fit * scale;
+
+        // The rim fades with the text it belongs to.
+        var outline = text.Outline.WithAlpha(text.Outline.A * (text.Color.A <= 0f ? 0f : color.A / text.Color.A));
+        var frame = ScreenBox(rect, toScreen);
         var blockHeight = lines.Count * lineHeight;
         var (horizontal, vertical) = Split(text.Alignment);
         var top = vertical switch
@@ -291,7 +301,7 @@ public sealed class SceneRenderer
 
         for (var i = 0; i < lines.Count; i++)
         {
-            var width = widths[i];
+            var width = widths[i] * fit;
             var left = horizontal switch
             {
                 0 => rect.X,
@@ -303,8 +313,12 @@ public sealed class SceneRenderer
             {
                 Kind = DrawKind.Text,
                 Text = lines[i],
-                FontSize = text.FontSize * scale,
+                FontSize = pixels,
                 Bold = text.Bold,
+                Outline = outline,
+                OutlineWidth = MathF.Max(MinOutline, pixels * OutlineShare),
+                Backdrop = text.Backdrop,
+                Frame = frame,
                 Position = Vector2.Transform(new Vector2(left, top - (i * lineHeight)), toScreen),
                 Rotation = rotation,
                 Scale = new Vector2(1f, squash),
@@ -312,6 +326,15 @@ public sealed class SceneRenderer
                 Clip = clip,
             });
         }
+    }
+
+    private static PixelRect ScreenBox(RectF rect, in Matrix3x2 toScreen)
+    {
+        var a = Vector2.Transform(rect.Min, toScreen);
+        var b = Vector2.Transform(rect.Max, toScreen);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return new PixelRect((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X - min.X), (int)MathF.Ceiling(max.Y - min.Y));
     }
 
     private static (int Horizontal, int Vertical) Split(TextAlignment alignment)

@@ -44,6 +44,15 @@ public sealed class Text : Graphic
 
     public bool Bold { get; set; }
 
+    /// <summary>A rim of this colour round every glyph, which keeps the text readable over any picture; clear for none.</summary>
+    public Color Outline { get; set; } = Color.Clear;
+
+    /// <summary>Drawn as part of another text's backdrop (its drop shadow), so not read on its own.</summary>
+    public bool Backdrop { get; set; }
+
+    /// <summary>A line wider than the rectangle shrinks the whole text until it fits, instead of running over its edges.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Multiplies the font's own line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
@@ -67,6 +76,23 @@ public sealed class Text : Graphic
         }
 
         return widest;
+    }
+
+    /// <summary>How much the laid-out text is scaled to fit a rectangle this wide: 1 unless it shrinks to fit and is too wide.</summary>
+    internal float FitScale(float width)
+    {
+        if (!ShrinkToFit || width <= 0f)
+        {
+            return 1f;
+        }
+
+        var widest = 0f;
+        foreach (var line in lineWidths)
+        {
+            widest = MathF.Max(widest, line);
+        }
+
+        return widest > width ? width / widest : 1f;
     }
 
     internal void Layout(ITextMeasurer measurer)

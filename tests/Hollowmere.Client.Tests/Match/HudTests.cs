@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hollowmere.Client.Match.Hud;
 using Hollowmere.Client.UI;
 using Hollowmere.Protocol.Matches;
@@ -162,4 +163,29 @@ public sealed class HudTests
     }
 
     private sealed record Progress(int CurrentFrameIndex, int FramesCount, float MaxBattleTime) : IBattleProgress;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_announcement_stands_off_the_board_so_it_never_hides_the_stencil(int width, int height)
+    {
+        using var match = new StillMatch();
+        match.Test.Engine.Screen.Resize(width, height);
+        match.Test.Host.Step();
+        var saying = match.Single<Saying>().GameObject.RectTransform;
+        var canvas = saying.GameObject.Engine.Renderer.Canvases[0];
+        var camera = match.Test.Engine.Renderer.MainCamera!;
+
+        var toScreen = saying.WorldMatrix * canvas.ToScreenMatrix;
+        var (a, b) = (Vector2.Transform(saying.Rect.Min, toScreen), Vector2.Transform(saying.Rect.Max, toScreen));
+        var half = Client.Match.Board.tileSize / 2f;
+        var corner = camera.WorldToScreen(Client.Match.Board.TileCenter(0, 0));
+        var opposite = camera.WorldToScreen(Client.Match.Board.TileCenter(Client.Match.Board.rows - 1, Client.Match.Board.cols - 1));
+        var boardTop = MathF.Min(corner.Y, opposite.Y) - half;
+        var boardBottom = MathF.Max(corner.Y, opposite.Y) + half;
+
+        var (sayingTop, sayingBottom) = (MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
+        Assert.True(sayingBottom <= boardTop || sayingTop >= boardBottom, $"the announcement spans {sayingTop}..{sayingBottom}, the board {boardTop}..{boardBottom}");
+        Assert.InRange(sayingBottom, 0f, height);
+    }
 }

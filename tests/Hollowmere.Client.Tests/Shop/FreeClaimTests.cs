@@ -1,8 +1,10 @@
+using System.Numerics;
 using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.Scenes;
 using Hollowmere.Client.Shop;
 using Hollowmere.Client.Tests.Dashboard;
+using Hollowmere.Engine.Scenes;
 using Hollowmere.Protocol.Accounts;
 using Hollowmere.Server.Accounts;
 
@@ -170,6 +172,26 @@ public sealed class FreeClaimTests
         Assert.Equal(timer, tab.Free.TimerText.Text.Content);
         Assert.Equal((claimButton, tick, !claimButton), (tab.Free.ClaimButton.Button.GameObject.ActiveSelf, tab.Free.ClaimedTick.ActiveSelf, tab.Free.TimerText.Text.GameObject.ActiveSelf));
         Assert.Equal(0, tab.Free.Card.SiblingIndex);
+    }
+
+    [Fact]
+    public async Task The_no_video_line_keeps_on_the_paper_of_its_card_between_the_frames_corners()
+    {
+        await using var rig = await DashboardRig.Open(videos: new RewardedVideoSettings { NeverReady = true });
+        var tab = rig.OpenShop(ShopTabType.HardCurrency).HardCurrencyTab;
+        rig.Test.Host.Step();
+        var card = (RectTransform)tab.Free.Card;
+        var canvas = rig.Test.Engine.Renderer.Canvases.Single(c => c.SortingOrder == Client.Windows.WindowLayouts.CanvasOrder);
+        var toScreen = card.WorldMatrix * canvas.ToScreenMatrix;
+        var scale = canvas.ScaleFactor;
+        var left = Vector2.Transform(card.Rect.Min, toScreen).X + (ShopLayouts.PaperInset * scale);
+        var right = Vector2.Transform(card.Rect.Max, toScreen).X - (ShopLayouts.PaperInset * scale);
+
+        var line = rig.Test.Engine.Renderer.Collect().Commands.ToArray().Single(c => c.Kind == Engine.Rendering.DrawKind.Text && c.Text == HardCurrencyTab.NoVideoText && !c.Backdrop);
+        var width = rig.Test.Engine.Services.Text.MeasureWidth(line.Text!, 0, line.Text!.Length, line.FontSize, line.Bold);
+
+        Assert.InRange(line.Position.X, left - 0.5f, right);
+        Assert.InRange(line.Position.X + width, left, right + 0.5f);
     }
 
     [Fact]

@@ -330,4 +330,42 @@ public sealed class SceneRendererTests
         Assert.Equal(new PixelRect(540, 310, 200, 100), list.Clips[childCommand.Clip]);
         Assert.Equal(childCommand.Clip, list.Commands[0].Clip);
     }
+
+    [Theory]
+    [InlineData("abcd", 20f)] // 44 wide: fits
+    [InlineData("abcdefghijkl", 20f * 100f / 132f)] // 132 wide in a rectangle of 100
+    public void A_text_that_shrinks_to_fit_keeps_inside_its_rectangle_and_a_fitting_one_keeps_its_size(string content, float expectedSize)
+    {
+        using var t = new TestEngine();
+        var canvas = t.Engine.CreateCanvas("Canvas");
+        var text = canvas.Transform.AddText("label", content, 20f, new Vector2(100f, 40f));
+        text.ShrinkToFit = true;
+
+        var command = t.Engine.Renderer.Collect().Commands[0];
+
+        Assert.Equal(expectedSize, command.FontSize, 3);
+        var width = t.Engine.Services.Text.MeasureWidth(content, 0, content.Length, command.FontSize);
+        Assert.InRange(command.Position.X, 590f - 0.01f, 640f);
+        Assert.InRange(command.Position.X + width, 640f, 690.01f);
+    }
+
+    [Fact]
+    public void A_texts_rim_reaches_the_draw_list_fading_with_the_text_and_a_shadow_is_marked_as_backdrop()
+    {
+        using var t = new TestEngine();
+        var canvas = t.Engine.CreateCanvas("Canvas");
+        var panel = canvas.Transform.AddRect("panel", new Vector2(200f, 100f));
+        panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var shadow = panel.AddText("shadow", "abcd", 40f, new Vector2(200f, 60f));
+        shadow.Backdrop = true;
+        var text = panel.AddText("label", "abcd", 40f, new Vector2(200f, 60f));
+        text.Outline = new Color(0.2f, 0.1f, 0.3f);
+
+        var commands = t.Engine.Renderer.Collect().Commands;
+
+        Assert.Equal((true, 0f), (commands[0].Backdrop, commands[0].Outline.A));
+        Assert.False(commands[1].Backdrop);
+        Assert.Equal(new Color(0.2f, 0.1f, 0.3f, 0.5f), commands[1].Outline);
+        Assert.InRange(commands[1].OutlineWidth, 1.5f, 40f * 0.1f);
+    }
 }

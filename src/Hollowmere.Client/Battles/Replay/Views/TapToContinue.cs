@@ -18,5 +18,8 @@ public sealed class TapToContinue : Component, IUpdatable
         set => Text.GameObject.SetActive(value);
     }
 
-    public void Update() => Text.Color = Color.White.WithAlpha(MathF.Abs(MathF.Sin(MathF.PI * Time.TimeSinceStart)));
+    // The pulse never fades the label below readable over the light ground of a battle.
+    public const float FaintestAlpha = 0.7f;
+
+    public void Update() => Text.Color = Color.White.WithAlpha(FaintestAlpha + ((1f - FaintestAlpha) * MathF.Abs(MathF.Sin(MathF.PI * Time.TimeSinceStart))));
 }
