@@ -1,5 +1,6 @@
 using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.App.Notifications;
+using Hollowmere.Client.App.Preferences;
 using Hollowmere.Client.App.Startup;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Match;
@@ -53,6 +54,7 @@ public static class GameClient
         }
 
         GameSounds.Install(services.Audio, parts.Settings);
+        services.With(new PlayerPreferences(parts.Preferences ?? RunOnlyPreferences(parts.Settings), parts.Overrides, services.Audio, services.ScreenMode));
         LocalNotifications.Install(engine);
         var handler = engine.CreateObject("BackButtonHandler");
         handler.KeepAcrossScenes();
@@ -61,4 +63,7 @@ public static class GameClient
         claims.KeepAcrossScenes();
         claims.AddComponent<FreeGemsClaimer>();
     }
+
+    private static MemoryPreferenceStore RunOnlyPreferences(ClientSettings settings) =>
+        new(new DevicePreferences { MusicVolume = settings.MusicVolume, EffectsVolume = settings.EffectsVolume });
 }

@@ -11,12 +11,12 @@ public sealed class DesktopUrlOpener(ILogger<DesktopUrlOpener> log) : IUrlOpener
 {
     private static readonly string[] AllowedSchemes = ["http", "https", "mailto", "market"];
 
-    public void Open(string url)
+    public bool Open(string url)
     {
         if (!IsAllowed(url))
         {
             log.LogWarning("Refused to open a link that is not an http, https, mailto or market address");
-            return;
+            return false;
         }
 
         var start = new ProcessStartInfo(OpenerProgram) { UseShellExecute = false };
@@ -30,10 +30,12 @@ public sealed class DesktopUrlOpener(ILogger<DesktopUrlOpener> log) : IUrlOpener
         {
             using var process = Process.Start(start);
             log.LogInformation("Opened a {Scheme} link", new Uri(url).Scheme);
+            return process is not null;
         }
         catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.LogWarning("No program to open links with: {Reason}", exception.Message);
+            return false;
         }
     }
 

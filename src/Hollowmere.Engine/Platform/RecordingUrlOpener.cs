@@ -5,5 +5,12 @@ public sealed class RecordingUrlOpener : IUrlOpener
 {
     public List<string> Opened { get; } = [];
 
-    public void Open(string url) => Opened.Add(url);
+    /// <summary>What <see cref="Open"/> answers; false plays a desktop with no program for links.</summary>
+    public bool Opens { get; set; } = true;
+
+    public bool Open(string url)
+    {
+        Opened.Add(url);
+        return Opens;
+    }
 }
