@@ -3,7 +3,7 @@ using Hollowmere.Engine.Audio;
 
 namespace Hollowmere.Client.Sound;
 
-/// <summary>Makes the game's sounds at start-up; the volumes are the player's preferences.</summary>
+/// <summary>Makes the game's sounds at start-up and sets the volumes from the settings.</summary>
 public static class GameSounds
 {
     /// <summary>A bright click: a falling chirp with a tick of noise at its front.</summary>
@@ -16,7 +16,11 @@ public static class GameSounds
     {
         ArgumentNullException.ThrowIfNull(audio);
         ArgumentNullException.ThrowIfNull(settings);
+        audio.EffectsVolume = Percent(settings.EffectsVolume);
+        audio.MusicVolume = Percent(settings.MusicVolume);
         audio.Add(SoundKeys.ButtonPress, ToneSynth.Render(Press));
         audio.Add(SoundKeys.ButtonPressDisabled, ToneSynth.Render(PressDisabled));
     }
+
+    private static float Percent(int value) => Math.Clamp(value, 0, 100) / 100f;
 }
