@@ -158,6 +158,7 @@ public sealed class MonoGameAudio(ILogger log) : IAudio, IDisposable
         }
 
         // After a stop whose fade still runs, the new loop rises as the old one goes on falling.
+        log.LogInformation("Music {Music} comes in over {Seconds} s", key, fadeSeconds);
         music = effect.CreateInstance();
         music.IsLooped = true;
         musicKey = key;
