@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Drawing;
 using System.Text.Json;
 using Hollowmere.Client.Match.Hud;
 
@@ -9,8 +8,6 @@ namespace Hollowmere.SmokeTests;
 [Collection(DevelopmentPort.Name)]
 public sealed class FirstMatchHintSmokeTests : WindowTest
 {
-    private static readonly Point GreenfallOne = Spots.TestMap.Map("greenfall", 1);
-
     [Fact]
     public async Task The_first_real_match_marks_the_hint_as_seen_for_the_account()
     {
@@ -18,12 +15,7 @@ public sealed class FirstMatchHintSmokeTests : WindowTest
         var pictures = new StepPictures(Folder, "first-match-hint");
         await using var game = GameProcess.Start(Display.Name, "--Developer=true", "--Scene=TestMap", $"--DataFolder={Folder}", "--DeviceId=smoke-hint-player", pictures.Argument);
         await game.WaitForLogAsync("Scene 'TestMap' loaded", GameProcess.Timeout);
-        var window = await GameWindow.FindAsync(Display.Name);
-        await Task.Delay(TimeSpan.FromSeconds(1.5));
-        await window.ClickAsync(Spots.TestMap.ThroughTheLobby);
-        await Task.Delay(TimeSpan.FromSeconds(1));
-        await window.ClickAsync(GreenfallOne);
-        await game.WaitForLogAsync("Scene 'Game' loaded", TimeSpan.FromMinutes(1));
+        await MatchPlay.EnterThroughTheLobbyAsync(await GameWindow.FindAsync(Display.Name), game);
 
         // The note comes with the player's first turn, which the match's countdown opens.
         var waiting = Stopwatch.StartNew();

@@ -32,9 +32,7 @@ public sealed class FirstMatchHintTests
     public void The_first_placement_takes_the_hint_away()
     {
         using var match = new StillMatch(kind: FrameProviderType.Game);
-        var hint = Hint(match);
-        match.Frame = Frame(currentPlayerID: "me");
-        match.Run(1f);
+        var hint = OnFirstTurn(match, 1f);
 
         match.Frame = Frame(currentPlayerID: "them", finishedTurns: 1);
         match.Run(0.1f);
@@ -47,9 +45,7 @@ public sealed class FirstMatchHintTests
     public void Unanswered_the_hint_goes_after_a_few_seconds()
     {
         using var match = new StillMatch(kind: FrameProviderType.Game);
-        var hint = Hint(match);
-        match.Frame = Frame(currentPlayerID: "me");
-        match.Run(FirstMatchHint.ShowSeconds - 0.5f);
+        var hint = OnFirstTurn(match, FirstMatchHint.ShowSeconds - 0.5f);
         Assert.True(hint.Showing);
 
         match.Run(1f);
@@ -63,25 +59,19 @@ public sealed class FirstMatchHintTests
         var device = new MemoryPreferenceStore();
         using (var first = new StillMatch(kind: FrameProviderType.Game, preferences: device))
         {
-            first.Frame = Frame(currentPlayerID: "me");
-            first.Run(0.5f);
-            Assert.True(Hint(first).Showing);
+            Assert.True(OnFirstTurn(first, 0.5f).Showing);
         }
 
         using (var second = new StillMatch(kind: FrameProviderType.Game, preferences: device))
         {
-            second.Frame = Frame(currentPlayerID: "me");
-            second.Run(0.5f);
-            Assert.False(Hint(second).GameObject.ActiveInHierarchy);
+            Assert.False(OnFirstTurn(second, 0.5f).GameObject.ActiveInHierarchy);
         }
 
         var other = AppMain.MakeFakeAccount();
         other.playerID = "another-player";
         using var third = new StillMatch(kind: FrameProviderType.Game, preferences: device);
         AppMain.Of(third.Test.Engine).Account = other;
-        third.Frame = Frame(currentPlayerID: "me");
-        third.Run(0.5f);
-        Assert.True(Hint(third).Showing);
+        Assert.True(OnFirstTurn(third, 0.5f).Showing);
     }
 
     [Theory]
@@ -99,4 +89,12 @@ public sealed class FirstMatchHintTests
     }
 
     private static FirstMatchHint Hint(StillMatch match) => match.Single<FirstMatchHint>();
+
+    /// <summary>The hint after <paramref name="seconds"/> of the player's first turn.</summary>
+    private static FirstMatchHint OnFirstTurn(StillMatch match, float seconds)
+    {
+        match.Frame = Frame(currentPlayerID: "me");
+        match.Run(seconds);
+        return Hint(match);
+    }
 }

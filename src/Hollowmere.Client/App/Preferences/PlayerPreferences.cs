@@ -38,26 +38,14 @@ public sealed class PlayerPreferences
     public int MusicVolume
     {
         get => musicOverride ?? kept.MusicVolume;
-        set
-        {
-            var volume = Math.Clamp(value, 0, 100);
-            audio.MusicVolume = volume / 100f;
-            musicOverride = null;
-            Keep(kept.MusicVolume != volume, () => kept.MusicVolume = volume);
-        }
+        set => audio.MusicVolume = ChooseVolume(value, ref musicOverride, kept.MusicVolume, volume => kept.MusicVolume = volume) / 100f;
     }
 
     /// <summary>0 to 100.</summary>
     public int EffectsVolume
     {
         get => effectsOverride ?? kept.EffectsVolume;
-        set
-        {
-            var volume = Math.Clamp(value, 0, 100);
-            audio.EffectsVolume = volume / 100f;
-            effectsOverride = null;
-            Keep(kept.EffectsVolume != volume, () => kept.EffectsVolume = volume);
-        }
+        set => audio.EffectsVolume = ChooseVolume(value, ref effectsOverride, kept.EffectsVolume, volume => kept.EffectsVolume = volume) / 100f;
     }
 
     public bool Muted
@@ -105,6 +93,15 @@ public sealed class PlayerPreferences
 
         store.Write(kept);
         return true;
+    }
+
+    /// <summary>The player's pick ends the run's given volume and is kept; returns it held in range.</summary>
+    private int ChooseVolume(int value, ref int? given, int keptVolume, Action<int> keep)
+    {
+        var volume = Math.Clamp(value, 0, 100);
+        given = null;
+        Keep(keptVolume != volume, () => keep(volume));
+        return volume;
     }
 
     private static int? Percent(int? value) => value is { } given ? Math.Clamp(given, 0, 100) : null;
