@@ -7,8 +7,9 @@ using Hollowmere.Client.Windows;
 namespace Hollowmere.SmokeTests;
 
 /// <summary>
-/// The settings window in a real window: a drag on the effects slider and a click on mute are
-/// kept in the data folder's preferences file, and the next run starts from them.
+/// The settings window in a real window: a drag on the effects slider and clicks on mute and
+/// full screen are kept in the data folder's preferences file, and the next run starts from them
+/// (full screen from its first frame).
 /// </summary>
 [Collection(DevelopmentPort.Name)]
 public sealed class SettingsSmokeTests : WindowTest
@@ -31,6 +32,7 @@ public sealed class SettingsSmokeTests : WindowTest
 
             await window.DragAsync(SliderAt(WindowLayouts.EffectsSliderPosition, 0.8f), SliderAt(WindowLayouts.EffectsSliderPosition, 0.25f));
             await window.ClickAsync(Spots.InWindow(WindowLayouts.MutePosition));
+            await window.ClickAsync(Spots.InWindow(WindowLayouts.FullScreenPosition));
             await Settle();
             await pictures.TakeAsync(game, "settings-changed");
 
@@ -38,6 +40,7 @@ public sealed class SettingsSmokeTests : WindowTest
             Assert.Equal(25, kept.RootElement.GetProperty("effectsVolume").GetInt32());
             Assert.True(kept.RootElement.GetProperty("muted").GetBoolean());
             Assert.Equal(70, kept.RootElement.GetProperty("musicVolume").GetInt32());
+            Assert.True(kept.RootElement.GetProperty("fullScreen").GetBoolean());
             await game.SignalAsync("INT");
             Assert.Equal(0, await game.WaitForExitAsync(GameProcess.Timeout));
         }
@@ -48,6 +51,7 @@ public sealed class SettingsSmokeTests : WindowTest
             await pictures.TakeAsync(again, "settings-next-run");
             await again.SignalAsync("INT");
             Assert.Equal(0, await again.WaitForExitAsync(GameProcess.Timeout));
+            Assert.DoesNotContain("fail:", again.Output, StringComparison.Ordinal);
         }
 
         // The volume given for that run was not written over the kept one.

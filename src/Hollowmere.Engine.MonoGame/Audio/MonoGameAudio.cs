@@ -148,6 +148,7 @@ public sealed class MonoGameAudio(ILogger log) : IAudio, IDisposable
             return;
         }
 
+        // After a stop whose fade still runs, the new loop rises along it as the old one goes on falling.
         if (music is not null)
         {
             FadeOutCurrent(fadeSeconds);
@@ -157,7 +158,6 @@ public sealed class MonoGameAudio(ILogger log) : IAudio, IDisposable
             fade.Begin(fadeSeconds);
         }
 
-        // After a stop whose fade still runs, the new loop rises as the old one goes on falling.
         log.LogInformation("Music {Music} comes in over {Seconds} s", key, fadeSeconds);
         music = effect.CreateInstance();
         music.IsLooped = true;
