@@ -126,6 +126,15 @@ public sealed class SliderTests : IDisposable
         Assert.Empty(changes);
     }
 
+    [Fact]
+    public void Frames_of_a_held_slider_allocate_nothing()
+    {
+        test.Host.PressPointer(At(0.1f)).Step(30);
+
+        SteadyState.AssertAllocatesNothing(() => test.Host.Step(120));
+        Assert.True(slider.IsFocused);
+    }
+
     public void Dispose() => test.Dispose();
 
     private static Vector2 At(float along) => middle + new Vector2(along * Run, 0f);

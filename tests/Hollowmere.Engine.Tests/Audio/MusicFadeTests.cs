@@ -97,6 +97,21 @@ public sealed class MusicFadeTests
         Assert.Equal((1f, 0f), (fade.Incoming, fade.Outgoing));
     }
 
+    [Fact]
+    public void Fading_frame_by_frame_allocates_nothing()
+    {
+        var fade = new MusicFade();
+
+        SteadyState.AssertAllocatesNothing(() =>
+        {
+            fade.Begin(0.5f);
+            for (var frame = 0; frame < 40; frame++)
+            {
+                fade.Advance(Frame);
+            }
+        });
+    }
+
     private static MusicFade FullThenCrossFade(float seconds)
     {
         var fade = new MusicFade();
