@@ -70,19 +70,12 @@ public sealed class SettingsWindow : Window
     public void OnContactSupportClick()
     {
         var email = Engine.Services.Get<ClientSettings>().SupportEmail;
-        if (SendEmail(email, SubjectPrefix + AppMain.Account.playerTag, Body))
-        {
-            SupportStatusText.Content = "Opened your mail program to " + email;
-        }
-        else
-        {
-            var copied = Engine.Services.Clipboard.TryCopy(email);
-            SupportStatusText.Content = "No mail program opened. Write to " + email + (copied ? " (copied)" : string.Empty);
-        }
+        SupportStatusText.Content = "Opening your mail program...";
+        _ = ShowWhereTheMailWentAsync(email, SendEmail(email, SubjectPrefix + AppMain.Account.playerTag, Body));
     }
 
-    /// <returns>False when no mail program took the link.</returns>
-    public bool SendEmail(string email, string subject, string body) => Engine.Services.Urls.Open(MailLink(email, subject, body));
+    /// <returns>False once it is known that no mail program took the link.</returns>
+    public Task<bool> SendEmail(string email, string subject, string body) => Engine.Services.Urls.OpenAsync(MailLink(email, subject, body));
 
     public override void Update()
     {
@@ -107,6 +100,26 @@ public sealed class SettingsWindow : Window
         MuteCheckBox.Changed += muted => preferences.Muted = muted;
         FullScreenCheckBox.IsOn = preferences.FullScreen;
         FullScreenCheckBox.Changed += full => preferences.FullScreen = full;
+    }
+
+    /// <summary>The answer comes on the main loop, maybe after the window has closed.</summary>
+    private async Task ShowWhereTheMailWentAsync(string email, Task<bool> sending)
+    {
+        var opened = await sending;
+        if (GameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        if (opened)
+        {
+            SupportStatusText.Content = "Opened your mail program to " + email;
+        }
+        else
+        {
+            var copied = Engine.Services.Clipboard.TryCopy(email);
+            SupportStatusText.Content = "No mail program opened. Write to " + email + (copied ? " (copied)" : string.Empty);
+        }
     }
 
     private static void ShowVolume(Text text, int volume) => text.Content = volume.ToString(CultureInfo.InvariantCulture);

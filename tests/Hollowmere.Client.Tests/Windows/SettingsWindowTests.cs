@@ -141,6 +141,33 @@ public sealed class SettingsWindowTests
         Assert.Equal(support, ((RecordingClipboard)rig.Test.Engine.Services.Clipboard).Text);
     }
 
+    [Fact]
+    public async Task A_late_answer_of_the_mail_program_shows_when_it_comes_and_is_ignored_once_the_window_has_gone()
+    {
+        await using var rig = await DashboardRig.Open();
+        var urls = (RecordingUrlOpener)rig.Test.Engine.Services.Urls;
+        var answer = new TaskCompletionSource<bool>();
+        urls.Answer = answer.Task;
+        var window = OpenSettings(rig);
+
+        rig.Tap(window.ContactSupportButton.RectTransform);
+        Assert.Equal("Opening your mail program...", window.SupportStatusText.Content);
+        answer.SetResult(false);
+        rig.Test.Host.Step();
+        Assert.StartsWith("No mail program opened.", window.SupportStatusText.Content, StringComparison.Ordinal);
+
+        var later = new TaskCompletionSource<bool>();
+        urls.Answer = later.Task;
+        rig.Tap(window.ContactSupportButton.RectTransform);
+        rig.Test.Host.PressKey(Key.Escape).Step();
+        rig.Test.Host.StepFor(0.5f);
+        Assert.Empty(rig.Stack.Windows);
+        later.SetResult(true);
+        rig.Test.Host.Step(2);
+
+        Assert.DoesNotContain(rig.Test.Log.Entries, e => e.Level >= Microsoft.Extensions.Logging.LogLevel.Error);
+    }
+
     private static SettingsWindow OpenSettings(DashboardRig rig)
     {
         rig.Tap(rig.Main.SettingsButton.RectTransform);
