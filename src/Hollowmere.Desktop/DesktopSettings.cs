@@ -1,4 +1,5 @@
 using Hollowmere.Client.App;
+using Hollowmere.Client.App.Preferences;
 using Hollowmere.Engine.MonoGame.Hosting;
 using Microsoft.Extensions.Configuration;
 
@@ -53,6 +54,9 @@ public sealed class DesktopSettings
     /// </summary>
     public ClientSettings Client { get; set; } = new() { Developer = DebugBuild };
 
+    /// <summary>The volumes given for this run (on the command line or in the environment), which win over the kept ones.</summary>
+    public PreferenceOverrides GivenVolumes { get; private set; } = PreferenceOverrides.None;
+
     /// <summary>The window's size and screenshots.</summary>
     public HostOptions HostOptions() => new()
     {
@@ -73,6 +77,12 @@ public sealed class DesktopSettings
         var settings = configuration.Get<DesktopSettings>() ?? new DesktopSettings();
         configuration.Bind(settings.Client);
         configuration.GetSection(nameof(Client)).Bind(settings.Client);
+        settings.GivenVolumes = new PreferenceOverrides(
+            Given(configuration, nameof(ClientSettings.MusicVolume)) ? settings.Client.MusicVolume : null,
+            Given(configuration, nameof(ClientSettings.EffectsVolume)) ? settings.Client.EffectsVolume : null);
         return settings;
     }
+
+    private static bool Given(IConfiguration configuration, string name) =>
+        configuration[name] is not null || configuration[nameof(Client) + ":" + name] is not null;
 }

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Hollowmere.Client.App;
 using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.App.Notifications;
+using Hollowmere.Client.App.Preferences;
 using Hollowmere.Client.App.Startup;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Backend;
@@ -87,6 +88,7 @@ internal static class Program
             Text = fonts,
             Notifier = notifier,
             Audio = audio,
+            Clipboard = new SdlClipboard(),
         };
         var engine = new GameEngine(services);
         GameClient.Compose(engine, new ClientParts
@@ -97,6 +99,8 @@ internal static class Program
             Analytics = new JsonLinesAnalyticsService(Path.Combine(settings.DataFolder, "analytics.jsonl"), services.Clock, logging.CreateLogger("Analytics")),
             Advertising = new OverlayAdvertisingService(engine, settings.Client.RewardedVideos),
             Backend = embedded,
+            Preferences = new JsonPreferenceStore(Path.Combine(settings.DataFolder, JsonPreferenceStore.FileName), logging.CreateLogger<JsonPreferenceStore>()),
+            Overrides = settings.GivenVolumes,
         });
         engine.Scenes.LoadNow(settings.Scene);
 

@@ -29,6 +29,10 @@ public sealed class EngineServices
 
     public ISystemNotifier Notifier { get; init; } = new RecordingSystemNotifier();
 
+    public IScreenMode ScreenMode { get; init; } = new RememberedScreenMode();
+
+    public IClipboard Clipboard { get; init; } = new RecordingClipboard();
+
     /// <summary>Adds a service the game defines itself (advertising, analytics, ...).</summary>
     public EngineServices With<T>(T service)
         where T : class

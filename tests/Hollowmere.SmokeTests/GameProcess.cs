@@ -46,8 +46,13 @@ public static class GameProcess
         return new Result(exitCode, game.Output);
     }
 
-    public static RunningGame Start(string display, params string[] arguments)
+    public static RunningGame Start(string display, params string[] arguments) => Start(display, new Dictionary<string, string>(), arguments);
+
+    /// <summary>Starts the launcher with <paramref name="environment"/> added to its own (a sound library's settings).</summary>
+    public static RunningGame Start(string display, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
+        ArgumentNullException.ThrowIfNull(environment);
+
         // A test run started in the background of a shell ignores Ctrl+C, and its children inherit
         // that; the game is started as from a terminal, with the signal's default handling.
         var start = new ProcessStartInfo("env")
@@ -65,6 +70,11 @@ public static class GameProcess
         }
 
         start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         return new RunningGame(Process.Start(start)!);
     }
 }

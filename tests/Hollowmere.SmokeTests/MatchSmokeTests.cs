@@ -1,4 +1,3 @@
-using System.Drawing;
 using Microsoft.Data.Sqlite;
 using SkiaSharp;
 
@@ -8,22 +7,13 @@ namespace Hollowmere.SmokeTests;
 [Collection(DevelopmentPort.Name)]
 public sealed class MatchSmokeTests : WindowTest
 {
-    private static readonly Point GreenfallOne = Spots.TestMap.Map("greenfall", 1);
-
     [Fact]
     public async Task A_player_goes_through_the_lobby_and_plays_a_tier_one_match_against_the_bot_to_its_end_with_the_mouse_and_the_keys()
     {
         await using var game = GameProcess.Start(Display.Name, "--Developer=true", "--Scene=TestMap", $"--DataFolder={Folder}", "--DeviceId=smoke-match-player");
         await game.WaitForLogAsync("Scene 'TestMap' loaded", GameProcess.Timeout);
         var window = await GameWindow.FindAsync(Display.Name);
-
-        // The window lays the scene out in its first frames, and a button takes a click only once it has stood still.
-        await Task.Delay(TimeSpan.FromSeconds(1.5));
-        await window.ClickAsync(Spots.TestMap.ThroughTheLobby);
-        await Task.Delay(TimeSpan.FromSeconds(1));
-        await window.ClickAsync(GreenfallOne);
-        await game.WaitForLogAsync("Scene 'Lobby' loaded", TimeSpan.FromMinutes(1));
-        await game.WaitForLogAsync("Scene 'Game' loaded", TimeSpan.FromMinutes(1));
+        await MatchPlay.EnterThroughTheLobbyAsync(window, game);
         Assert.Contains("LogEvent start_game_1", game.Output, StringComparison.Ordinal);
 
         await MatchPlay.PlayToTheEndAsync(window, game);

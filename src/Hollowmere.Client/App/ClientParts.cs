@@ -1,4 +1,5 @@
 using Hollowmere.Client.App.Ads;
+using Hollowmere.Client.App.Preferences;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.Backend;
 
@@ -18,6 +19,12 @@ public sealed record ClientParts
     public IAnalyticsService? Analytics { get; init; }
 
     public IAdvertisingService? Advertising { get; init; }
+
+    /// <summary>Where the player's preferences are kept; left out, they last for the run and start from the settings' volumes.</summary>
+    public IPreferenceStore? Preferences { get; init; }
+
+    /// <summary>Volumes given to the launcher for this run, over the kept ones.</summary>
+    public PreferenceOverrides Overrides { get; init; } = PreferenceOverrides.None;
 
     /// <summary>A server this process runs itself, started before the first call.</summary>
     public IBackendHost? Backend { get; init; }

@@ -1,5 +1,6 @@
 using Hollowmere.Client.App.Ads;
 using Hollowmere.Client.App.Notifications;
+using Hollowmere.Client.App.Preferences;
 using Hollowmere.Client.App.Startup;
 using Hollowmere.Client.Art;
 using Hollowmere.Client.DevTools;
@@ -54,6 +55,7 @@ public static class GameClient
         }
 
         GameSounds.Install(services.Audio, parts.Settings);
+        services.With(new PlayerPreferences(parts.Preferences ?? RunOnlyPreferences(parts.Settings), parts.Overrides, services.Audio, services.ScreenMode));
         LocalNotifications.Install(engine);
         var handler = engine.CreateObject("BackButtonHandler");
         handler.KeepAcrossScenes();
@@ -69,4 +71,7 @@ public static class GameClient
             ContrastTour.Add(engine, parts.Settings.ContrastReport);
         }
     }
+
+    private static MemoryPreferenceStore RunOnlyPreferences(ClientSettings settings) =>
+        new(new DevicePreferences { MusicVolume = settings.MusicVolume, EffectsVolume = settings.EffectsVolume });
 }

@@ -104,7 +104,20 @@ internal static class MatchHud
         if (isPlayer)
         {
             panel.GameObject.AddComponent<TimeTicks>();
+            AddFirstMatchHint(holder, new Vector2(textX, 0f));
         }
+    }
+
+    /// <summary>A note hung under the banner, its middle below the time bar at <paramref name="bar"/>.</summary>
+    private static void AddFirstMatchHint(RectTransform banner, Vector2 bar)
+    {
+        var size = new Vector2(340f, 54f);
+        var offset = new Vector2(Math.Max(bar.X, (size.X - BannerSize.X) / 2f), -(BannerSize.Y + size.Y) / 2f - 6f);
+        var note = banner.AddPanel("FirstMatchHint", size, offset);
+        note.RaycastTarget = false;
+        note.Transform.AddText("Text", FirstMatchHint.Words, Theme.PanelTitle, Theme.TextSize.Caption, size - new Vector2(24f, 8f));
+        var hint = note.GameObject.AddComponent<FirstMatchHint>();
+        hint.CanvasGroup = note.GameObject.AddComponent<CanvasGroup>();
     }
 
     private static ForgePanel AddForgePanel(Transform root, bool isPlayer, int index, PictureSets pictures, Transform flyingLayer)

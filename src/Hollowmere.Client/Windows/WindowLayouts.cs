@@ -22,8 +22,20 @@ public static class WindowLayouts
 
     public static readonly Vector2 QuitNoPosition = new(150f, -40f);
 
+    /// <summary>The settings window's controls, from its middle.</summary>
+    public static readonly Vector2 MusicSliderPosition = new(20f, 74f);
+
+    public static readonly Vector2 EffectsSliderPosition = new(20f, 14f);
+
+    public static readonly Vector2 VolumeSliderSize = new(360f, 40f);
+
+    public static readonly Vector2 MutePosition = new(-150f, -50f);
+
+    public static readonly Vector2 FullScreenPosition = new(150f, -50f);
+
     internal static readonly Vector2 SmallSize = new(640f, 400f);
     private static readonly Vector2 ProfileSize = new(720f, 520f);
+    private static readonly Vector2 SettingsSize = new(760f, 620f);
     private static readonly Vector2 QuestionSize = new(640f, 300f);
     private static readonly Vector2 CloseSize = new(64f, 64f);
     private static readonly Vector2 ArrowSize = new(64f, 64f);
@@ -54,11 +66,30 @@ public static class WindowLayouts
 
     private static GameObject BuildSettings(GameEngine engine)
     {
-        var (root, window, body) = Frame<SettingsWindow>(engine, "SettingsWindow", SmallSize, "Settings");
-        body.AddText("TagLabel", "Your player tag", Theme.PanelBody, Theme.TextSize.Body, new Vector2(520f, 40f), new Vector2(0f, 70f));
-        window.PlayerTagText = body.AddText("PlayerTag", string.Empty, Theme.PanelTitle, Theme.TextSize.Title, new Vector2(520f, 56f), new Vector2(0f, 20f));
-        window.ContactSupportButton = body.AddGameButton("ContactSupport", "Contact support", new Vector2(340f, 76f), new Vector2(0f, -100f), window.OnContactSupportClick);
+        var (root, window, body) = Frame<SettingsWindow>(engine, "SettingsWindow", SettingsSize, "Settings");
+        body.AddText("TagLabel", "Your player tag", Theme.PanelBody, Theme.TextSize.Body, new Vector2(520f, 40f), new Vector2(0f, 186f));
+        window.PlayerTagText = body.AddText("PlayerTag", string.Empty, Theme.PanelTitle, Theme.TextSize.Title, new Vector2(520f, 56f), new Vector2(0f, 142f));
+
+        (window.MusicSlider, window.MusicValueText) = AddVolumeRow(body, "Music", MusicSliderPosition);
+        (window.EffectsSlider, window.EffectsValueText) = AddVolumeRow(body, "Effects", EffectsSliderPosition);
+        window.MuteCheckBox = CheckBox.Create(body, "Mute", "Mute", new Vector2(260f, 44f), MutePosition);
+        window.FullScreenCheckBox = CheckBox.Create(body, "FullScreen", "Full screen", new Vector2(260f, 44f), FullScreenPosition);
+
+        window.ContactSupportButton = body.AddGameButton("ContactSupport", "Contact support", new Vector2(340f, 72f), new Vector2(0f, -130f), window.OnContactSupportClick);
+        window.SupportStatusText = body.AddText("SupportStatus", string.Empty, Theme.PanelBody, Theme.TextSize.Small, new Vector2(680f, 64f), new Vector2(0f, -202f));
+        window.VersionText = body.AddText("Version", string.Empty, Theme.PanelBody, Theme.TextSize.Fine, new Vector2(400f, 24f), new Vector2(0f, -256f));
         return root;
+    }
+
+    /// <summary>A volume's row: its name, the slider and the number it stands at.</summary>
+    private static (Slider Slider, Text Value) AddVolumeRow(Transform body, string name, Vector2 at)
+    {
+        var label = body.AddText(name + "Label", name, Theme.PanelTitle, Theme.TextSize.Body, new Vector2(150f, 40f), new Vector2(-250f, at.Y));
+        label.Alignment = TextAlignment.Left;
+        var slider = Slider.Create(body, name + "Volume", VolumeSliderSize, at);
+        var value = body.AddText(name + "Value", string.Empty, Theme.PanelTitle, Theme.TextSize.Body, new Vector2(80f, 40f), new Vector2(at.X + 240f, at.Y));
+        value.Alignment = TextAlignment.Right;
+        return (slider, value);
     }
 
     private static GameObject BuildQuit(GameEngine engine)

@@ -1,4 +1,5 @@
 using Hollowmere.Engine.Input;
+using Hollowmere.Engine.MonoGame.Audio;
 using Hollowmere.Engine.MonoGame.Rendering;
 using Hollowmere.Engine.MonoGame.Text;
 using Microsoft.Extensions.Logging;
@@ -46,6 +47,8 @@ public sealed class MonoGameHost : Game
     private readonly List<(EngineKey Key, bool Down)> keyChanges = [];
     private readonly ButtonChange[] buttonChanges = new ButtonChange[16];
     private readonly SdlMouseButtons? mouseButtons;
+    private readonly MonoGameAudio? audio;
+    private Point windowedSize;
     private int previousWheel;
     private readonly TextContrastProbe contrastProbe;
     private MonoGameRenderer? renderer;
@@ -78,6 +81,8 @@ public sealed class MonoGameHost : Game
         mouseButtons = SdlMouseButtons.TryWatch();
         contrastProbe = TextContrastProbe.Of(engine);
         contrastProbe.Supported = true;
+        audio = engine.Services.Audio as MonoGameAudio;
+        windowedSize = new Point(options.Width, options.Height);
     }
 
     /// <summary>Set when a screenshot was asked for and could not be saved.</summary>
@@ -96,7 +101,15 @@ public sealed class MonoGameHost : Game
         var input = engine.Input;
         input.BeginFrame();
         PollInput(input);
-        engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        ApplyScreenMode();
+        var deltaTime = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        if (audio is not null)
+        {
+            audio.Paused = SdlWindowState.IsMinimized(Window.Handle);
+            audio.Advance(deltaTime);
+        }
+
+        engine.Step(deltaTime);
         if (engine.CloseRequested)
         {
             Exit();
@@ -146,6 +159,35 @@ public sealed class MonoGameHost : Game
         }
 
         base.Dispose(disposing);
+    }
+
+    /// <summary>
+    /// Follows the game's choice of full screen or window. Full screen covers the desktop at its
+    /// own resolution rather than switching the display's mode; the window comes back at the size
+    /// it had.
+    /// </summary>
+    private void ApplyScreenMode()
+    {
+        var wanted = engine.Services.ScreenMode.FullScreen;
+        if (wanted == graphics.IsFullScreen)
+        {
+            return;
+        }
+
+        if (wanted)
+        {
+            windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        }
+        else
+        {
+            graphics.PreferredBackBufferWidth = windowedSize.X;
+            graphics.PreferredBackBufferHeight = windowedSize.Y;
+        }
+
+        graphics.HardwareModeSwitch = false;
+        graphics.IsFullScreen = wanted;
+        graphics.ApplyChanges();
+        FitToWindow();
     }
 
     private void FitToWindow()

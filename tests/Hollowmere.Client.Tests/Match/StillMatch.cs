@@ -1,4 +1,5 @@
 using Hollowmere.Client.App;
+using Hollowmere.Client.App.Preferences;
 using Hollowmere.Client.Match;
 using Hollowmere.Client.Match.Forges;
 using Hollowmere.Engine.Scenes;
@@ -9,12 +10,17 @@ namespace Hollowmere.Client.Tests.Match;
 /// <summary>The match scene on the headless host, showing whatever frame a test gives it.</summary>
 internal sealed class StillMatch : IDisposable
 {
-    public StillMatch(int moves = 5, bool showMoveTutorial = false)
+    /// <summary>
+    /// A real match (<paramref name="kind"/> Game) starts polling the server as its scene opens;
+    /// its calls go to one that never answers, so only the test's frames show. Give
+    /// <paramref name="preferences"/> to carry the device's preferences from one match to the next.
+    /// </summary>
+    public StillMatch(int moves = 5, bool showMoveTutorial = false, FrameProviderType kind = FrameProviderType.FirstTutorial, IPreferenceStore? preferences = null)
     {
-        Test = new TestEngine().WithClient();
+        Test = new TestEngine().WithClient(new ClientParts { Http = kind == FrameProviderType.Game ? new HttpClient(new SilentServer()) : null, Preferences = preferences });
         Navigator.Of(Test.Engine).OpenGame(new GameArgs
         {
-            frameProviderType = FrameProviderType.FirstTutorial,
+            frameProviderType = kind,
             playerID = "me",
             occupancyTag = "0",
             worldID = "greenfall",
@@ -54,4 +60,10 @@ internal sealed class StillMatch : IDisposable
     }
 
     public void Dispose() => Test.Dispose();
+
+    private sealed class SilentServer : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            new TaskCompletionSource<HttpResponseMessage>().Task;
+    }
 }
