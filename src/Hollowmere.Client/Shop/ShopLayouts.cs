@@ -240,7 +240,7 @@ public static class ShopLayouts
 
     /// <summary>What a free card gives, on the corner of its picture.</summary>
     private static ShadowedText AddGiftAmount(Transform card, string amount) =>
-        card.AddTitle("Amount", amount, Theme.Title with { Color = Theme.Gain, Shadow = Theme.Ink }, Theme.TextSize.Heading, new Vector2(140f, 54f), GiftAmountPosition);
+        card.AddTitle("Amount", amount, Theme.Title with { Color = Theme.Bonus }, Theme.TextSize.Heading, new Vector2(140f, 54f), GiftAmountPosition);
 
     /// <summary>A row of cards that keeps them in child order.</summary>
     private static RectTransform AddRow(Transform tab)

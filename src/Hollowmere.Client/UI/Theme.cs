@@ -48,6 +48,9 @@ public static class Theme
     /// <summary>What a unit gains at its next level.</summary>
     public static readonly Color Gain = Color.FromHex("#1e7a31");
 
+    /// <summary>A gain drawn over a picture: light, so its rim lifts it (a free card's amount, a heal).</summary>
+    public static readonly Color Bonus = Color.FromHex("#8dff8a");
+
     /// <summary>The player's own covered tiles.</summary>
     public static readonly Color PlayerTint = Color.FromHex("#4fa3e8").WithAlpha(0.62f);
 

@@ -3,6 +3,8 @@ using Hollowmere.Client.App;
 using Hollowmere.Client.Battles.Replay;
 using Hollowmere.Client.Battles.Replay.Effects;
 using Hollowmere.Engine.Rendering;
+using Hollowmere.Engine.Scenes;
+using Hollowmere.Engine.UI;
 using Hollowmere.Protocol.Battles;
 
 namespace Hollowmere.Client.Tests.Battles;
@@ -88,6 +90,38 @@ public sealed class BattleLookTests
         StepUntil(rig, () => warrior.CurrentFrameIndex >= 80);
         Assert.Equal(0, effects.Numbers.Showing);
         Assert.Equal(0, effects.Sparks.Showing);
+    }
+
+    [Fact]
+    public void Numbers_shown_together_stand_apart_and_stay_opaque_until_they_shrink_away()
+    {
+        Warrior[] crowd = [.. Enumerable.Range(0, 3).Select(_ => Warrior(hp: [(100f, 0), (60f, 10), (60f, 90)]))];
+        using var rig = new BattleRig(Args(crowd));
+        var effects = rig.Main.Battlefield.GameObject.GetComponent<HitEffects>()!;
+        rig.Main.TimeScalePanel.OnNormalClick();
+        rig.StepToStart();
+        var first = rig.Warriors.First();
+        StepUntil(rig, () => first.CurrentFrameIndex >= 14);
+
+        var shown = Labels(effects).Where(l => l.Group.Alpha > 0f).ToArray();
+        Assert.Equal(3, shown.Length);
+        Assert.Equal(3, shown.Select(l => MathF.Round(l.Holder.LocalPosition.X)).Distinct().Count());
+
+        while (effects.Numbers.Showing > 0)
+        {
+            Assert.All(Labels(effects), l => Assert.True(l.Group.Alpha is 0f or 1f, $"A number stood at alpha {l.Group.Alpha}"));
+            rig.Test.Host.Step();
+        }
+    }
+
+    private static IEnumerable<(Transform Holder, CanvasGroup Group)> Labels(HitEffects effects)
+    {
+        var pool = effects.Numbers.Transform;
+        for (var i = 0; i < pool.ChildCount; i++)
+        {
+            var holder = pool.GetChild(i);
+            yield return (holder, holder.GameObject.GetComponent<CanvasGroup>()!);
+        }
     }
 
     [Fact]

@@ -8,7 +8,8 @@ using Hollowmere.Engine.UI;
 namespace Hollowmere.Client.Battles.Replay.Effects;
 
 /// <summary>
-/// Numbers of damage and healing that pop up over the battlefield, rise and fade. The labels and
+/// Numbers of damage and healing that pop up over the battlefield, rise and shrink away, opaque to
+/// the end so they read over any fight. Numbers shown together stand a little apart. The labels and
 /// their texts are made before the fight, so showing one allocates nothing; when all are in use
 /// the oldest is taken again.
 /// </summary>
@@ -24,7 +25,10 @@ public sealed class HitNumbers : Component, IUpdatable
     public const int Largest = 9999;
 
     public static readonly Color DamageColor = Color.FromHex("#ffe9a8");
-    public static readonly Color HealColor = Color.FromHex("#8dff8a");
+    public static readonly Color HealColor = Theme.Bonus;
+
+    /// <summary>How far apart, in font sizes, numbers shown at once stand, so a melee's numbers do not sit on each other.</summary>
+    public const float Spread = 0.9f;
 
     private EffectPool<Label> labels = new([]);
     private string[] damageTexts = [];
@@ -54,7 +58,7 @@ public sealed class HitNumbers : Component, IUpdatable
 
             // Always active, hidden by its group: waking an object for its first number would allocate.
             group.Alpha = 0f;
-            labels[i] = new Label(holder, group, text);
+            labels[i] = new Label(holder, group, text) { Aside = ((i % 3) - 1) * Spread * fontSize };
         }
 
         numbers.labels = new EffectPool<Label>(labels);
@@ -149,14 +153,18 @@ public sealed class HitNumbers : Component, IUpdatable
 
         public int Amount { get; set; }
 
-        // A quick pop to full size, a rise that slows, and a fade over the last part.
+        /// <summary>This label's sideways step from the point it rises from.</summary>
+        public float Aside { get; init; }
+
+        // A quick pop to full size, a rise that slows, and a shrink over the last part instead of a
+        // fade, so a number never shows half-seen against the fight.
         public override void Draw()
         {
             var t = Progress;
-            var pop = Easing.Back.Out(MathF.Min(1f, t * 5f));
-            Holder.Transform.LocalPosition = new Vector3(Start + new Vector2(0f, Rise * Easing.Sinusoidal.Out(t)), 0f);
-            Holder.Transform.LocalScale = new Vector3(pop, pop, 1f);
-            Group.Alpha = t < 0.6f ? 1f : 1f - ((t - 0.6f) / 0.4f);
+            var size = t < 0.7f ? Easing.Back.Out(MathF.Min(1f, t * 5f)) : 1f - Easing.Quadratic.In((t - 0.7f) / 0.3f);
+            Holder.Transform.LocalPosition = new Vector3(Start + new Vector2(Aside * MathF.Min(1f, t * 5f), Rise * Easing.Sinusoidal.Out(t)), 0f);
+            Holder.Transform.LocalScale = new Vector3(size, size, 1f);
+            Group.Alpha = 1f;
         }
 
         protected override void Hide() => Group.Alpha = 0f;
