@@ -76,26 +76,17 @@ public sealed class BattleSounds : Component, ILateUpdatable, IReplayListener
     public void OnWarriorMoment(WarriorActor warrior, WarriorMoment moment, Vector2 at)
     {
         ArgumentNullException.ThrowIfNull(warrior);
-        switch (moment)
+        var cue = moment switch
         {
-            case WarriorMoment.SwingLanded:
-                Cue(BattleCues.MeleeHit, at, UnitPitch(warrior.Warrior.unitID));
-                break;
-            case WarriorMoment.Fell:
-                Cue(BattleCues.Death, at);
-                break;
-            case WarriorMoment.Summoned:
-                Cue(BattleCues.Summon, at);
-                break;
-            case WarriorMoment.BeamOn:
-                Cue(BattleCues.Beam, at);
-                break;
-            case WarriorMoment.ThunderOn:
-                Cue(BattleCues.Thunder, at);
-                break;
-            default:
-                break;
-        }
+            WarriorMoment.SwingLanded => BattleCues.MeleeHit,
+            WarriorMoment.Fell => BattleCues.Death,
+            WarriorMoment.Summoned => BattleCues.Summon,
+            WarriorMoment.BeamOn => BattleCues.Beam,
+            WarriorMoment.ThunderOn => BattleCues.Thunder,
+            _ => throw new ArgumentOutOfRangeException(nameof(moment), moment, null),
+        };
+
+        Cue(cue, at, moment == WarriorMoment.SwingLanded ? UnitPitch(warrior.Warrior.unitID) : 0f);
     }
 
     public void OnShotReleased(ProjectileActor projectile)
