@@ -7,6 +7,9 @@ public static partial class Easing
         private const float multiplier = 7.5625f;
         private const float span = 2.75f;
 
+        /// <summary>How far through <see cref="Out"/> it first reaches 1, where its first bounce starts.</summary>
+        public const float FirstTouch = 1f / span;
+
         public static float In(float k) => 1f - Out(1f - k);
 
         /// <summary>Four parabolic arcs, each lower than the one before.</summary>

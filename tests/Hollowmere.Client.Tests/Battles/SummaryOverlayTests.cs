@@ -65,6 +65,27 @@ public sealed class SummaryOverlayTests
         Assert.Equal(openScale, overlay.OpenButton.RectTransform.LocalScale.X, 3);
     }
 
+    [Theory]
+    [InlineData(SummaryPhase.Win, true)]
+    [InlineData(SummaryPhase.Lose, true)]
+    [InlineData(SummaryPhase.Draw, true)]
+    [InlineData(SummaryPhase.Open, false)]
+    [InlineData(SummaryPhase.Claim, false)]
+    public void Each_result_drops_the_chest_in_from_above_with_a_bounce_and_opening_it_leaves_it_in_place(SummaryPhase phase, bool dropsIn)
+    {
+        var chest = SummaryTimeline.For(phase, null, null).ChestPosition;
+        float Y(float t) => chest.Value(t).Y;
+        const float rest = 12f;
+
+        Assert.Equal(dropsIn ? rest + SummaryTimeline.ChestDropHeight : rest, Y(0f), 3);
+        Assert.Equal(rest, Y(SummaryTimeline.ChestLandsAt), 3);
+        var bounce = (SummaryTimeline.ChestLandsAt + SummaryTimeline.ChestSettledAt) / 2f;
+        Assert.Equal(dropsIn, Y(bounce) > rest + 1f);
+        Assert.InRange(Y(bounce), rest, rest + (SummaryTimeline.ChestDropHeight / 2f));
+        Assert.Equal(rest, Y(SummaryTimeline.ChestSettledAt), 3);
+        Assert.Equal(rest, Y(1.9f), 3);
+    }
+
     [Fact]
     public async Task A_draw_shows_its_text_between_the_banners_and_drops_the_chest()
     {

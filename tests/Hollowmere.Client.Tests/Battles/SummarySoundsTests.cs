@@ -10,10 +10,10 @@ namespace Hollowmere.Client.Tests.Battles;
 public sealed class SummarySoundsTests
 {
     [Theory]
-    [InlineData(BattleSummary.Win, 0, 0, "sting_win chest_open card_reveal")]
-    [InlineData(BattleSummary.Lose, 0, 0, "sting_loss")]
-    [InlineData(BattleSummary.Lose, 50, 90, "sting_loss")]
-    [InlineData("draw", 100, 176, "sting_draw coin_count chest_drop")]
+    [InlineData(BattleSummary.Win, 0, 0, "sting_win chest_drop chest_open card_reveal")]
+    [InlineData(BattleSummary.Lose, 0, 0, "sting_loss chest_drop")]
+    [InlineData(BattleSummary.Lose, 50, 90, "sting_loss chest_drop")]
+    [InlineData("draw", 100, 176, "sting_draw chest_drop coin_count")]
     public void The_summary_sounds_its_result_and_each_thing_it_shows_once(string result, int bet, int pool, string heard)
     {
         var played = PlayThrough(result, bet, pool);
@@ -22,6 +22,43 @@ public sealed class SummarySoundsTests
         var keys = played.Select(p => p.Key.Name).Where((k, i) => i == 0 || played[i - 1].Key.Name != k);
         Assert.Equal(heard, string.Join(" ", keys));
         Assert.All(played, p => Assert.Equal(VolumeOf(p.Key) * 0.5f, p.Volume, 4));
+    }
+
+    [Theory]
+    [InlineData(BattleSummary.Win)]
+    [InlineData(BattleSummary.Lose)]
+    [InlineData("draw")]
+    public void The_chest_sounds_once_as_it_is_seen_touching_down_after_falling_into_view(string result)
+    {
+        using var rig = new BattleRig(BattleRig.ArgsFor(new Battle { warriors = [], projectiles = [] }, result: result));
+        var overlay = (SummaryOverlay)rig.Main.SummaryOverlay;
+        var audio = SilentClips.Of(rig.Test);
+        while (!overlay.Visible)
+        {
+            BattleHands.TapThrough(rig.Test);
+            rig.Test.Host.Step();
+        }
+
+        var highest = float.MinValue;
+        var drops = new List<(float Time, float Y)>();
+        for (var frame = 0; frame < 240; frame++)
+        {
+            var before = audio.Played.Count;
+            rig.Test.Host.Step();
+            var y = overlay.ChestTransform.AnchoredPosition.Y;
+            if (drops.Count == 0)
+            {
+                highest = MathF.Max(highest, y);
+            }
+
+            drops.AddRange(audio.Played.Skip(before).Where(p => p.Key == SoundKeys.ChestDrop).Select(_ => (overlay.PhaseTime, y)));
+        }
+
+        // Heard as the picture lands, within a couple of frames, once though a draw's chest falls away later.
+        var (time, at) = Assert.Single(drops);
+        Assert.InRange(time, SummaryTimeline.ChestLandsAt, SummaryTimeline.ChestLandsAt + 0.04f);
+        Assert.InRange(at, 12f, 12f + (SummaryTimeline.ChestDropHeight / 4f));
+        Assert.True(highest >= 12f + SummaryTimeline.ChestDropHeight - 1f, $"the chest was first seen at {highest}, not above its place");
     }
 
     [Fact]

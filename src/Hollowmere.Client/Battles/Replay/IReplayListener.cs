@@ -1,8 +1,11 @@
+using System.Numerics;
+
 namespace Hollowmere.Client.Battles.Replay;
 
 /// <summary>
 /// Hears what the replay shows happening, tick by tick, as the actors reach it: pictures and
-/// sounds follow the same moments. Every call has a default that does nothing.
+/// sounds follow the same moments. Every call has a default that does nothing; a point given
+/// with a moment is on the battlefield, where the record places it.
 /// </summary>
 public interface IReplayListener
 {
@@ -16,7 +19,17 @@ public interface IReplayListener
     {
     }
 
-    /// <summary>An arrow or fireball reached its last position and vanishes there.</summary>
+    /// <summary>A warrior reached <paramref name="moment"/>, seen and heard at <paramref name="at"/>.</summary>
+    void OnWarriorMoment(WarriorActor warrior, WarriorMoment moment, Vector2 at)
+    {
+    }
+
+    /// <summary>An arrow or fireball left at its first position.</summary>
+    void OnShotReleased(ProjectileActor projectile)
+    {
+    }
+
+    /// <summary>An arrow or fireball reached its last position; it vanishes there after this tick.</summary>
     void OnProjectileLanded(ProjectileActor projectile)
     {
     }

@@ -13,11 +13,11 @@ public sealed class ProjectileActor : Component, IActor, IUpdatable
     private readonly BattleClock clock = new();
     private Projectile projectile;
     private bool battleStarted;
-    private bool landed;
+    private int toldTick = -1;
 
     public SpriteRenderer Sprite { get; set; } = null!;
 
-    /// <summary>Where this projectile's landing is told; none in a scene that does not listen.</summary>
+    /// <summary>Where this projectile's release and landing are told; none in a scene that does not listen.</summary>
     public ReplayEvents? Events { get; set; }
 
     /// <summary>The point of its last frame, where it lands.</summary>
@@ -54,16 +54,18 @@ public sealed class ProjectileActor : Component, IActor, IUpdatable
         }
 
         clock.Advance(Time.DeltaTime);
+
+        // Every tick is told, the battle's first too, however many one frame covers.
+        while (toldTick < clock.CurrentFrameIndex)
+        {
+            toldTick++;
+            Tell(toldTick - projectile.spawnFrame, frames.Length);
+        }
+
         var i = clock.CurrentFrameIndex - projectile.spawnFrame;
         if (i < 0 || i >= frames.Length)
         {
             Sprite.GameObject.SetActive(false);
-            if (i >= frames.Length && !landed)
-            {
-                landed = true;
-                Events?.ProjectileLanded(this);
-            }
-
             return;
         }
 
@@ -99,5 +101,18 @@ public sealed class ProjectileActor : Component, IActor, IUpdatable
 
         var d = frames[k].Position - frames[k - 1].Position;
         return MathF.Atan2(d.Y, d.X) * DegreesPerRadian;
+    }
+
+    private void Tell(int i, int framesCount)
+    {
+        if (i == 0)
+        {
+            Events?.ShotReleased(this);
+        }
+
+        if (i == framesCount - 1)
+        {
+            Events?.ProjectileLanded(this);
+        }
     }
 }

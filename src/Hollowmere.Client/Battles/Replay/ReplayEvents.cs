@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hollowmere.Client.Battles.Replay;
 
 /// <summary>
@@ -29,6 +31,22 @@ public sealed class ReplayEvents
         foreach (var listener in listeners)
         {
             listener.OnWarriorHealed(warrior, amount);
+        }
+    }
+
+    public void WarriorReached(WarriorActor warrior, WarriorMoment moment, Vector2 at)
+    {
+        foreach (var listener in listeners)
+        {
+            listener.OnWarriorMoment(warrior, moment, at);
+        }
+    }
+
+    public void ShotReleased(ProjectileActor projectile)
+    {
+        foreach (var listener in listeners)
+        {
+            listener.OnShotReleased(projectile);
         }
     }
 

@@ -24,6 +24,12 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
     /// <summary>How long a hit warrior glows.</summary>
     public const float FlashSeconds = 0.18f;
 
+    /// <summary>The record's name of an attack action.</summary>
+    public const string Attack = "attack";
+
+    /// <summary>The record's name of rising from the dead.</summary>
+    public const string Resurrect = "resurrect";
+
     /// <summary>The tint a hit warrior flashes with; the model's colours are multiplied, so a warm red reads as a blow.</summary>
     public static readonly Color FlashTint = new(1f, 0.42f, 0.36f, 1f);
 
@@ -32,6 +38,7 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
     private int framesCount = 1;
     private bool battleStarted;
     private WarriorBehaviour behaviour = WarriorBehaviour.Default;
+    private WarriorMoments moments = new(WarriorBehaviour.Default);
 
     public GameObject Model { get; set; } = null!;
 
@@ -65,6 +72,9 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
     /// <summary>The facing at the tick shown.</summary>
     public bool FacingRight { get; private set; }
 
+    /// <summary>Where the record places the warrior at the tick last stepped through, unsmoothed.</summary>
+    public Vector2 RecordPosition { get; private set; }
+
     /// <summary>Scaled seconds of the hit flash still to show.</summary>
     public float FlashLeft { get; private set; }
 
@@ -90,6 +100,7 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
         // The tint group learns the model's own colours now, so the first hit's flash allocates nothing.
         ColorGroup.Visit(ColorGroup.Transform);
         behaviour = BehaviourOf(record.unitID);
+        moments = new WarriorMoments(behaviour);
         var entersLater = record.spawnFrame != 0;
         if (entersLater)
         {
@@ -152,9 +163,17 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
         return WarriorBehaviour.Fallback;
     }
 
+    /// <summary>A fall to exactly nothing, which scatters bones; below nothing the warrior just fades.</summary>
+    public static bool Falls(in WarriorFrame prev, in WarriorFrame cur) => cur.hp == 0 && prev.hp >= 1;
+
     private void TriggerAnimationIfNeeded()
     {
         var d = clock.CurrentFrameIndex - warrior.spawnFrame;
+        if (d == 0 && warrior.spawnFrame > 0)
+        {
+            Events?.WarriorReached(this, WarriorMoment.Summoned, warrior.GetFrame(0).Position);
+        }
+
         if (d < 1 || d >= framesCount)
         {
             return;
@@ -162,14 +181,21 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
 
         var prev = warrior.GetFrame(d - 1);
         var cur = warrior.GetFrame(d);
-        if (d == 1 || !string.Equals(prev.anim, cur.anim, StringComparison.Ordinal))
+        RecordPosition = cur.Position;
+        var actionStarts = d == 1 || !string.Equals(prev.anim, cur.anim, StringComparison.Ordinal);
+        if (actionStarts)
         {
             StartAction(cur);
         }
 
         ReportHealth(prev.hp, cur.hp);
-        var rising = string.Equals(cur.anim, "resurrect", StringComparison.Ordinal);
-        if (cur.hp == 0 && prev.hp >= 1)
+        if (Events is { } events)
+        {
+            moments.Tell(events, this, d, prev, cur, actionStarts);
+        }
+
+        var rising = string.Equals(cur.anim, Resurrect, StringComparison.Ordinal);
+        if (Falls(prev, cur))
         {
             ScatterBones();
             Fade(rising);
@@ -207,7 +233,7 @@ public sealed class WarriorActor : Component, IActor, IUpdatable
             case "charge":
                 UnitAnimation.TriggerAnimation(behaviour.Charge, duration);
                 break;
-            case "attack":
+            case Attack:
                 UnitAnimation.TriggerAnimation(behaviour.Attack, duration);
                 break;
             case "supply":

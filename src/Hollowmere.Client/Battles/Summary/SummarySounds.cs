@@ -6,7 +6,7 @@ namespace Hollowmere.Client.Battles.Summary;
 
 /// <summary>
 /// The summary's sounds, taken from what the overlay shows: the result's sting as it opens (the
-/// battle's music fading under it), the chest dropping and opening, the card coming out, and a
+/// battle's music fading under it), the chest landing and opening, the card coming out, and a
 /// tick for each step of a counting number, no faster than a few a second.
 /// </summary>
 public sealed class SummarySounds : Component, ILateUpdatable
@@ -29,6 +29,7 @@ public sealed class SummarySounds : Component, ILateUpdatable
     private Sprite? chest;
     private float chestY;
     private bool chestDropped;
+    private bool chestFalling;
     private float cardScale;
     private string? pool;
     private string? stake;
@@ -70,6 +71,7 @@ public sealed class SummarySounds : Component, ILateUpdatable
         {
             heardPhase = phase;
             chestDropped = false;
+            chestFalling = false;
             if (StingOf(phase) is { } sting)
             {
                 Engine.Services.Audio.StopMusic(MusicFade);
@@ -77,10 +79,18 @@ public sealed class SummarySounds : Component, ILateUpdatable
             }
         }
 
-        if (!chestDropped && Overlay.ChestTransform.AnchoredPosition.Y < chestY)
+        // The chest sounds where its first fall ends: as it touches down, before any bounce.
+        if (!chestDropped)
         {
-            chestDropped = true;
-            Play(ChestDrop);
+            if (Overlay.ChestTransform.AnchoredPosition.Y < chestY)
+            {
+                chestFalling = true;
+            }
+            else if (chestFalling)
+            {
+                chestDropped = true;
+                Play(ChestDrop);
+            }
         }
 
         if (Overlay.ChestImage.Sprite is { } shown && chest is not null && !ReferenceEquals(shown, chest))

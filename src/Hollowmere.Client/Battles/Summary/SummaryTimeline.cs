@@ -13,11 +13,21 @@ public sealed class SummaryTimeline
     /// <summary>When a loss's Continue has fully shown: three seconds after its headline landed.</summary>
     public const float LossContinueAt = 5f;
 
+    /// <summary>When the chest, dropping in as a result opens, has settled after its bounce.</summary>
+    public const float ChestSettledAt = 0.8f;
+
+    /// <summary>How far above its place the chest starts its drop.</summary>
+    public const float ChestDropHeight = 160f;
+
+    // The drop starts once the overlay has mostly faded in, so the fall is seen from the top.
+    private const float ChestDropFrom = 0.2f;
+
     private static readonly Vector3 winnerOnPlayer = new(-320f, 266f, 0f);
     private static readonly Vector3 winnerOnPlayerAbove = new(-320f, 800f, 0f);
     private static readonly Vector3 drawTextShown = new(0f, 266f, 0f);
     private static readonly Vector3 drawTextAbove = new(0f, 800f, 0f);
     private static readonly Vector3 chestAt = new(0f, 12f, 0f);
+    private static readonly Vector3 chestAbove = chestAt + new Vector3(0f, ChestDropHeight, 0f);
     private static readonly Vector3 playerBannerOut = new(-1100f, 46f, 0f);
     private static readonly Vector3 playerBannerIn = new(-320f, 46f, 0f);
     private static readonly Vector3 opponentBannerOut = new(1100f, 46f, 0f);
@@ -99,6 +109,7 @@ public sealed class SummaryTimeline
         switch (phase)
         {
             case SummaryPhase.Win:
+                DropInChest(b);
                 HeadlineOverPlayer(b);
                 b.OpponentBanner.Key(opponentBannerIn, 1f, Easing.Sinusoidal.Out).Key(opponentBannerIn, 1.5f).Key(new Vector3(320f, -800f, 0f), 2.5f, Easing.Sinusoidal.In);
                 b.OpenButtonScale.Key(0f, 1.7f).Key(1f, 2f, Easing.Back.Out);
@@ -106,6 +117,7 @@ public sealed class SummaryTimeline
             case SummaryPhase.Lose:
                 // The headline lands over the player's own banner, and both banners, the chest and
                 // the pool stay a while before the player may go on.
+                DropInChest(b);
                 HeadlineOverPlayer(b);
                 b.OpponentBanner.Key(opponentBannerIn, 1f, Easing.Sinusoidal.Out);
                 b.ContinueButtonScale.Key(0f, LossContinueAt - 0.3f).Key(1f, LossContinueAt, Easing.Back.Out);
@@ -116,6 +128,7 @@ public sealed class SummaryTimeline
                 b.PoolCurrency.Key(1f, 1f).Key(0f, 2f);
                 b.WinnerText = new KeyedVector3PropertyBuilder(drawTextAbove);
                 b.DrawText.Key(drawTextShown, 1f, Easing.Sinusoidal.Out).Key(drawTextShown, 3f).Key(drawTextAbove, 4f, Easing.Sinusoidal.In);
+                DropInChest(b);
                 b.Chest.Key(chestAt, 2f).Key(new Vector3(0f, -500f, 0f), 3f, Easing.Back.In);
                 b.PlayerBanner.Key(playerBannerIn, 1f, Easing.Sinusoidal.Out).Key(playerBannerIn, 3f).Key(playerBannerOut, 4f, Easing.Sinusoidal.In);
                 b.OpponentBanner.Key(opponentBannerIn, 1f, Easing.Sinusoidal.Out).Key(opponentBannerIn, 3f).Key(opponentBannerOut, 4f, Easing.Sinusoidal.In);
@@ -145,6 +158,13 @@ public sealed class SummaryTimeline
         return new SummaryTimeline(b);
     }
 
+    /// <summary>The phase time the dropping chest first touches down, before its bounce.</summary>
+    public static float ChestLandsAt => ChestDropFrom + ((ChestSettledAt - ChestDropFrom) * Easing.Bounce.FirstTouch);
+
+    // Every result opens with the chest falling into its place and bouncing once it lands.
+    private static void DropInChest(Builders b) =>
+        b.Chest = new KeyedVector3PropertyBuilder(chestAbove).Key(chestAbove, ChestDropFrom).Key(chestAt, ChestSettledAt, Easing.Bounce.Out);
+
     // A win and a loss both name the result over the player's banner as it slides in.
     private static void HeadlineOverPlayer(Builders b)
     {
@@ -165,7 +185,7 @@ public sealed class SummaryTimeline
 
         public KeyedPropertyBuilder<Vector3> DrawText { get; } = new KeyedVector3PropertyBuilder(drawTextAbove);
 
-        public KeyedPropertyBuilder<Vector3> Chest { get; } = new KeyedVector3PropertyBuilder(chestAt);
+        public KeyedPropertyBuilder<Vector3> Chest { get; set; } = new KeyedVector3PropertyBuilder(chestAt);
 
         public KeyedPropertyBuilder<Vector3> PlayerBanner { get; set; } = new KeyedVector3PropertyBuilder(playerBannerOut);
 
