@@ -40,14 +40,8 @@ public sealed class AudioOutputSmokeTests : WindowTest
     {
         var (wave, output) = await PlayTutorialAsync("music", "--Client:EffectsVolume=0", "--Client:MusicVolume=100");
 
+        Assert.Contains("Music music_", output, StringComparison.Ordinal);
         var heard = wave.WindowLoudness(1).Where(db => db > SilentDecibels).Order().ToList();
-        if (!output.Contains("Music music_", StringComparison.Ordinal))
-        {
-            // No loop has a clip yet: with the effects at 0 nothing at all may sound.
-            Assert.Empty(heard);
-            return;
-        }
-
         Assert.NotEmpty(heard);
         Assert.InRange(heard[heard.Count / 2], QuietestMusic, LoudestMusic);
         Assert.True(wave.PeakDecibels < -0.1, $"the music reaches {wave.PeakDecibels:F2} dBFS");
