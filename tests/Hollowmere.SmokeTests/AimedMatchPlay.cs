@@ -50,7 +50,7 @@ internal sealed class AimedMatchPlay : IDisposable
     /// <summary>Joins the match the window plays: the server from the game's log, the match from its database, the device signed in a second time.</summary>
     public static async Task<AimedMatchPlay> JoinAsync(GameWindow window, RunningGame game, string database, string deviceId)
     {
-        var (gameId, playerId) = await ReadSeatAsync(database);
+        var (gameId, playerId) = await ReadSeatAsync(database, await GameDatabase.AccountOfAsync(database, deviceId));
         var reader = await EmbeddedServer.SignInAsync(game, deviceId);
         return new AimedMatchPlay(window, game, database, reader, gameId, playerId);
     }
@@ -240,16 +240,17 @@ internal sealed class AimedMatchPlay : IDisposable
     }
 
     /// <summary>The account's running match and its seat in it, as the server stored them.</summary>
-    private static async Task<(string GameId, string PlayerId)> ReadSeatAsync(string database)
+    private static async Task<(string GameId, string PlayerId)> ReadSeatAsync(string database, string accountId)
     {
         await using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
         await connection.OpenAsync();
         await using var read = connection.CreateCommand();
-        read.CommandText = "SELECT p.match_id, p.player_id FROM accounts a JOIN match_players p ON p.match_id = a.game_id AND p.account_id = a.id";
+        read.CommandText = "SELECT p.match_id, p.player_id FROM accounts a JOIN match_players p ON p.match_id = a.game_id AND p.account_id = a.id WHERE a.id = $account";
+        read.Parameters.AddWithValue("$account", accountId);
         await using var row = await read.ExecuteReaderAsync();
         Assert.True(await row.ReadAsync(), "the server has no running match of the player's");
         var seat = (row.GetString(0), row.GetString(1));
-        Assert.False(await row.ReadAsync(), "more than one account plays a match");
+        Assert.False(await row.ReadAsync(), "the player holds two seats in the match");
         return seat;
     }
 }

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Hollowmere.SmokeTests;
@@ -16,6 +18,30 @@ internal static class GameDatabase
         var first = await GameProcess.RunAsync(display, $"--DataFolder={folder}", "--DeviceId=" + device, "--ScreenshotFrame=120", $"--Screenshot={Path.Combine(folder, "first.png")}");
         Assert.True(first.ExitCode == 0, first.Output);
         await ExecuteAsync(PathIn(folder), "UPDATE accounts SET finished_games = 1" + (set.Length > 0 ? ", " + set : string.Empty));
+    }
+
+    /// <summary>
+    /// The one account of the device (the server keeps the device id only as its SHA-256). A
+    /// stranger on the machine that calls the development port may have signed in to the game's
+    /// server too; its accounts are not the player's and are left out.
+    /// </summary>
+    public static async Task<string> AccountOfAsync(string database, string device)
+    {
+        await using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
+        await connection.OpenAsync();
+        await using var read = connection.CreateCommand();
+        read.CommandText = "SELECT id FROM accounts WHERE device_hash = $hash";
+        read.Parameters.AddWithValue("$hash", Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(device))));
+        var accounts = new List<string>();
+        await using (var rows = await read.ExecuteReaderAsync())
+        {
+            while (await rows.ReadAsync())
+            {
+                accounts.Add(rows.GetString(0));
+            }
+        }
+
+        return Assert.Single(accounts);
     }
 
     public static async Task ExecuteAsync(string database, string sql)

@@ -55,7 +55,8 @@ public sealed class JourneySmokeTests : WindowTest
         await Picture("dashboard");
 
         var database = Path.Combine(Folder, "hollowmere.db");
-        await PrepareAccountAsync(database);
+        var account = await GameDatabase.AccountOfAsync(database, Device);
+        await PrepareAccountAsync(database, account);
 
         await window.ClickAsync(TierOnePlay);
         await game.WaitForLogAsync("Scene 'Lobby' loaded", Step);
@@ -113,7 +114,7 @@ public sealed class JourneySmokeTests : WindowTest
         await Picture("upgraded");
 
         Assert.DoesNotContain("Scene 'Maintenance' loaded", game.Output, StringComparison.Ordinal);
-        CheckLedger(database);
+        CheckLedger(database, account);
     }
 
     /// <summary>Windows and scenes slide and fade in; a picture or a press waits for them to stand.</summary>
@@ -126,28 +127,30 @@ public sealed class JourneySmokeTests : WindowTest
     /// for the deck edit, and the starter units at their highest level, so that what the player
     /// forges beats the bot's army and the win's reward can be doubled.
     /// </summary>
-    private static async Task PrepareAccountAsync(string database)
+    private static async Task PrepareAccountAsync(string database, string accountId)
     {
         await using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
         await connection.OpenAsync();
         await using var change = connection.CreateCommand();
         change.CommandText = """
             INSERT INTO account_units (account_id, unit_id, position, level, cards)
-                SELECT id, 'knight', (SELECT COUNT(*) FROM account_units), 1, 2 FROM accounts;
-            UPDATE account_units SET level = 11 WHERE unit_id IN ('berserker', 'archer', 'peasant');
+                VALUES ($account, 'knight', (SELECT COUNT(*) FROM account_units WHERE account_id = $account), 1, 2);
+            UPDATE account_units SET level = 11 WHERE account_id = $account AND unit_id IN ('berserker', 'archer', 'peasant');
             """;
+        change.Parameters.AddWithValue("$account", accountId);
         Assert.Equal(4, await change.ExecuteNonQueryAsync());
     }
 
     private sealed record Entry(string Reason, long Soft, long Hard);
 
     /// <summary>The server's ledger: every change the journey made, once, in order, and the balances its sums.</summary>
-    private static void CheckLedger(string database)
+    private static void CheckLedger(string database, string accountId)
     {
         using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
         connection.Open();
         using var read = connection.CreateCommand();
-        read.CommandText = "SELECT reason, delta_soft, delta_hard FROM ledger ORDER BY id";
+        read.CommandText = "SELECT reason, delta_soft, delta_hard FROM ledger WHERE account_id = $account ORDER BY id";
+        read.Parameters.AddWithValue("$account", accountId);
         var entries = new List<Entry>();
         using (var reader = read.ExecuteReader())
         {
@@ -168,7 +171,9 @@ public sealed class JourneySmokeTests : WindowTest
             SELECT a.soft_currency, a.hard_currency, a.finished_games, u.level, d.unit_ids
             FROM accounts a JOIN account_units u ON u.account_id = a.id AND u.unit_id = 'knight'
             JOIN account_decks d ON d.account_id = a.id AND d.world_id = 'greenfall'
+            WHERE a.id = $account
             """;
+        account.Parameters.AddWithValue("$account", accountId);
         using var row = account.ExecuteReader();
         Assert.True(row.Read(), "the server has no account");
         Assert.Equal(entries.Sum(e => e.Soft), row.GetInt64(0));
