@@ -47,6 +47,7 @@ public sealed class GameServer : IAsyncDisposable
         options.Logging?.Invoke(builder.Logging);
         builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         builder.AddGameServer();
+        options.Services?.Invoke(builder.Services);
         var app = builder.Build();
         app.MapGameServer();
         try

@@ -78,6 +78,7 @@ public static class GameServerBuilder
         services.Configure<AdminSettings>(configuration.GetSection(AdminSettings.Section));
         services.Configure<ScriptSettings>(configuration.GetSection(ScriptSettings.Section));
         services.Configure<ProxySettings>(configuration.GetSection(ProxySettings.Section));
+        services.Configure<MatchSettings>(configuration.GetSection(MatchSettings.Section));
 
         services.TryAddSingleton(TimeProvider.System);
         services.AddSingleton(provider => provider.GetRequiredService<IOptions<StorageSettings>>().Value.CreateDatabase(provider.GetRequiredService<ILoggerFactory>().CreateLogger<Database>()));
@@ -90,6 +91,7 @@ public static class GameServerBuilder
         services.AddSingleton<MatchStore>();
         services.AddSingleton<Matchmaker>();
         services.AddSingleton<MatchCache>(_ => new MatchCache());
+        services.AddSingleton<KeptTrust>();
         services.AddSingleton<MatchPlay>();
         services.AddSingleton<MatchFinish>();
         services.AddSingleton<AdminMatches>();

@@ -30,6 +30,9 @@ public sealed class GameServerOptions
     /// <summary>Further logging set up by the host (a test's own sink, say), after the server's own.</summary>
     public Action<ILoggingBuilder>? Logging { get; set; }
 
+    /// <summary>Changes to the server's services by the host (a test's measuring wrapper, say), after the server's own.</summary>
+    public Action<IServiceCollection>? Services { get; set; }
+
     /// <summary>Further settings by configuration key ("RateLimit:PermitsPerMinute"), above every other source.</summary>
     public IDictionary<string, string?> Settings { get; } = new Dictionary<string, string?>();
 

@@ -8,9 +8,9 @@ namespace Hollowmere.Server.Matches;
 /// <summary>
 /// What this process keeps of the matches it serves: the stored match of one version, its engine
 /// with the replay done, and the frames serialised so far, so that a poll whose match has not
-/// changed costs one read of the version. A kept match is only a copy: any write raises the
-/// version in the database, and a poll that finds another version loads the match again. Bounded;
-/// a finished match is dropped.
+/// changed costs no read while the copy is trusted (<see cref="KeptTrust"/>), else one read of the
+/// version. A kept match is only a copy: any write raises the version in the database, and a read
+/// that finds another version loads the match again. Bounded; a finished match is dropped.
 /// </summary>
 public sealed class MatchCache(int capacity = MatchCache.DefaultCapacity)
 {
@@ -37,6 +37,9 @@ public sealed class MatchCache(int capacity = MatchCache.DefaultCapacity)
 
         return null;
     }
+
+    /// <summary>The kept match of any version, for a caller that knows whether it may trust it.</summary>
+    public KeptMatch? Peek(string matchId) => kept.TryGetValue(matchId, out var match) ? match : null;
 
     /// <summary>
     /// Keeps the stored match unless a newer version is kept already; returns the one kept.
@@ -106,6 +109,11 @@ public sealed class KeptMatch
     private readonly byte[]?[][] frames;
     private readonly int[] droppedBelow;
 
+    // Timestamps of the server's clock; a copy never confirmed (or no longer) has none.
+    private long confirmedAt;
+    private long calledAt;
+    private volatile bool confirmed;
+
     public KeptMatch(StoredMatch stored, Match engine)
     {
         Stored = stored;
@@ -127,6 +135,28 @@ public sealed class KeptMatch
     public long LastUsed { get; private set; }
 
     public void Touch() => LastUsed = Environment.TickCount64;
+
+    /// <summary>When the database last showed this version current, if it is still trusted.</summary>
+    public long? ConfirmedAt => confirmed ? Interlocked.Read(ref confirmedAt) : null;
+
+    /// <summary>When this process was last called for the match.</summary>
+    public long CalledAt => Interlocked.Read(ref calledAt);
+
+    public void Confirm(long now)
+    {
+        Interlocked.Exchange(ref confirmedAt, now);
+        Called(now);
+        confirmed = true;
+    }
+
+    public void Called(long now)
+    {
+        Interlocked.Exchange(ref calledAt, now);
+        Touch();
+    }
+
+    /// <summary>The database holds a newer version, or may: the next call reads it.</summary>
+    public void Distrust() => confirmed = false;
 
     /// <summary>The poll's answer for the seat at this time; frames already serialised are reused.</summary>
     public PollAnswer Answer(MatchSeat seat, TimeSpan sinceStart, JsonSerializerOptions options)

@@ -11,10 +11,10 @@ namespace Hollowmere.Server.Matches;
 /// <summary>
 /// Continuing and evaluating a match: the board game is replayed from what is stored at the
 /// server's clock, so timeouts and bot turns resolve here, on whichever process answers. A poll
-/// that stores nothing is answered from the match this process keeps, once one read of the
-/// match's version shows it current.
+/// that stores nothing is answered from the match this process keeps: without the database while
+/// that copy is trusted, else once one read of the match's version shows it current.
 /// </summary>
-public sealed class MatchPlay(TransactionRunner runner, MatchStore matches, MatchCache cache, TimeProvider clock, IOptions<JsonOptions> json)
+public sealed class MatchPlay(TransactionRunner runner, MatchStore matches, MatchCache cache, KeptTrust trust, TimeProvider clock, IOptions<JsonOptions> json)
 {
     /// <summary>Stencil positions further off the board than this are nonsense, not a pass.</summary>
     private const int MaxStencilOffset = 100;
@@ -40,7 +40,7 @@ public sealed class MatchPlay(TransactionRunner runner, MatchStore matches, Matc
             return Refusal.BadInput("rotation must be 0 to 3 and the stencil near the board");
         }
 
-        // Most calls are polls that change nothing; they cost one read of the match's version.
+        // Most calls are polls that change nothing; they cost no read while the kept copy is trusted, else one read of the version.
         // A call that stores is worked out on the kept copy too, outside any lock, and written
         // only if the version is still the one it was worked out on; otherwise it starts again.
         for (var attempt = 0; attempt < OptimisticAttempts; attempt++)
@@ -90,17 +90,42 @@ public sealed class MatchPlay(TransactionRunner runner, MatchStore matches, Matc
                         Seats = [.. kept.Stored.Seats.Select(other => other.Index == seat.Index ? other with { Stencil = evaluation.ReportedStencil } : other)],
                     },
                     engine!);
+                if (next.Version == kept.Version + 1)
+                {
+                    trust.Confirm(next);
+                }
+
                 return next.Version == kept.Version + 1 ? next.Answer(seat, sinceStart, json.Value.SerializerOptions) : PollAnswer.From(evaluation.Response!, json.Value.SerializerOptions);
             }
+
+            // Another process wrote this match: this copy answers nothing more until read again.
+            kept.Distrust();
         }
 
         // Others keep writing this match first: wait for its row's lock instead.
         var locked = await runner.WriteAsync((connection, transaction) => EvaluateAsync(connection, transaction, accountId, matchId, input), cancellationToken);
+        cache.Peek(matchId)?.Distrust();
         return locked.IsSuccess ? PollAnswer.From(locked.Value!, json.Value.SerializerOptions) : locked.Refusal!;
     }
 
     /// <summary>The match as this process keeps it, loaded again when the database holds a newer version; null for an unknown id.</summary>
     private async Task<KeptMatch?> KeptAsync(string matchId, CancellationToken cancellationToken)
+    {
+        if (trust.Trusted(cache.Peek(matchId)) is { } trusted)
+        {
+            return trusted;
+        }
+
+        var current = await CurrentAsync(matchId, cancellationToken);
+        if (current is not null)
+        {
+            trust.Confirm(current);
+        }
+
+        return current;
+    }
+
+    private async Task<KeptMatch?> CurrentAsync(string matchId, CancellationToken cancellationToken)
     {
         var version = await runner.QueryAsync((connection, token) => MatchStore.ReadVersionAsync(connection, matchId, token), cancellationToken);
         if (version is not { } current)

@@ -15,7 +15,8 @@ public sealed class TokenStore(TransactionRunner runner, TimeProvider clock)
     public const int MaxLiveTokensPerAccount = 5;
 
     /// <summary>How long a lookup is trusted; a token revoked by another server process works here that long at most.</summary>
-    public static readonly TimeSpan LookupLifetime = TimeSpan.FromSeconds(15);
+    /// <remarks>Every player polls once a second: at 30 s a token costs a poll one query in thirty.</remarks>
+    public static readonly TimeSpan LookupLifetime = TimeSpan.FromSeconds(30);
 
     private const int MaxRemembered = 100_000;
 

@@ -50,6 +50,9 @@ public sealed class ServerHarness : IClockedServer, IAsyncDisposable
         return new ServerHarness(await GameServer.StartAsync(options), database, ownsDatabase, clock);
     }
 
+    /// <summary>As behind a proxy that sends each call of a match to any process: every poll asks the database.</summary>
+    public static void RoutedFreely(GameServerOptions options) => options.Settings["Matches:TrustKeptFor"] = "00:00:00";
+
     /// <summary>A client whose connections come from <paramref name="address"/> (any of 127.0.0.0/8), as another machine's would.</summary>
     public HttpClient ClientFrom(string address)
     {

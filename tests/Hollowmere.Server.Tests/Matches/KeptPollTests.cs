@@ -187,7 +187,12 @@ public sealed class KeptPollTests
         Assert.Equal(WireJson.Serialize(replayed), (await MatchClient.EvaluateAsync(onSecond, mover.Game.gameID, 1, new Stencil(seat.Stencil.Row, seat.Stencil.Col, seat.Stencil.Rotation), accepted: false)).ShouldBe(HttpStatusCode.OK).Body);
     }
 
-    private static void Unlimited(GameServerOptions options) => options.Settings["RateLimit:PermitsPerMinute"] = "1000000";
+    // Each call goes to either process, as no proxy that keeps a match on one process would send it.
+    private static void Unlimited(GameServerOptions options)
+    {
+        options.Settings["RateLimit:PermitsPerMinute"] = "1000000";
+        ServerHarness.RoutedFreely(options);
+    }
 
     private static async Task<MatchSide[]> CreateAsync(ServerHarness server, bool againstBot)
     {
@@ -207,7 +212,7 @@ public sealed class KeptPollTests
         return [new MatchSide(server, alice, answers[0].ShouldBe(HttpStatusCode.OK).Read<CreateGameResponse>()), new MatchSide(server, bob, answers[1].ShouldBe(HttpStatusCode.OK).Read<CreateGameResponse>())];
     }
 
-    private static async Task<StoredMatch> StoredAsync(ServerHarness server, string matchId)
+    internal static async Task<StoredMatch> StoredAsync(ServerHarness server, string matchId)
     {
         var storage = server.Server.Services.GetRequiredService<Hollowmere.Server.Storage.Database>();
         var matches = server.Server.Services.GetRequiredService<MatchStore>();

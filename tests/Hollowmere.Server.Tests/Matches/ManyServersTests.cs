@@ -22,8 +22,8 @@ public sealed class ManyServersTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         database = await TestDatabase.CreateAsync(Backend.Postgres);
-        east = await ServerHarness.StartAsync(database, ownsDatabase: false, clock);
-        west = await ServerHarness.StartAsync(database, ownsDatabase: false, clock);
+        east = await ServerHarness.StartAsync(database, ownsDatabase: false, clock, ServerHarness.RoutedFreely);
+        west = await ServerHarness.StartAsync(database, ownsDatabase: false, clock, ServerHarness.RoutedFreely);
     }
 
     public async Task DisposeAsync()

@@ -16,10 +16,15 @@ public sealed class MatchSide(IClockedServer server, Player player, CreateGameRe
 
     public int Placements { get; private set; }
 
+    /// <summary>Polls with the stencil last placed, as the client shows it, instead of the first one: a poll then stores nothing.</summary>
+    public bool ReportsPlacedStencil { get; init; }
+
+    private Stencil? LastPlaced { get; set; }
+
     /// <summary>Polls and returns the frame of the current tick.</summary>
     public async Task<GameFrame> PollAsync()
     {
-        var answer = await MatchClient.PollAsync(Player, Game.gameID);
+        var answer = await MatchClient.PollAsync(Player, Game.gameID, ReportsPlacedStencil ? LastPlaced : null);
         return CurrentFrame(answer);
     }
 
@@ -42,6 +47,7 @@ public sealed class MatchSide(IClockedServer server, Player player, CreateGameRe
         Assert.Equal(turnId + 1, placed.GetPlayerFrame(Game.playerID)!.finishedTurns);
         Assert.Equal(Game.occupancyTag[0], placed.occupancy![TextGrid.BoardIndex(stencil.Row + FirstBlock(frame).Row, stencil.Col + FirstBlock(frame).Col)]);
         Placements++;
+        LastPlaced = stencil;
         return true;
     }
 
