@@ -59,6 +59,12 @@ if (args is ["balance-run", var runWorld, var runTier, var runDeck, var runLevel
     return Hollowmere.Benchmarks.Balance.BalanceReport.Custom(runWorld, Number(runTier), runDeck, Number(runLevel), runPlacing, runOpponent, runRest is [var m, ..] ? Number(m) : 400, runRest is [_, var s] ? Number(s) : 1, Console.Out);
 }
 
+// Only the first mover's table: balance-first-mover [SEED] [MATCHES A CELL] [RULES VERSION].
+if (args is ["balance-first-mover", .. var firstMover])
+{
+    return Hollowmere.Benchmarks.Balance.BalanceReport.FirstMoverOnly(firstMover is [var s, ..] ? Number(s) : 1, firstMover is [_, var m, ..] ? Number(m) : 400, firstMover is [_, _, var r] ? Number(r) : null, Console.Out);
+}
+
 if (args is ["balance-calibrate", .. var calibrate])
 {
     return Hollowmere.Benchmarks.Balance.BalanceReport.Calibrate(calibrate is [var s, ..] ? Number(s) : 1, Console.Out);

@@ -44,6 +44,11 @@ public sealed class GameServer : IAsyncDisposable
             builder.Services.AddSingleton(clock);
         }
 
+        if (options.Rules is { } rules)
+        {
+            builder.Services.AddSingleton(rules);
+        }
+
         options.Logging?.Invoke(builder.Logging);
         builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         builder.AddGameServer();

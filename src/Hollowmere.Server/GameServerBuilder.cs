@@ -4,6 +4,7 @@ using Hollowmere.Server.Apis;
 using Hollowmere.Server.Matches;
 using Hollowmere.Server.Operations;
 using Hollowmere.Server.Storage;
+using Hollowmere.Simulation.Matches;
 using Microsoft.AspNetCore.Authentication;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.Configuration.EnvironmentVariables;
@@ -88,6 +89,7 @@ public static class GameServerBuilder
         services.AddSingleton<TokenStore>();
         services.AddSingleton<AccountChanges>();
         services.AddSingleton<DeviceSignIn>();
+        services.TryAddSingleton(RuleBook.Shipped);
         services.AddSingleton<MatchStore>();
         services.AddSingleton<Matchmaker>();
         services.AddSingleton<MatchCache>(_ => new MatchCache());

@@ -1,3 +1,5 @@
+using Hollowmere.Simulation.Matches;
+
 namespace Hollowmere.Server;
 
 /// <summary>How an embedding host wants its in-process server.</summary>
@@ -26,6 +28,9 @@ public sealed class GameServerOptions
 
     /// <summary>The clock the server reads; the system clock when null.</summary>
     public TimeProvider? TimeProvider { get; set; }
+
+    /// <summary>The rule sets the server plays, new matches taking the last; those this build ships when null.</summary>
+    public RuleBook? Rules { get; set; }
 
     /// <summary>Further logging set up by the host (a test's own sink, say), after the server's own.</summary>
     public Action<ILoggingBuilder>? Logging { get; set; }

@@ -39,10 +39,11 @@ public static class BalanceMatch
 {
     private static readonly DateTimeOffset Start = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-    public static BalanceResult Play(WorldDefinition world, int tier, ulong seed, BalanceSide seat0, BalanceSide seat1)
+    // rules: the newest when null.
+    public static BalanceResult Play(WorldDefinition world, int tier, ulong seed, BalanceSide seat0, BalanceSide seat1, RuleSet? rules = null)
     {
         var map = world.Maps.First(m => m.Tier == tier);
-        var match = NewMatches.Create(world, map, Start, Contestant(seat0, 0), Contestant(seat1, 1), seed);
+        var match = NewMatches.Create(world, map, rules ?? RuleBook.Shipped.Current, Start, Contestant(seat0, 0), Contestant(seat1, 1), seed);
         var engine = match.ToEngine();
         var sides = new[] { seat0, seat1 };
         var first = engine.MomentAt(0).CurrentPlayerID == match.Seats[0].PlayerId;

@@ -4,6 +4,7 @@ using Hollowmere.Server;
 using Hollowmere.Server.Content;
 using Hollowmere.Server.Matches;
 using Hollowmere.Simulation.Battles;
+using Hollowmere.Simulation.Matches;
 
 namespace Hollowmere.Benchmarks.Balance;
 
@@ -99,8 +100,17 @@ public static class BalanceReport
         return 0;
     }
 
+    /// <summary>Only the first mover's table, under the rules of <paramref name="rulesVersion"/> (the newest when null).</summary>
+    public static int FirstMoverOnly(long seed, int matches, int? rulesVersion, TextWriter output)
+    {
+        var rules = rulesVersion is { } version ? RuleBook.Shipped.Find(version) : RuleBook.Shipped.Current;
+        output.WriteLine(Invariant($"First mover, seed {seed}, {matches} matches a cell, rules version {rules.Version}."));
+        FirstMover(seed, matches, output, rules);
+        return 0;
+    }
+
     /// <summary>Two greedy people with the same deck: how often the first mover wins.</summary>
-    private static void FirstMover(long seed, int matches, TextWriter output)
+    private static void FirstMover(long seed, int matches, TextWriter output, RuleSet? rules = null)
     {
         output.WriteLine();
         output.WriteLine("## Player against player, identical decks, both greedy");
@@ -114,7 +124,7 @@ public static class BalanceReport
                 var results = PlayMany(matches, index =>
                 {
                     var deck = PlayerDeck(seed, index, world, 1);
-                    return BalanceMatch.Play(world, tier, MatchSeed(seed, world, tier, index, 2), new BalanceSide(deck, Placing.Greedy), new BalanceSide(deck, Placing.Greedy));
+                    return BalanceMatch.Play(world, tier, MatchSeed(seed, world, tier, index, 2), new BalanceSide(deck, Placing.Greedy), new BalanceSide(deck, Placing.Greedy), rules);
                 });
                 var first = new Tally();
                 foreach (var result in results)

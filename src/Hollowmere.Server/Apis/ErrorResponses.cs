@@ -1,4 +1,5 @@
 using Hollowmere.Server.Storage;
+using Hollowmere.Simulation.Matches;
 
 namespace Hollowmere.Server.Apis;
 
@@ -33,6 +34,12 @@ public static class ErrorResponses
             {
                 // Expected under load or during an outage: one line, no stack trace.
                 LoggerOf(context).LogWarning("Request {RequestId} found the database unavailable: {Failure}", context.TraceIdentifier, exception.Message);
+                await WriteAsync(context.Response, StatusCodes.Status503ServiceUnavailable, UnavailableRetrySeconds);
+            }
+            catch (UnknownRulesException exception) when (!context.Response.HasStarted)
+            {
+                // A newer process created the match while an upgrade rolls through; a process that has its rules can answer.
+                LoggerOf(context).LogWarning("Request {RequestId} found a match of rules version {Version}, unknown to this server", context.TraceIdentifier, exception.Version);
                 await WriteAsync(context.Response, StatusCodes.Status503ServiceUnavailable, UnavailableRetrySeconds);
             }
             catch (Exception exception) when (!context.Response.HasStarted)

@@ -2,6 +2,7 @@ using Hollowmere.Protocol;
 using Hollowmere.Protocol.Matches;
 using Hollowmere.Server.Accounts;
 using Hollowmere.Server.Content;
+using Hollowmere.Simulation.Matches;
 
 namespace Hollowmere.Server.Matches;
 
@@ -9,7 +10,7 @@ namespace Hollowmere.Server.Matches;
 /// The script room's prepared match: a bot match on a chosen map with a chosen bot deck and
 /// player deck, paid like any other, so the player's next start-up continues it.
 /// </summary>
-public sealed class AdminMatches(AccountChanges changes)
+public sealed class AdminMatches(AccountChanges changes, RuleBook rules)
 {
     /// <summary>The deck word for the world's first legal units, as a new account's greenfall deck is made.</summary>
     public const string StarterDeck = "starter";
@@ -48,7 +49,7 @@ public sealed class AdminMatches(AccountChanges changes)
             var person = new Contestant(change.State.Id, null, change.State.Record.Nick, change.State.Record.AvatarId, new DeckSnapshot([.. unitIds.Select(unitId =>
                 new DeckCard(GameContent.FindUnit(unitId)!, change.State.FindUnit(unitId)?.Level ?? 1))]));
             var bot = BotOpponents.Draw(command.botDeck, world, map.Tier, command.botDeck);
-            var match = NewMatches.Create(world, map, change.Now, person, bot);
+            var match = NewMatches.Create(world, map, rules.Current, change.Now, person, bot);
             await MatchStore.InsertAsync(change.Connection, change.Transaction, match);
             MatchAdmission.Enter(change.State, match);
             return (Outcome<CreateGameResponse>)MatchViews.Created(match, match.Seats[0]);

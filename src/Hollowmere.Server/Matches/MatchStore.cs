@@ -6,7 +6,7 @@ using Hollowmere.Simulation.Matches;
 namespace Hollowmere.Server.Matches;
 
 /// <summary>Reads and writes matches, their seats and placements, inside the caller's transaction.</summary>
-public sealed class MatchStore(Database database)
+public sealed class MatchStore(Database database, RuleBook rules)
 {
     private const string Running = "running";
     private const string Battled = "battled";
@@ -15,10 +15,10 @@ public sealed class MatchStore(Database database)
     {
         await connection.ExecuteAsync(
             """
-            INSERT INTO matches (id, seed, world_id, tier, bet, sc_pool, moves, started_at, state)
-            VALUES (@Id, @seed, @WorldId, @Tier, @Bet, @ScPool, @Moves, @startedAt, @state)
+            INSERT INTO matches (id, seed, world_id, tier, bet, sc_pool, moves, rules_version, started_at, state)
+            VALUES (@Id, @seed, @WorldId, @Tier, @Bet, @ScPool, @Moves, @rulesVersion, @startedAt, @state)
             """,
-            new { match.Id, seed = unchecked((long)match.Seed), match.WorldId, match.Tier, match.Bet, match.ScPool, match.Moves, startedAt = match.StartedAt.ToUnixTimeMilliseconds(), state = Running },
+            new { match.Id, seed = unchecked((long)match.Seed), match.WorldId, match.Tier, match.Bet, match.ScPool, match.Moves, rulesVersion = match.Rules.Version, startedAt = match.StartedAt.ToUnixTimeMilliseconds(), state = Running },
             transaction);
         foreach (var seat in match.Seats)
         {
@@ -52,7 +52,7 @@ public sealed class MatchStore(Database database)
     {
         var row = await connection.QuerySingleOrDefaultAsync<MatchRow>(
             """
-            SELECT id, seed, world_id AS WorldId, tier, bet, sc_pool AS ScPool, moves, started_at AS StartedAt,
+            SELECT id, seed, world_id AS WorldId, tier, bet, sc_pool AS ScPool, moves, rules_version AS RulesVersion, started_at AS StartedAt,
                    battle, battle_result AS BattleResult, version
             FROM matches WHERE id = @matchId
             """ + (forUpdate ? database.LockRowSuffix : ""),
@@ -87,6 +87,7 @@ public sealed class MatchStore(Database database)
             row.Bet,
             row.ScPool,
             row.Moves,
+            rules.Find(row.RulesVersion),
             DateTimeOffset.FromUnixTimeMilliseconds(row.StartedAt),
             [.. seats.Select(seat => seat.ToSeat())],
             [.. placements.Select(placement => placement.ToPlacement())],
@@ -183,6 +184,8 @@ public sealed class MatchStore(Database database)
         public int ScPool { get; set; }
 
         public int Moves { get; set; }
+
+        public int RulesVersion { get; set; }
 
         public long StartedAt { get; set; }
 

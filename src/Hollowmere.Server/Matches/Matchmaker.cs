@@ -3,6 +3,7 @@ using Hollowmere.Protocol.Requests;
 using Hollowmere.Server.Accounts;
 using Hollowmere.Server.Content;
 using Hollowmere.Server.Storage;
+using Hollowmere.Simulation.Matches;
 
 namespace Hollowmere.Server.Matches;
 
@@ -11,7 +12,7 @@ namespace Hollowmere.Server.Matches;
 /// matchmaking window, else with a bot. Requests meet in the database, so players on different
 /// processes find each other; every step is one transaction that locks the asking account.
 /// </summary>
-public sealed class Matchmaker(AccountChanges changes, AccountStore accounts, MatchStore matches, TimeProvider clock)
+public sealed class Matchmaker(AccountChanges changes, AccountStore accounts, MatchStore matches, RuleBook rules, TimeProvider clock)
 {
     private const string AnotherMap = "the account already plays or asks for another match";
 
@@ -129,7 +130,7 @@ public sealed class Matchmaker(AccountChanges changes, AccountStore accounts, Ma
         }
 
         var seed = NewMatches.NewSeed();
-        var match = NewMatches.Create(world, map, change.Now, Contestant.Person(change.State, world), BotOpponents.ForMatch(seed, world, map.Tier), seed);
+        var match = NewMatches.Create(world, map, rules.Current, change.Now, Contestant.Person(change.State, world), BotOpponents.ForMatch(seed, world, map.Tier), seed);
         await MatchStore.InsertAsync(change.Connection, change.Transaction, match);
         MatchAdmission.Enter(change.State, match);
         await MatchRequestStore.MarkMatchedAsync(change.Connection, change.Transaction, change.State.Id, match.Id);
@@ -171,7 +172,7 @@ public sealed class Matchmaker(AccountChanges changes, AccountStore accounts, Ma
                 continue;
             }
 
-            var match = NewMatches.Create(world, map, now, Contestant.Person(partner, world), Contestant.Person(state, world));
+            var match = NewMatches.Create(world, map, rules.Current, now, Contestant.Person(partner, world), Contestant.Person(state, world));
             await MatchStore.InsertAsync(connection, transaction, match);
             MatchAdmission.Enter(partner, match);
             MatchAdmission.Enter(state, match);

@@ -8,7 +8,7 @@ namespace Hollowmere.Server.Matches;
 public static class NewMatches
 {
     // seed: drawn here unless the caller drew it first (a bot's deck comes from it).
-    public static StoredMatch Create(WorldDefinition world, MapDefinition map, DateTimeOffset now, Contestant first, Contestant second, ulong? seed = null)
+    public static StoredMatch Create(WorldDefinition world, MapDefinition map, RuleSet rules, DateTimeOffset now, Contestant first, Contestant second, ulong? seed = null)
     {
         Contestant[] contestants = [first, second];
         return new StoredMatch(
@@ -19,6 +19,7 @@ public static class NewMatches
             map.Bet,
             MatchTerms.PoolFor(map.Bet),
             MatchTerms.MovesFor(map.Tier),
+            rules,
             now,
             [.. contestants.Select((contestant, index) => new MatchSeat(
                 index,

@@ -5,7 +5,8 @@ namespace Hollowmere.Server.Matches;
 
 /// <summary>
 /// Everything stored about a match. The board game itself is not stored: it is replayed from
-/// the seed, the placements and the reported stencils at the tick the clock gives.
+/// the seed, the placements and the reported stencils at the tick the clock gives, by the rules
+/// the match was created with.
 /// </summary>
 public sealed record StoredMatch(
     string Id,
@@ -15,6 +16,7 @@ public sealed record StoredMatch(
     int Bet,
     int ScPool,
     int Moves,
+    RuleSet Rules,
     DateTimeOffset StartedAt,
     IReadOnlyList<MatchSeat> Seats,
     IReadOnlyList<Placement> Placements,
@@ -36,7 +38,10 @@ public sealed record StoredMatch(
             Seed,
             [.. map.Resources.Select(stock => new MapResource((ResourceType)stock.Letter[0], stock.Amount))],
             [.. Seats.Select(seat => seat.ToPlayer())],
-            Moves);
+            Moves)
+        {
+            Rules = Rules,
+        };
     }
 
     /// <summary>The rules engine over what is stored; <paramref name="botPlans"/> are the bot plans kept for this match, if any.</summary>

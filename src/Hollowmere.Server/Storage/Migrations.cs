@@ -173,6 +173,10 @@ public static class Migrations
         CREATE INDEX request_keys_by_age ON request_keys (created_at);
         ALTER TABLE ledger ADD COLUMN request_key TEXT NULL;
         """,
+
+        // The rules a match is played by, so a running match keeps them through an upgrade; the
+        // matches stored before this step were all played by the first rules.
+        "ALTER TABLE matches ADD COLUMN rules_version INTEGER NOT NULL DEFAULT 1;",
     ];
 
     // Device ids stored before this step are plain text; SHA-256 is not built into SQLite, so C# hashes them.

@@ -33,7 +33,7 @@ internal sealed class MatchReplay
         var start = MatchRules.CountdownTicks;
         for (var index = 0; index < turns.Length; index++)
         {
-            var playerIndex = PlayerOfTurn(first, index, workshops.Length);
+            var playerIndex = setup.Rules.PlayerOfTurn(first, index, workshops.Length, setup.Moves);
             var player = setup.Players[playerIndex];
             var shape = shapes[index / workshops.Length];
             var turnID = finishedTurns[playerIndex];
@@ -82,14 +82,6 @@ internal sealed class MatchReplay
 
     /// <summary>The segment after the given one, or null after the end.</summary>
     public Segment? Next(Segment segment) => segment.Phase == MatchPhase.End ? null : SegmentAt(segment.End + 1);
-
-    /// <summary>
-    /// Who plays turn <paramref name="index"/>: rounds are opened in the Thue-Morse order (first,
-    /// second, second, first, second, first, first, ...), the fairest way to share the better pick
-    /// of each round's shape, also when the number of rounds is odd.
-    /// </summary>
-    public static int PlayerOfTurn(int first, int index, int players) =>
-        (first + (System.Numerics.BitOperations.PopCount((uint)(index / players)) & 1) + (index % players)) % players;
 
     // The board and forges before a turn follow from the setup and the stencils played so far.
     private static BotPlan PlanBot(BotPlanMemo? memo, ReadOnlySpan<Stencil> history, Func<BotPlan> plan) =>

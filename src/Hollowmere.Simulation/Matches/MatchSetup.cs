@@ -5,6 +5,9 @@ namespace Hollowmere.Simulation.Matches;
 /// <summary>Everything fixed when a match is created. <paramref name="Moves"/> is the turns each player gets.</summary>
 public sealed record MatchSetup(ulong Seed, IReadOnlyList<MapResource> MapResources, IReadOnlyList<MatchPlayer> Players, int Moves)
 {
+    /// <summary>The rules the match is played by; a new match takes the newest.</summary>
+    public RuleSet Rules { get; init; } = RuleBook.Shipped.Current;
+
     /// <summary>Throws <see cref="ArgumentException"/> for a setup the rules cannot play.</summary>
     public void Validate()
     {

@@ -5,6 +5,7 @@ using Hollowmere.Server.Economy;
 using Hollowmere.Server.Matches;
 using Hollowmere.Server.Tests.Infrastructure;
 using Hollowmere.Simulation.Battles;
+using Hollowmere.Simulation.Matches;
 
 namespace Hollowmere.Server.Tests.Economy;
 
@@ -57,7 +58,7 @@ public sealed class CardGrantTests
         {
             case Way.WonCard:
                 var world = GameContent.FindWorld("greenfall")!;
-                var match = NewMatches.Create(world, world.Maps[0], now, Contestant.Person(state, world), BotOpponents.Draw(state.Record.Seed, world, 1, 0));
+                var match = NewMatches.Create(world, world.Maps[0], RuleBook.Shipped.Current, now, Contestant.Person(state, world), BotOpponents.Draw(state.Record.Seed, world, 1, 0));
                 var card = MatchRewards.WonCard(match, match.Seats[0]);
                 return (card, RarityRules.CardsPerBundle(card.Rarity), () => MatchRewards.Pay(state, match, match.Seats[0], BattleResults.Win, now));
             case Way.FreeCards:

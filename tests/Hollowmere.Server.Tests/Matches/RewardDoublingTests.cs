@@ -4,6 +4,7 @@ using Hollowmere.Server.Economy;
 using Hollowmere.Server.Matches;
 using Hollowmere.Server.Tests.Infrastructure;
 using Hollowmere.Simulation.Battles;
+using Hollowmere.Simulation.Matches;
 
 namespace Hollowmere.Server.Tests.Matches;
 
@@ -42,7 +43,7 @@ public sealed class RewardDoublingTests
         var map = world.Maps[0];
         for (var attempt = 0; attempt < 1000; attempt++)
         {
-            var match = NewMatches.Create(world, map, now, Contestant.Person(state, world), BotOpponents.Draw(attempt, world, map.Tier, 0));
+            var match = NewMatches.Create(world, map, RuleBook.Shipped.Current, now, Contestant.Person(state, world), BotOpponents.Draw(attempt, world, map.Tier, 0));
             var unit = MatchRewards.WonCard(match, match.Seats[0]);
             if ((state.FindUnit(unit.Id) is not null) == owned)
             {
