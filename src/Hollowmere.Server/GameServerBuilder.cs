@@ -78,6 +78,7 @@ public static class GameServerBuilder
         services.Configure<AdminSettings>(configuration.GetSection(AdminSettings.Section));
         services.Configure<ScriptSettings>(configuration.GetSection(ScriptSettings.Section));
         services.Configure<ProxySettings>(configuration.GetSection(ProxySettings.Section));
+        services.Configure<OpenFileSettings>(configuration.GetSection(OpenFileSettings.Section));
 
         services.TryAddSingleton(TimeProvider.System);
         services.AddSingleton(provider => provider.GetRequiredService<IOptions<StorageSettings>>().Value.CreateDatabase(provider.GetRequiredService<ILoggerFactory>().CreateLogger<Database>()));
