@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Hollowmere.Server.Operations;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 
 namespace Hollowmere.Server.Tests.Infrastructure;
 
@@ -19,6 +22,24 @@ public sealed class OpenFileLimitTests
 
         Assert.Equal((hard, hard), limit);
         Assert.Equal((hard, hard), KernelLimit());
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(100_000_000, true)]
+    public async Task The_start_logs_the_limit_and_warns_when_the_expected_players_need_more(int players, bool warns)
+    {
+        var log = new RecordedLog();
+        var builder = WebApplication.CreateBuilder();
+        builder.Logging.ClearProviders().AddProvider(log);
+        builder.Services.Configure<OpenFileSettings>(settings => settings.Players = players);
+        await using var app = builder.Build();
+
+        app.RaiseOpenFileLimit();
+
+        var (soft, hard) = KernelLimit();
+        Assert.Contains($"Information {typeof(OpenFileLimit).FullName}: Open-file limit {soft} (hard {hard})", log.AtLeast(LogLevel.Information));
+        Assert.Equal(warns, log.AtLeast(LogLevel.Warning).Any(line => line.Contains($"{players} players need", StringComparison.Ordinal)));
     }
 
     private static async Task LowerSoftLimitAsync(ulong soft, ulong hard)
