@@ -80,6 +80,7 @@ public static class GameServerBuilder
         services.Configure<ScriptSettings>(configuration.GetSection(ScriptSettings.Section));
         services.Configure<ProxySettings>(configuration.GetSection(ProxySettings.Section));
         services.Configure<MatchSettings>(configuration.GetSection(MatchSettings.Section));
+        services.Configure<OpenFileSettings>(configuration.GetSection(OpenFileSettings.Section));
 
         services.TryAddSingleton(TimeProvider.System);
         services.AddSingleton(provider => provider.GetRequiredService<IOptions<StorageSettings>>().Value.CreateDatabase(provider.GetRequiredService<ILoggerFactory>().CreateLogger<Database>()));

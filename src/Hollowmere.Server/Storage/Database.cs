@@ -23,8 +23,12 @@ public abstract class Database : IAsyncDisposable
 
     public abstract Task<DbConnection> OpenAsync(CancellationToken cancellationToken);
 
-    /// <summary>Held around a whole write transaction; backends that lock rows need nothing here.</summary>
-    public virtual Task<IDisposable> EnterWriterAsync(CancellationToken cancellationToken) => Task.FromResult<IDisposable>(NoGate.Instance);
+    /// <summary>
+    /// A connection for a write transaction. A backend that lets one writer at a time through
+    /// holds its gate from here until the connection is disposed; backends that lock rows open an
+    /// ordinary one.
+    /// </summary>
+    public virtual Task<DbConnection> OpenWriterAsync(CancellationToken cancellationToken) => OpenAsync(cancellationToken);
 
     /// <summary>A transaction that holds what it reads and writes until it ends.</summary>
     public abstract Task<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellationToken);
@@ -45,15 +49,6 @@ public abstract class Database : IAsyncDisposable
 
     /// <summary>The database cannot take the work now (down, saturated, out of connections): the caller should try again later.</summary>
     public abstract bool IsUnavailable(Exception exception);
-
-    private sealed class NoGate : IDisposable
-    {
-        public static readonly NoGate Instance = new();
-
-        public void Dispose()
-        {
-        }
-    }
 
     public virtual ValueTask DisposeAsync()
     {

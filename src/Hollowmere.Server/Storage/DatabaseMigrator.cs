@@ -7,7 +7,7 @@ public sealed class DatabaseMigrator(Database database, TimeProvider clock, ILog
 {
     public async Task MigrateAsync(CancellationToken cancellationToken)
     {
-        await using var connection = await database.OpenAsync(cancellationToken);
+        await using var connection = await database.OpenWriterAsync(cancellationToken);
         await database.PrepareFileAsync(connection);
         await using var transaction = await database.BeginWriteAsync(connection, cancellationToken);
         await database.LockForMigrationAsync(connection, transaction);

@@ -24,8 +24,13 @@ public sealed class SqliteDatabase : Database
     private readonly string connectionString;
 
     // One writer at a time inside this process, so they queue instead of spinning on the file
-    // lock; other processes still meet that lock and wait for it.
+    // lock; other processes still meet that lock and wait for it. A writer opens its connection
+    // only once it holds the gate, so waiting writers hold no file.
     private readonly SemaphoreSlim writers = new(1, 1);
+
+    // Readers wait here for one of a few connections: each connection is a file (and a pool entry
+    // that stays open), so without a cap a burst of requests would use up the process's files.
+    private readonly SemaphoreSlim readers;
 
     // The pool hands out the same native connections again; their settings are made once each.
     private readonly ConditionalWeakTable<sqlite3, object> prepared = [];
@@ -34,8 +39,11 @@ public sealed class SqliteDatabase : Database
     private readonly Timer checkpoints;
     private int checkpointing;
 
-    public SqliteDatabase(string path)
+    public SqliteDatabase(string path, int readerConnections = DefaultReaderConnections)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(readerConnections, 1);
+        readers = new SemaphoreSlim(readerConnections, readerConnections);
+        ReaderConnections = readerConnections;
         var directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory))
         {
@@ -57,7 +65,15 @@ public sealed class SqliteDatabase : Database
     /// <summary>How often the log is copied into the file.</summary>
     public static TimeSpan CheckpointInterval { get; } = TimeSpan.FromSeconds(1);
 
+    /// <summary>Reads run in parallel under WAL, but no faster than the cores can take them.</summary>
+    public const int DefaultReaderConnections = 32;
+
     public string Path { get; }
+
+    public int ReaderConnections { get; }
+
+    /// <summary>The most connections this process opens at once: the readers', the writer's and the checkpoint's.</summary>
+    public int MaxOpenConnections => ReaderConnections + 2;
 
     public override string Name => "sqlite";
 
@@ -65,23 +81,30 @@ public sealed class SqliteDatabase : Database
 
     public override string IdentityColumn => "INTEGER PRIMARY KEY AUTOINCREMENT";
 
-    public override async Task<DbConnection> OpenAsync(CancellationToken cancellationToken)
+    public override Task<DbConnection> OpenAsync(CancellationToken cancellationToken) => OpenHeldAsync(readers, cancellationToken);
+
+    public override Task<DbConnection> OpenWriterAsync(CancellationToken cancellationToken) => OpenHeldAsync(writers, cancellationToken);
+
+    private async Task<DbConnection> OpenHeldAsync(SemaphoreSlim gate, CancellationToken cancellationToken)
     {
-        var connection = new SqliteConnection(connectionString);
-        await connection.OpenAsync(cancellationToken);
-        if (connection.Handle is { } handle && !prepared.TryGetValue(handle, out _))
+        await gate.WaitAsync(cancellationToken);
+        var connection = new HeldConnection(connectionString, gate);
+        try
         {
-            await connection.ExecuteAsync("PRAGMA busy_timeout = 30000; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0;");
-            prepared.AddOrUpdate(handle, prepared);
+            await connection.OpenAsync(cancellationToken);
+            if (connection.Handle is { } handle && !prepared.TryGetValue(handle, out _))
+            {
+                await connection.ExecuteAsync("PRAGMA busy_timeout = 30000; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0;");
+                prepared.AddOrUpdate(handle, prepared);
+            }
+
+            return connection;
         }
-
-        return connection;
-    }
-
-    public override async Task<IDisposable> EnterWriterAsync(CancellationToken cancellationToken)
-    {
-        await writers.WaitAsync(cancellationToken);
-        return new Releaser(writers);
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
     }
 
 #pragma warning disable CA1849 // Microsoft.Data.Sqlite runs BEGIN synchronously either way; only this overload says IMMEDIATE.
@@ -120,6 +143,7 @@ public sealed class SqliteDatabase : Database
         }
 
         writers.Dispose();
+        readers.Dispose();
         await base.DisposeAsync();
     }
 
@@ -154,15 +178,23 @@ public sealed class SqliteDatabase : Database
         }
     }
 
-    private sealed class Releaser(SemaphoreSlim gate) : IDisposable
+    /// <summary>A connection that gives its place at the gate back when it is disposed.</summary>
+    private sealed class HeldConnection(string connectionString, SemaphoreSlim gate) : SqliteConnection(connectionString)
     {
         private int released;
 
-        public void Dispose()
+        protected override void Dispose(bool disposing)
         {
-            if (Interlocked.Exchange(ref released, 1) == 0)
+            try
             {
-                gate.Release();
+                base.Dispose(disposing);
+            }
+            finally
+            {
+                if (disposing && Interlocked.Exchange(ref released, 1) == 0)
+                {
+                    gate.Release();
+                }
             }
         }
     }

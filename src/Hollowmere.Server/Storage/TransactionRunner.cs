@@ -62,9 +62,9 @@ public sealed class TransactionRunner(Database database, ServerMetrics metrics, 
             var failed = true;
             try
             {
-                // Opened before the writers' gate, so the gate is held only around the transaction itself.
-                await using var connection = await database.OpenAsync(cancellationToken);
-                using var writer = write ? await database.EnterWriterAsync(cancellationToken) : null;
+                // A writer's connection is opened inside the writers' gate, so the writers waiting
+                // for it hold no connection (on SQLite each is an open file).
+                await using var connection = write ? await database.OpenWriterAsync(cancellationToken) : await database.OpenAsync(cancellationToken);
                 await using var transaction = write
                     ? await database.BeginWriteAsync(connection, cancellationToken)
                     : await database.BeginReadAsync(connection, cancellationToken);

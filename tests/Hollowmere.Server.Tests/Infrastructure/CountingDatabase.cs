@@ -36,7 +36,8 @@ public sealed class CountingDatabase(Database inner) : Database
     public override async Task<DbConnection> OpenAsync(CancellationToken cancellationToken) =>
         new CountingConnection(await inner.OpenAsync(cancellationToken), this);
 
-    public override Task<IDisposable> EnterWriterAsync(CancellationToken cancellationToken) => inner.EnterWriterAsync(cancellationToken);
+    public override async Task<DbConnection> OpenWriterAsync(CancellationToken cancellationToken) =>
+        new CountingConnection(await inner.OpenWriterAsync(cancellationToken), this);
 
     public override async Task<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellationToken)
     {
