@@ -53,6 +53,12 @@ if (args is ["balance", .. var balance])
     return Hollowmere.Benchmarks.Balance.BalanceReport.Run(balance is [var s, ..] ? Number(s) : 1, balance is [_, var m] ? Number(m) : 400, Console.Out);
 }
 
+// Only the tables of what players meet: balance-players [SEED] [MATCHES A CELL].
+if (args is ["balance-players", .. var playerArgs])
+{
+    return Hollowmere.Benchmarks.Balance.BalanceReport.Players(playerArgs is [var s, ..] ? Number(s) : 1, playerArgs is [_, var m] ? Number(m) : 400, Console.Out);
+}
+
 // One cell: balance-run WORLD TIER DECK LEVEL greedy|random bot|mirror|DECK [MATCHES] [SEED], decks as unit ids joined by commas.
 if (args is ["balance-run", var runWorld, var runTier, var runDeck, var runLevel, var runPlacing, var runOpponent, .. var runRest])
 {

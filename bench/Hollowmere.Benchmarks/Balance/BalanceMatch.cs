@@ -24,8 +24,8 @@ public sealed record BalanceSide(DeckSnapshot Deck, Placing Placing, int? BotTie
     public static BalanceSide Bot(DeckSnapshot deck, int tier) => new(deck, Placing.Greedy, tier);
 }
 
-/// <summary>What a match ended with, from seat 0's side.</summary>
-public sealed record BalanceResult(string Result, bool SeatZeroFirst, int LettersSpent0, int LettersSpent1)
+/// <summary>What a match ended with, from seat 0's side, with the units seat 0 built.</summary>
+public sealed record BalanceResult(string Result, bool SeatZeroFirst, int LettersSpent0, int LettersSpent1, IReadOnlyList<string> Units0)
 {
     /// <summary>Neither seat built a unit: the battle is a draw before it starts.</summary>
     public bool BothEmpty => LettersSpent0 == 0 && LettersSpent1 == 0;
@@ -75,7 +75,7 @@ public static class BalanceMatch
         }
 
         var battle = MatchBattles.Simulate(match, engine);
-        return new BalanceResult(battle.Result, first, Letters(engine, match.Seats[0]), Letters(engine, match.Seats[1]));
+        return new BalanceResult(battle.Result, first, Letters(engine, match.Seats[0]), Letters(engine, match.Seats[1]), engine.FinalUnits(match.Seats[0].PlayerId));
     }
 
     // The letters the seat's built units took from the board.

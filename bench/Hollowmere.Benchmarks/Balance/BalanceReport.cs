@@ -25,12 +25,23 @@ public static class BalanceReport
     public static int Run(long seed, int matches, TextWriter output)
     {
         output.WriteLine(Invariant($"Balance report, seed {seed}, {matches} matches a cell."));
-        var entryDecks = Progress(seed, matches * 2, output);
-        JustUnlocked(seed, matches, entryDecks, output);
+        var progression = Progress(seed, matches * 2, output);
+        JustUnlocked(seed, matches, progression.EntryDecks, output);
         BotTiers(seed, matches, output);
         FirstMover(seed, matches, output);
         var scores = UnitSweep(seed, output);
-        Decks(seed, matches, scores, entryDecks, output);
+        Decks(seed, matches, scores, progression.EntryDecks, output);
+        PlayerReport.Run(seed, matches, progression, scores, output);
+        return 0;
+    }
+
+    /// <summary>Only the tables of what players meet, with the progression run and the unit sweep they build on.</summary>
+    public static int Players(long seed, int matches, TextWriter output)
+    {
+        output.WriteLine(Invariant($"Balance report of what players meet, seed {seed}, {matches} matches a cell, {PlayerReport.CareerPlayers(matches)} players a career cell."));
+        var progression = Progress(seed, matches * 2, output);
+        var scores = UnitSweep(seed, output);
+        PlayerReport.Run(seed, matches, progression, scores, output);
         return 0;
     }
 
@@ -143,7 +154,7 @@ public static class BalanceReport
         output.WriteLine();
         output.WriteLine("## Units at equal forge letters against the field of their world");
         output.WriteLine();
-        output.WriteLine(Invariant($"Each unit (letters {string.Join(", ", SweepBudgets)}: letters ÷ forge × units a forge) with as many letters of peasants, against each other unit legal in the world with the same escort, on both sides, level 1; draws count half. Goal: 35-65."));
+        output.WriteLine(Invariant($"Each unit (letters {string.Join(", ", SweepBudgets)}: letters ÷ forge × units a forge) with as many letters of peasants, against each other unit legal in the world with the same escort, on both sides, level 1; draws count half. Goal: 40-60."));
         output.WriteLine();
         output.WriteLine("| unit | rarity | forge | " + string.Join(" | ", GameContent.Worlds.Select(w => w.Id)) + " |");
         output.WriteLine("|---|---|---|" + string.Concat(GameContent.Worlds.Select(_ => "---|")));
@@ -201,7 +212,7 @@ public static class BalanceReport
         Heal = (int)Math.Round(unit.Heal * factor),
     };
 
-    private static Dictionary<(string World, string Unit), double> SweepScores(long seed, Func<UnitDefinition, BattleUnit> stats)
+    internal static Dictionary<(string World, string Unit), double> SweepScores(long seed, Func<UnitDefinition, BattleUnit> stats)
     {
         var escort = GameContent.FindUnit("peasant")!;
         var pairs = (from a in GameContent.Units from b in GameContent.Units where a.Id != b.Id from budget in SweepBudgets select (a, b, budget)).ToList();
@@ -352,12 +363,14 @@ public static class BalanceReport
     }
 
     /// <summary>Wins needed to own enough units legal in each world, winning at the highest world unlocked; cards from wins only.</summary>
-    private static DeckSnapshot[][] Progress(long seed, int players, TextWriter output)
+    internal static ProgressionRun Progress(long seed, int players, TextWriter output)
     {
         var entry = new DeckSnapshot[GameContent.Worlds.Count][];
+        var cardsAtEntry = new IReadOnlyDictionary<string, int>[GameContent.Worlds.Count][];
         for (var w = 0; w < entry.Length; w++)
         {
             entry[w] = new DeckSnapshot[players];
+            cardsAtEntry[w] = new IReadOnlyDictionary<string, int>[players];
         }
 
         const int MaxWins = 1000;
@@ -370,6 +383,8 @@ public static class BalanceReport
         Parallel.For(0, players, player =>
         {
             var owned = new HashSet<string>(StarterAccount.Units, StringComparer.Ordinal);
+            var cards = StarterAccount.Units.ToDictionary(id => id, _ => 0, StringComparer.Ordinal);
+            cardsAtEntry[0][player] = new Dictionary<string, int>(cards, StringComparer.Ordinal);
             var highest = 0;
             var unlockedAt = new int[GameContent.Worlds.Count];
             Array.Fill(unlockedAt, MaxWins);
@@ -380,6 +395,7 @@ public static class BalanceReport
                 var world = GameContent.Worlds[highest];
                 var card = MatchRewards.WonCard(unchecked((ulong)(seed * 7919) + ((ulong)player << 20) + (ulong)wins), world, 0);
                 owned.Add(card.Id);
+                cards[card.Id] = cards.GetValueOrDefault(card.Id) + RarityRules.CardsPerBundle(card.Rarity);
                 for (var next = highest + 1; next < GameContent.Worlds.Count; next++)
                 {
                     var candidate = GameContent.Worlds[next];
@@ -389,6 +405,7 @@ public static class BalanceReport
                         {
                             unlockedAt[w] = Math.Min(unlockedAt[w], wins);
                             entry[w][player] ??= EntryDeck(owned, GameContent.Worlds[w]);
+                            cardsAtEntry[w][player] ??= new Dictionary<string, int>(cards, StringComparer.Ordinal);
                         }
 
                         highest = next;
@@ -419,25 +436,26 @@ public static class BalanceReport
         for (var w = 0; w < entry.Length; w++)
         {
             entry[w] = [.. entry[w].Where(deck => deck is not null)];
+            cardsAtEntry[w] = [.. cardsAtEntry[w].Where(cards => cards is not null)];
         }
 
-        return entry;
+        return new ProgressionRun(entry, cardsAtEntry);
     }
 
     /// <summary>The owned units legal in the world, cheapest forge first, as many as a deck holds, level 1.</summary>
-    private static DeckSnapshot EntryDeck(IEnumerable<string> owned, WorldDefinition world) =>
+    internal static DeckSnapshot EntryDeck(IEnumerable<string> owned, WorldDefinition world) =>
         new([.. owned.Select(id => GameContent.FindUnit(id)!).Where(unit => ContentWire.IsLegal(unit, world))
             .OrderBy(unit => unit.Forge.Count).ThenBy(unit => unit.Rarity).ThenBy(unit => unit.Id, StringComparer.Ordinal)
             .Take(Hollowmere.Protocol.AppConstants.MaxCardsInDeck).Select(unit => new DeckCard(unit, 1))]);
 
-    private static BalanceResult[] PlayMany(int count, Func<int, BalanceResult> play)
+    internal static BalanceResult[] PlayMany(int count, Func<int, BalanceResult> play)
     {
         var results = new BalanceResult[count];
         Parallel.For(0, count, index => results[index] = play(index));
         return results;
     }
 
-    private static Tally Tally(IEnumerable<BalanceResult> results)
+    internal static Tally Tally(IEnumerable<BalanceResult> results)
     {
         var tally = new Tally();
         foreach (var result in results)
@@ -449,10 +467,10 @@ public static class BalanceReport
     }
 
     /// <summary>The deck a player of the world tends to hold: drawn like the bot's, from the player's own seed.</summary>
-    private static DeckSnapshot PlayerDeck(long seed, int index, WorldDefinition world, int level) =>
+    internal static DeckSnapshot PlayerDeck(long seed, int index, WorldDefinition world, int level) =>
         BotOpponents.FairDeck(new SeededRandom(seed, "player-deck-" + world.Id, index), world, level);
 
-    private static ulong MatchSeed(long seed, WorldDefinition world, int tier, int index, int table) =>
+    internal static ulong MatchSeed(long seed, WorldDefinition world, int tier, int index, int table) =>
         unchecked((ulong)new SeededRandom(seed, "match-" + world.Id + "-" + table, (tier * 1_000_000L) + index).Next(int.MaxValue) << 20) ^ (ulong)index;
 
     private static IEnumerable<BattleUnit> Army(UnitDefinition unit, int letters, Func<UnitDefinition, BattleUnit> stats) =>
@@ -465,7 +483,7 @@ public static class BalanceReport
         _ => 0,
     };
 
-    private static string Percent(double rate) => (rate * 100).ToString("0.0", CultureInfo.InvariantCulture);
+    internal static string Percent(double rate) => (rate * 100).ToString("0.0", CultureInfo.InvariantCulture);
 
-    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+    internal static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }
