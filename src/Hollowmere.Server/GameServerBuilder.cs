@@ -129,7 +129,7 @@ public static class GameServerBuilder
         }
 
         app.UseAddressRateLimit();
-        app.UseAuthentication();
+        app.UseCallerAuthentication();
         app.UseRateLimiter();
         app.UseAuthorization();
 

@@ -23,9 +23,9 @@ public sealed class RequestAllocationTests : SignedInTest
     private const int Requests = 300;
 
     [Theory]
-    [InlineData("version", 3_000)]
+    [InlineData("version", 1_300)]
     [InlineData("account", 30_000)]
-    [InlineData("poll", 12_000)]
+    [InlineData("poll", 11_500)]
     public async Task A_request_allocates_at_most_its_budget(string kind, int bytes)
     {
         using var connection = await RawHttpConnection.OpenAsync(Harness.Server.Url);
