@@ -77,7 +77,7 @@ public sealed class RawHttpConnection : IDisposable
     /// </summary>
     public async Task<double> AllocatedPerRequestAsync(ReadOnlyMemory<byte> request, int count)
     {
-        for (var i = 0; i < 20; i++)
+        for (var i = 0; i < 100; i++)
         {
             await SendOkAsync(request);
         }

@@ -27,8 +27,8 @@ public sealed class AddressRateLimiter : IDisposable
         this.tokens = tokens;
         var permits = settings.Value.PermitsPerMinutePerAddress;
         enabled = permits > 0;
-        windows = new KeyedRateLimiter(RateLimits.AddressOf, _ => new FixedWindowRateLimiter(RateLimits.ReplenishedOnUse(RateLimits.FixedWindow(permits))));
-        lookups = new KeyedRateLimiter(RateLimits.AddressOf, _ => new ConcurrencyLimiter(new ConcurrencyLimiterOptions
+        windows = new KeyedRateLimiter(RateLimits.BareAddressOf, _ => new FixedWindowRateLimiter(RateLimits.ReplenishedOnUse(RateLimits.FixedWindow(permits))));
+        lookups = new KeyedRateLimiter(RateLimits.BareAddressOf, _ => new ConcurrencyLimiter(new ConcurrencyLimiterOptions
         {
             PermitLimit = 1,
             QueueLimit = QueuedLookupsPerAddress,

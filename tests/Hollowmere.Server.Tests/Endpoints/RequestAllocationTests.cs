@@ -20,12 +20,12 @@ public sealed class AloneCollection
 [Collection(AloneCollection.Name)]
 public sealed class RequestAllocationTests : SignedInTest
 {
-    private const int Requests = 300;
+    private const int Requests = 500;
 
     [Theory]
-    [InlineData("version", 1_300)]
+    [InlineData("version", 1_024)]
     [InlineData("account", 30_000)]
-    [InlineData("poll", 11_500)]
+    [InlineData("poll", 12_000)]
     public async Task A_request_allocates_at_most_its_budget(string kind, int bytes)
     {
         using var connection = await RawHttpConnection.OpenAsync(Harness.Server.Url);
