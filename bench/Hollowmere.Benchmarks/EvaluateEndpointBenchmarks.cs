@@ -5,6 +5,7 @@ using Hollowmere.Protocol.Json;
 using Hollowmere.Protocol.Matches;
 using Hollowmere.Protocol.Requests;
 using Hollowmere.Server;
+using Hollowmere.Testing;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Hollowmere.Benchmarks;
@@ -13,7 +14,9 @@ namespace Hollowmere.Benchmarks;
 /// A live client's poll (POST /games/{id}/evaluate) against GET /version, over loopback HTTP to
 /// one in-process server on SQLite. The clock stands still in the middle of a match, so every
 /// poll does the same work. The "Discarded" pair reads the answers without making strings of
-/// them, so that their difference in allocations is mostly the server's.
+/// them, so that their difference in allocations is mostly the server's. The "Served" three send
+/// prepared bytes over a connection that allocates nothing, so their allocation is the server's
+/// alone (the goals: a version under 1 KB, a quiet poll under 4 KB, an account read under 8 KB).
 /// </summary>
 [MemoryDiagnoser]
 public class EvaluateEndpointBenchmarks
@@ -25,6 +28,10 @@ public class EvaluateEndpointBenchmarks
     private HttpClient http = null!;
     private string evaluatePath = "";
     private byte[] pollBody = [];
+    private RawHttpConnection raw = null!;
+    private byte[] rawVersion = [];
+    private byte[] rawAccount = [];
+    private byte[] rawPoll = [];
 
     /// <summary>Seconds into the match the clock is frozen at.</summary>
     [Params(10, 120)]
@@ -50,11 +57,23 @@ public class EvaluateEndpointBenchmarks
 
         evaluatePath = "/games/" + game.gameID + "/evaluate";
         pollBody = Encoding.UTF8.GetBytes(WireJson.Serialize(new EvaluateGameInput(0, 2, 7, 0, false)));
+
+        raw = await RawHttpConnection.OpenAsync(server.Url);
+        rawVersion = RawHttpConnection.Request("GET", "/version");
+        rawAccount = RawHttpConnection.Request("GET", "/accounts/" + signIn.accountID, signIn.token);
+        rawPoll = RawHttpConnection.Request("POST", evaluatePath, signIn.token, Encoding.UTF8.GetString(pollBody));
     }
+
+    /// <summary>Bytes the server allocates per request of each kind, over a batch of each.</summary>
+    public async Task<(double Version, double AccountRead, double Poll)> ServedBytesAsync(int requests) =>
+        (await raw.AllocatedPerRequestAsync(rawVersion, requests),
+         await raw.AllocatedPerRequestAsync(rawAccount, requests),
+         await raw.AllocatedPerRequestAsync(rawPoll, requests));
 
     [GlobalCleanup]
     public async Task CleanupAsync()
     {
+        raw.Dispose();
         http.Dispose();
         await server.DisposeAsync();
         Directory.Delete(folder, recursive: true);
@@ -87,6 +106,15 @@ public class EvaluateEndpointBenchmarks
         using var response = await http.PostAsync(evaluatePath, content);
         await response.EnsureSuccessStatusCode().Content.CopyToAsync(Stream.Null);
     }
+
+    [Benchmark]
+    public ValueTask<int> VersionServed() => raw.SendAsync(rawVersion);
+
+    [Benchmark]
+    public ValueTask<int> AccountReadServed() => raw.SendAsync(rawAccount);
+
+    [Benchmark]
+    public ValueTask<int> EvaluatePollServed() => raw.SendAsync(rawPoll);
 
     private async Task<string> PostAsync(string path, string body, string? adminKey)
     {

@@ -76,6 +76,17 @@ if (args is ["balance-calibrate", .. var calibrate])
     return Hollowmere.Benchmarks.Balance.BalanceReport.Calibrate(calibrate is [var s, ..] ? Number(s) : 1, Console.Out);
 }
 
+// What the server allocates per request: request-bytes [REQUESTS A KIND].
+if (args is ["request-bytes", .. var batch])
+{
+    var requests = new EvaluateEndpointBenchmarks { MatchSecond = 10 };
+    await requests.SetupAsync();
+    var (version, account, poll) = await requests.ServedBytesAsync(batch is [var n] ? Number(n) : 2000);
+    await requests.CleanupAsync();
+    Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"bytes a request: version {version:F0}, account read {account:F0}, quiet poll {poll:F0}"));
+    return 0;
+}
+
 if (args is ["burst", var seconds])
 {
     return await BurstRun.Run(int.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));

@@ -134,7 +134,7 @@ public static class GameServerBuilder
         }
 
         app.UseAddressRateLimit();
-        app.UseAuthentication();
+        app.UseCallerAuthentication();
         app.UseRateLimiter();
         app.UseAuthorization();
 

@@ -22,8 +22,8 @@ public static class AccountView
             playerID = record.Id,
             softCurrency = record.SoftCurrency,
             hardCurrency = record.HardCurrency,
-            units = [.. state.Units.Select(ToWire)],
-            worlds = [.. GameContent.Worlds.Select(world => ContentWire.ToWire(world, [.. state.DeckOf(world.Id)]))],
+            units = Units(state.Units),
+            worlds = Worlds(state),
             playerTag = record.PlayerTag,
             gameID = record.GameId ?? "",
             hardToSoftCurrency = ShopTables.HardToSoftCurrency,
@@ -41,6 +41,29 @@ public static class AccountView
                 card = ToWire(offer),
             },
         };
+    }
+
+    private static Unit[] Units(IReadOnlyList<OwnedUnit> owned)
+    {
+        var units = new Unit[owned.Count];
+        for (var i = 0; i < units.Length; i++)
+        {
+            units[i] = ToWire(owned[i]);
+        }
+
+        return units;
+    }
+
+    private static World[] Worlds(AccountState state)
+    {
+        var worlds = new World[GameContent.Worlds.Count];
+        for (var i = 0; i < worlds.Length; i++)
+        {
+            var world = GameContent.Worlds[i];
+            worlds[i] = ContentWire.ToWire(world, [.. state.DeckOf(world.Id)]);
+        }
+
+        return worlds;
     }
 
     private static Unit ToWire(OwnedUnit owned)

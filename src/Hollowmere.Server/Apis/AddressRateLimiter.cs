@@ -1,7 +1,6 @@
 using System.Threading.RateLimiting;
 using Hollowmere.Server.Accounts;
 using Hollowmere.Server.Storage;
-using Microsoft.AspNetCore.Authentication;
 using Microsoft.Extensions.Options;
 
 namespace Hollowmere.Server.Apis;
@@ -28,8 +27,8 @@ public sealed class AddressRateLimiter : IDisposable
         this.tokens = tokens;
         var permits = settings.Value.PermitsPerMinutePerAddress;
         enabled = permits > 0;
-        windows = new KeyedRateLimiter(RateLimits.AddressOf, _ => new FixedWindowRateLimiter(RateLimits.ReplenishedOnUse(RateLimits.FixedWindow(permits))));
-        lookups = new KeyedRateLimiter(RateLimits.AddressOf, _ => new ConcurrencyLimiter(new ConcurrencyLimiterOptions
+        windows = new KeyedRateLimiter(RateLimits.BareAddressOf, _ => new FixedWindowRateLimiter(RateLimits.ReplenishedOnUse(RateLimits.FixedWindow(permits))));
+        lookups = new KeyedRateLimiter(RateLimits.BareAddressOf, _ => new ConcurrencyLimiter(new ConcurrencyLimiterOptions
         {
             PermitLimit = 1,
             QueueLimit = QueuedLookupsPerAddress,
@@ -80,7 +79,7 @@ public sealed class AddressRateLimiter : IDisposable
     }
 
     // The authentication middleware after this one reuses the result.
-    private static async Task<bool> IsSignedInAsync(HttpContext context) => (await context.AuthenticateAsync()).Succeeded;
+    private static async Task<bool> IsSignedInAsync(HttpContext context) => (await CallerAuthentication.AuthenticateAsync(context)).Succeeded;
 
     private RateLimitLease? Count(HttpContext context)
     {

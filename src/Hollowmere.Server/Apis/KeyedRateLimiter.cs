@@ -15,7 +15,8 @@ public sealed class KeyedRateLimiter(Func<HttpContext, string?> keyOf, Func<stri
 
     private static readonly TimeSpan IdleLimit = TimeSpan.FromMinutes(2);
 
-    private static readonly RateLimiter Unlimited = RateLimitPartition.GetNoLimiter("").Factory("");
+    /// <summary>What a request without a key gets: no limit, one shared lease.</summary>
+    internal static readonly RateLimiter Unlimited = RateLimitPartition.GetNoLimiter("").Factory("");
 
     private readonly ConcurrentDictionary<string, RateLimiter> limiters = new(StringComparer.Ordinal);
     private long nextSweep = Environment.TickCount64 + SweepEveryMs;

@@ -67,7 +67,7 @@ public static class RateLimits
                 QueueLimit = limits.QueuedRequestsPerAccount,
                 QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
             }));
-            options.GlobalLimiter = PartitionedRateLimiter.CreateChained(windows, concurrency);
+            options.GlobalLimiter = new SignedInOnlyLimiter(PartitionedRateLimiter.CreateChained(windows, concurrency), AccountOf);
             options.AddPolicy(FunBattlePolicy, context =>
                 RateLimitPartition.GetFixedWindowLimiter(CallerOf(context), _ => FixedWindow(limits.FunBattlePermitsPerMinute)));
         });
@@ -114,6 +114,9 @@ public static class RateLimits
     }
 
     internal static string AddressOf(HttpContext context) => "address:" + context.Connection.RemoteIpAddress;
+
+    // For limiters keyed by address alone: the address's own text, which it keeps, so no new string per request.
+    internal static string BareAddressOf(HttpContext context) => context.Connection.RemoteIpAddress?.ToString() ?? "";
 
     private static string? AccountOf(HttpContext context) => context.User.FindFirst(AccountClaims.AccountId)?.Value;
 

@@ -28,13 +28,7 @@ public static class RequestLimits
                 return;
             }
 
-            var headerBytes = 0L;
-            foreach (var (name, values) in request.Headers)
-            {
-                headerBytes += name.Length + values.Sum(value => (long)(value?.Length ?? 0));
-            }
-
-            if (headerBytes > MaxHeaderBytes)
+            if (HeaderBytes(request.Headers) > MaxHeaderBytes)
             {
                 await RefuseAsync(context, StatusCodes.Status431RequestHeaderFieldsTooLarge);
                 return;
@@ -42,6 +36,22 @@ public static class RequestLimits
 
             await next(context);
         });
+
+    // Every request passes here: a plain loop, since a LINQ sum boxed each header's values.
+    private static long HeaderBytes(IHeaderDictionary headers)
+    {
+        var bytes = 0L;
+        foreach (var (name, values) in headers)
+        {
+            bytes += name.Length;
+            for (var i = 0; i < values.Count; i++)
+            {
+                bytes += values[i]?.Length ?? 0;
+            }
+        }
+
+        return bytes;
+    }
 
     private static Task RefuseAsync(HttpContext context, int statusCode)
     {

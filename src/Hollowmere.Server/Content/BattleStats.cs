@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Hollowmere.Simulation.Battles;
 
 namespace Hollowmere.Server.Content;
@@ -8,6 +9,10 @@ namespace Hollowmere.Server.Content;
 /// </summary>
 public static class BattleStats
 {
+    // A unit's stats at a level never change; every account answer shows several per unit.
+    private static readonly ConcurrentDictionary<(string UnitId, int Level), BattleUnit> Known = new();
+
     /// <summary>The unit as it fights at <paramref name="level"/>.</summary>
-    public static BattleUnit For(UnitDefinition unit, int level) => BattleUnits.Default(unit.Id, level);
+    public static BattleUnit For(UnitDefinition unit, int level) =>
+        Known.GetOrAdd((unit.Id, level), static key => BattleUnits.Default(key.UnitId, key.Level));
 }

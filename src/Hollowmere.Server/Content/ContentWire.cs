@@ -5,6 +5,18 @@ namespace Hollowmere.Server.Content;
 /// <summary>The content as the client's records carry it, and the legality rule the client applies to them.</summary>
 public static class ContentWire
 {
+    // The content never changes, so the maps and forge letters are built once and shared by every
+    // answer (they are only ever serialised); declared first, as the legal pairs below use them.
+    private static readonly Dictionary<string, Map[]> MapsOfWorld = GameContent.Worlds.ToDictionary(
+        world => world.Id,
+        world => world.Maps.Select(map => ToWire(map, world.Id)).ToArray(),
+        StringComparer.Ordinal);
+
+    private static readonly Dictionary<string, string[]> ForgeOfUnit = GameContent.Units.ToDictionary(
+        unit => unit.Id,
+        unit => unit.Forge.ToArray(),
+        StringComparer.Ordinal);
+
     private static readonly HashSet<(string UnitId, string WorldId)> LegalPairs =
     [
         .. from unit in GameContent.Units
@@ -20,12 +32,12 @@ public static class ContentWire
     {
         id = world.Id,
         title = world.Title,
-        maps = [.. world.Maps.Select(map => ToWire(map, world.Id))],
+        maps = MapsOfWorld[world.Id],
         deck = deck,
         minCards = world.MinCards,
     };
 
-    public static string[] Resources(UnitDefinition unit) => [.. unit.Forge];
+    public static string[] Resources(UnitDefinition unit) => ForgeOfUnit.TryGetValue(unit.Id, out var forge) ? forge : [.. unit.Forge];
 
     private static Map ToWire(MapDefinition map, string worldId) => new()
     {

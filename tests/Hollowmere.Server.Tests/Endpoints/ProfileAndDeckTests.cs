@@ -44,6 +44,19 @@ public sealed class ProfileAndDeckTests : SignedInTest
     }
 
     [Fact]
+    public async Task Accounts_share_the_maps_but_each_answer_shows_its_own_deck()
+    {
+        var other = await Harness.SignInAsync();
+        (await Player.PostAsync("/deck", new SetDeckInput("greenfall", ["peasant"]))).ShouldBe(HttpStatusCode.OK);
+
+        var mine = (await Player.AccountAsync()).GetWorld("greenfall")!;
+        var theirs = (await other.AccountAsync()).GetWorld("greenfall")!;
+        Assert.Equal(["peasant"], mine.deck!);
+        Assert.Equal(["berserker", "archer", "peasant"], theirs.deck!);
+        Assert.Equal(Protocol.Json.WireJson.Serialize(mine.maps), Protocol.Json.WireJson.Serialize(theirs.maps));
+    }
+
+    [Fact]
     public async Task A_deck_keeps_its_order_and_may_be_emptied()
     {
         (await Player.PostAsync("/deck", new SetDeckInput("greenfall", ["berserker", "peasant"]))).ShouldBe(HttpStatusCode.OK);
