@@ -54,7 +54,7 @@ public static class GameClient
             engine.Scenes.Register(scene.Name, scene.Build);
         }
 
-        GameSounds.Install(services.Audio, parts.Settings);
+        GameSounds.Install(services.Audio);
         services.With(new PlayerPreferences(parts.Preferences ?? RunOnlyPreferences(parts.Settings), parts.Overrides, services.Audio, services.ScreenMode));
         LocalNotifications.Install(engine);
         var handler = engine.CreateObject("BackButtonHandler");

@@ -1,9 +1,8 @@
-using Hollowmere.Client.App;
 using Hollowmere.Engine.Audio;
 
 namespace Hollowmere.Client.Sound;
 
-/// <summary>Gives the audio every sound of the game at start-up and sets the volumes from the settings.</summary>
+/// <summary>Gives the audio every sound of the game at start-up; the player's preferences set the volumes.</summary>
 public static class GameSounds
 {
     /// <summary>A bright click: a falling chirp with a tick of noise at its front.</summary>
@@ -12,17 +11,12 @@ public static class GameSounds
     /// <summary>A lower, quieter thud, so a disabled button answers without promising anything.</summary>
     public static readonly Tone PressDisabled = new(Seconds: 0.07f, StartHertz: 420f, EndHertz: 300f, Noise: 0.1f, Attack: 0.004f, Decay: 0.015f, Peak: 0.35f);
 
-    public static void Install(IAudio audio, ClientSettings settings)
+    public static void Install(IAudio audio)
     {
         ArgumentNullException.ThrowIfNull(audio);
-        ArgumentNullException.ThrowIfNull(settings);
-        audio.EffectsVolume = Percent(settings.EffectsVolume);
-        audio.MusicVolume = Percent(settings.MusicVolume);
         foreach (var (key, clip) in SoundLibrary.Default)
         {
             audio.Add(key, clip);
         }
     }
-
-    private static float Percent(int value) => Math.Clamp(value, 0, 100) / 100f;
 }

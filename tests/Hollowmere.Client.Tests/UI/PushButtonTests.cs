@@ -250,7 +250,10 @@ public sealed class PushButtonTests
         public ButtonScene(bool withChild = true, bool underDragHandler = false)
         {
             var engine = Test.Engine;
-            GameSounds.Install(engine.Services.Audio, new ClientSettings());
+            GameSounds.Install(engine.Services.Audio);
+
+            // The volume a composed client starts at, which the preferences would apply.
+            engine.Services.Audio.EffectsVolume = new ClientSettings().EffectsVolume / 100f;
             using (engine.Lifecycle.Build())
             {
                 var canvas = engine.CreateCanvas("Canvas");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hollowmere.Client.App;
 using Hollowmere.Client.Meta;
 using Hollowmere.Client.Sound;
 using Hollowmere.Client.UI;
@@ -17,7 +16,7 @@ public sealed class WidgetFrameAllocationTests
         using var test = new TestEngine();
         var engine = test.Engine;
         var audio = (RecordingAudio)engine.Services.Audio;
-        GameSounds.Install(audio, new ClientSettings());
+        GameSounds.Install(audio);
         ColorGroup group;
         using (engine.Lifecycle.Build())
         {
